@@ -5,7 +5,8 @@ namespace Engine;
 /// <summary>
 /// The running engine: the scene graph, the frame loop and every facility hung on it.
 /// One world runs at a time (<see cref="Current"/>); tests make a fresh one each.
-/// Facilities live in partial files of this class (World.Tweens.cs, World.Pools.cs, ...).
+/// Facilities live in partial files of this class (World.Tweens.cs, World.Pools.cs, ...), each
+/// created lazily on first use, when it also registers its frame hook.
 /// </summary>
 public sealed partial class World
 {
@@ -31,11 +32,7 @@ public sealed partial class World
     {
         Routines = new RoutineRunner(this);
         _current = this;
-        InitFacilities();
     }
-
-    /// <summary>Partial files hook their set-up here.</summary>
-    partial void InitFacilities();
 
     /// <summary>Makes this world the current one (tests that juggle two worlds).</summary>
     public void MakeCurrent() => _current = this;
