@@ -18,3 +18,25 @@ public sealed class SerializedAttribute : Attribute { }
 /// <summary>Keeps a public field out of content binding.</summary>
 [AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
 public sealed class NotSerializedAttribute : Attribute { }
+
+/// <summary>A picture ("Texture/…" PNG under content). Size is filled when the file is read.</summary>
+public sealed class Texture : Asset
+{
+    public int Width { get; set; }
+    public int Height { get; set; }
+    /// <summary>Absolute file path, for backends that read the pixels.</summary>
+    public string FilePath { get; init; } = "";
+}
+
+/// <summary>A sound or music clip ("Sound/…" WAV or OGG under content).</summary>
+public sealed class AudioClip : Asset
+{
+    public float Length { get; set; }
+    public string FilePath { get; init; } = "";
+}
+
+/// <summary>A font file ("Font/…" TTF/OTF under content).</summary>
+public sealed class FontAsset : Asset
+{
+    public string FilePath { get; init; } = "";
+}
