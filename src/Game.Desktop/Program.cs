@@ -1,10 +1,29 @@
+using Engine;
+using Engine.Desktop;
+using Game;
+
 namespace Game.Desktop;
 
 static class Program
 {
     static int Main(string[] args)
     {
-        Console.WriteLine($"{GameInfo.Title}: the desktop window is not wired yet.");
-        return 0;
+        DesktopOptions options;
+        try
+        {
+            options = CommandLine.Parse(args, new DesktopOptions { Title = GameInfo.Title });
+        }
+        catch (UsageException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+
+        var world = new World();
+        world.Log.Sink = e => (e.Level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(e.Text);
+        var host = new DesktopHost(world, options);
+        host.Ready = () => { };
+        host.Shutdown = () => { };
+        return host.Run();
     }
 }
