@@ -275,4 +275,26 @@ public class PoolTests
         Assert.Equal("PoolManager/Effect/Spark", b.Path);
         Assert.False(b.IsDestroyed);
     }
+
+    [Fact]
+    public void Scene_change_keeps_the_pool_and_drops_instances_parented_in_the_scene()
+    {
+        _world.Scenes.Register("room", w => new SceneObject(w, "Room"));
+        _world.Scenes.LoadScene("room");
+        _world.Step(0.016f);
+        var inPool = Effect.Spawn("Spark")!;
+        var waiting = Effect.Spawn("Smoke")!;
+        Effect.Despawn(waiting);
+        var inRoom = Effect.Spawn("Spark", Vector3.Zero, Quaternion.Identity, _world.Find("Room"))!;
+
+        _world.Scenes.LoadScene("room");
+        _world.Step(0.016f);
+
+        Assert.False(inPool.IsDestroyed);
+        Assert.True(Effect.IsSpawned(inPool));
+        Assert.Same(waiting, Effect.Spawn("Smoke"));
+        Assert.True(inRoom.IsDestroyed);
+        Assert.False(Effect.IsSpawned(inRoom));
+        Assert.Equal(2, Effect.SpawnedCount);
+    }
 }
