@@ -181,6 +181,8 @@ public abstract class Tween
             double p = t - DelaySeconds;
             loop = (int)(p / Duration);
             inLoop = (float)(p - (double)loop * Duration);
+            // A frame that lands on a loop boundary shows the finished loop; the next one starts the new loop.
+            if (inLoop <= 0f && loop > 0) { loop--; inLoop = Duration; }
         }
 
         Render(loop, inLoop);
