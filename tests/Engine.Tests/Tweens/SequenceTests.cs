@@ -165,6 +165,46 @@ public class SequenceTests
     }
 
     [Fact]
+    public void A_nested_sequence_plays_in_its_place()
+    {
+        var inner = _world.Tweens.Sequence()
+            .AppendCallback(Note("inner start"))
+            .Append(_b.TweenLocalMoveX(1f, 0.25f).OnComplete(Note("inner move")));
+        _world.Tweens.Sequence()
+            .Append(_a.TweenLocalMoveX(1f, 0.25f).OnComplete(Note("outer move")))
+            .Append(inner)
+            .AppendCallback(Note("after"));
+        _world.StepSeconds(1f, Dt);
+        Assert.Equal(new[] { "outer move@0.25", "inner start@0.25", "inner move@0.5", "after@0.5" }, _log);
+        Assert.Equal(1f, _b.LocalPosition.X);
+    }
+
+    [Fact]
+    public void Restarting_a_looping_sequence_midway_puts_every_part_back()
+    {
+        // A demonstration: built once, paused while hidden, restarted from the beginning when shown.
+        _a.LocalPosition = new Vector3(0, -70, 0);
+        var demo = _world.Tweens.Sequence()
+            .Append(_a.TweenLocalMove(new Vector3(-16, -275, 0), 0.5f).OnComplete(Note("there")))
+            .Append(_a.TweenLocalMove(new Vector3(0, -70, 0), 0.5f))
+            .AppendInterval(0.5f)
+            .SetLoops(-1)
+            .Paused();
+        _world.StepFrames(4, Dt);
+        Assert.Equal(new Vector3(0, -70, 0), _a.LocalPosition);
+
+        demo.Play();
+        _world.StepFrames(6, Dt);                       // into the second move
+        Assert.NotEqual(new Vector3(0, -70, 0), _a.LocalPosition);
+        demo.Pause();
+        demo.Restart();
+        Assert.Equal(new Vector3(0, -70, 0), _a.LocalPosition);
+        _world.StepFrames(4, Dt);
+        Assert.Equal(new Vector3(-16, -275, 0), _a.LocalPosition);
+        Assert.Equal(new[] { "there@1", "there@1.75" }, _log);
+    }
+
+    [Fact]
     public void Building_errors_are_refused()
     {
         var seq = _world.Tweens.Sequence();
