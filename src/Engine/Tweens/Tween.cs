@@ -232,5 +232,11 @@ public abstract class Tween
         return Easing.Evaluate(EaseKind, f);
     }
 
-    public override string ToString() => $"{GetType().Name} id={Id ?? "-"} target={Target ?? "-"}";
+    public override string ToString()
+    {
+        var kind = GetType().Name;
+        int tick = kind.IndexOf('`');
+        if (tick >= 0) kind = kind[..tick];
+        return $"{kind} id={Id ?? "-"} target={Target ?? "-"}";
+    }
 }
