@@ -205,7 +205,7 @@ public class TweenerTests
     }
 
     [Fact]
-    public void World_rotation_respects_a_turned_parent()
+    public void World_rotation_goes_through_a_turned_parent()
     {
         var parent = new SceneObject(_world, "parent") { LocalEulerAngles = new Vector3(0, 90, 0) };
         _obj.SetParent(parent, false);
