@@ -91,6 +91,30 @@ public class AudioTests
         if (loop) Assert.Equal(0.5f, _source.Time, 3);
     }
 
+    sealed class PlaysOnFirstUpdate : Component
+    {
+        public AudioSource? Source;
+        protected internal override void Update()
+        {
+            if (Source!.Time == 0 && !Source.IsPlaying) Source.Play();
+        }
+    }
+
+    [Theory]
+    [InlineData(9, true)]
+    [InlineData(10, false)]
+    public void A_clip_started_during_a_frame_runs_its_full_length_from_the_next_frame(int laterFrames, bool playing)
+    {
+        _source.Clip = OneSecond;
+        var player = _source.Object.AddComponent<PlaysOnFirstUpdate>();
+        player.Source = _source;
+        _world.Step(0.1f);                    // Play() happens inside this frame
+        player.Enabled = false;
+        Assert.Equal(0f, _source.Time);
+        _world.StepFrames(laterFrames, 0.1f);
+        Assert.Equal(playing, _source.IsPlaying);
+    }
+
     [Fact]
     public void Playback_runs_on_unscaled_time()
     {

@@ -66,7 +66,9 @@ public class PlatformTests
     {
         using var server = new LocalHttpServer();
         Platform.TransportOverride = new HttpClientTransport();
-        var r = Await(_world, Platform.HttpGet(server.Url(path), timeout: TimeSpan.FromMilliseconds(300)));
+        // Only the held answer gets a short timeout; the others must not race a cold client.
+        var timeout = path == "slow" ? TimeSpan.FromMilliseconds(300) : TimeSpan.FromSeconds(10);
+        var r = Await(_world, Platform.HttpGet(server.Url(path), timeout: timeout));
         Assert.Equal(kind, r.Kind);
         Assert.Equal(status, r.StatusCode);
         if (error == null) { Assert.Null(r.Error); Assert.Equal(new byte[] { 0x89, 0x50, 0x4E, 0x47 }, r.Bytes); }
