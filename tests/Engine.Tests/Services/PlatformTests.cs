@@ -161,6 +161,19 @@ public class PlatformTests
     }
 
     [Fact]
+    public void System_platform_checks_addresses_and_fetches_for_real()
+    {
+        using var server = new LocalHttpServer();
+        _world.Platform = new SystemPlatform(developmentBuild: true);
+        Assert.Null(_world.HeadlessPlatform);
+        Assert.True(_world.Platform.IsDevelopmentBuild);
+        Assert.False(_world.Platform.OpenUrl("file:///etc/hosts"));
+        Assert.True(_world.Log.Contains("OpenUrl refused 'file:///etc/hosts'"));
+        var r = Await(_world, _world.Platform.HttpGet(server.Url("text")));
+        Assert.Equal("こんにちは 1", r.Text);
+    }
+
+    [Fact]
     public void Seeded_random_repeats()
     {
         var a = new RandomSource(42);
