@@ -1,5 +1,8 @@
 using Engine;
 
+// The tests block on the background part on purpose: no frame may run while the answer is pending.
+#pragma warning disable xUnit1031
+
 namespace Engine.Tests.Services;
 
 public class PlatformTests
