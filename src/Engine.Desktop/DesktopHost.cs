@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Engine.Desktop.Audio;
 using Raylib_cs;
 
 namespace Engine.Desktop;
@@ -20,6 +21,7 @@ public sealed class DesktopHost : ITourTarget
     TourPlayer? _tour;
     SceneRenderer? _renderer;
     PointerInput? _pointer;
+    RaylibAudioBackend? _audio;
     bool _quit;
     int _exitCode = ExitOk;
 
@@ -55,6 +57,8 @@ public sealed class DesktopHost : ITourTarget
         Console.CancelKeyPress += OnCancel;
         try
         {
+            _audio = new RaylibAudioBackend(_world.Log);
+            _world.Audio.Backend = _audio;
             _renderer = new SceneRenderer(_world);
             _pointer = new PointerInput(_world);
             if (_options.Script != null) _tour = new TourPlayer(_options.Script, this);
@@ -68,6 +72,11 @@ public sealed class DesktopHost : ITourTarget
             try { Shutdown?.Invoke(); }
             catch (Exception e) { Console.Error.WriteLine($"shutdown failed: {e.Message}"); }
             _renderer?.Dispose();
+            if (_audio != null)
+            {
+                _world.Audio.Backend = new HeadlessAudioBackend();
+                _audio.Dispose();
+            }
             Raylib.CloseWindow();
         }
         if (_options.PrintStats) PrintStats();

@@ -21,9 +21,12 @@ static class Program
 
         var world = new World();
         world.Log.Sink = e => (e.Level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(e.Text);
+        var prefs = new SqlitePreferences(options.PrefsPath ?? PreferencesLocation.Resolve(), world.Log);
+        Preferences.Use(prefs);
         var host = new DesktopHost(world, options);
         host.Ready = () => { };
-        host.Shutdown = () => { };
+        // Closing the window must not lose the last change.
+        host.Shutdown = () => { Preferences.Save(); prefs.Dispose(); };
         return host.Run();
     }
 }
