@@ -288,3 +288,10 @@ public sealed partial class ApplicationController
         if (World.HasCurrent) World.Current.Log.Error(text);
     }
 }
+
+public sealed partial class ApplicationController
+{
+    static IPreferences Prefs => Preferences.Current;
+
+    static string SystemLanguageCode() => System.Globalization.CultureInfo.CurrentUICulture.Name;
+}

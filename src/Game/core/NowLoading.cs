@@ -31,7 +31,7 @@ public sealed class NowLoading : Component
         yield return new WaitUntil(() => op.IsDone);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         m_Timer += World.Time.DeltaTime;
         if (m_Timer < DotSeconds) return;
