@@ -55,7 +55,7 @@ public sealed partial class ApplicationController
 
         language = p.HasKey(Const.PrefsKey.Language)
             ? p.GetInt(Const.PrefsKey.Language, Const.Language.ENGLISH)
-            : LanguageFromSystem(SystemLanguageCode());
+            : LanguageFromSystem(Engine.World.Current.Platform.SystemLanguage);
 
         curtainStatus = p.GetInt(Const.PrefsKey.CurtainStatus, Const.CurtainStatus.CLOSE);
 
@@ -224,28 +224,6 @@ public sealed partial class ApplicationController
         return sb.ToString();
     }
 
-    /// <summary>The language id for a system culture such as "ja-JP", "zh-Hant-TW" or "pt-BR".</summary>
-    public static int LanguageFromSystem(string culture)
-    {
-        var c = culture.Replace('_', '-').ToLowerInvariant();
-        string lang = c.Split('-')[0];
-        return lang switch
-        {
-            "ja" => Const.Language.JAPANESE,
-            "zh" => c.Contains("hant") || c.EndsWith("-tw") || c.EndsWith("-hk") || c.EndsWith("-mo")
-                ? Const.Language.CHINESE_TRADITIONAL : Const.Language.CHINESE_SIMPLIFIED,
-            "ko" => Const.Language.KOREAN,
-            "es" => Const.Language.SPANISH,
-            "de" => Const.Language.GERMAN,
-            "fr" => Const.Language.FRENCH,
-            "ru" => Const.Language.RUSSIAN,
-            "it" => Const.Language.ITALIAN,
-            "pt" => Const.Language.PORTUGUESE,
-            "ar" => Const.Language.ARABIC,
-            _ => Const.Language.ENGLISH,
-        };
-    }
-
     /// <summary>A saved string is usable only at its full length and with digits in range.</summary>
     static bool ReadDigits(string text, int length, int min, int max, out int[] digits)
     {
@@ -293,5 +271,10 @@ public sealed partial class ApplicationController
 {
     static IPreferences Prefs => Preferences.Current;
 
-    static string SystemLanguageCode() => System.Globalization.CultureInfo.CurrentUICulture.Name;
+    /// <summary>The language id for the device language; anything not offered is English.</summary>
+    public static int LanguageFromSystem(SystemLanguage system)
+    {
+        int id = Const.Language.Codes.ToList().IndexOf(LanguageCodes.FromSystemLanguage(system));
+        return id < 0 ? Const.Language.ENGLISH : id;
+    }
 }

@@ -152,17 +152,21 @@ public class SavedProgressTests
     }
 
     [Theory]
-    [InlineData("ja-JP", Const.Language.JAPANESE)]
-    [InlineData("zh-CN", Const.Language.CHINESE_SIMPLIFIED)]
-    [InlineData("zh", Const.Language.CHINESE_SIMPLIFIED)]
-    [InlineData("zh-Hant-TW", Const.Language.CHINESE_TRADITIONAL)]
-    [InlineData("zh_TW", Const.Language.CHINESE_TRADITIONAL)]
-    [InlineData("pt-BR", Const.Language.PORTUGUESE)]
-    [InlineData("ar-EG", Const.Language.ARABIC)]
-    [InlineData("nl-NL", Const.Language.ENGLISH)]
-    [InlineData("", Const.Language.ENGLISH)]
-    public void SystemLanguageMapsToALanguageId(string culture, int expected) =>
-        Assert.Equal(expected, ApplicationController.LanguageFromSystem(culture));
+    [InlineData(SystemLanguage.Japanese, Const.Language.JAPANESE)]
+    [InlineData(SystemLanguage.Chinese, Const.Language.CHINESE_SIMPLIFIED)]
+    [InlineData(SystemLanguage.ChineseTraditional, Const.Language.CHINESE_TRADITIONAL)]
+    [InlineData(SystemLanguage.Arabic, Const.Language.ARABIC)]
+    [InlineData(SystemLanguage.Dutch, Const.Language.ENGLISH)]
+    public void SystemLanguageMapsToALanguageId(SystemLanguage system, int expected) =>
+        Assert.Equal(expected, ApplicationController.LanguageFromSystem(system));
+
+    [Fact]
+    public void MissingLanguageKeyFollowsTheDeviceLanguage()
+    {
+        _world.HeadlessPlatform!.Language = SystemLanguage.Korean;
+        _app.DataLoadProc();
+        Assert.Equal(Const.Language.KOREAN, ApplicationController.language);
+    }
 
     [Theory]
     [InlineData(0, "en")] [InlineData(11, "ar")] [InlineData(12, "en")] [InlineData(-1, "en")]
