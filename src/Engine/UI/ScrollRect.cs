@@ -30,7 +30,8 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     public void OnBeginDrag(PointerEventData e)
     {
         if (Content == null || !IsActiveAndEnabled) return;
-        if (!View.ScreenToLocal(e.Position, out _pointerStart)) return;
+        // From the press point, so the content stays under the finger once the drag threshold is passed.
+        if (!View.ScreenToLocal(e.PressPosition, out _pointerStart)) return;
         _contentStart = Content.AnchoredPosition;
         _dragging = true;
     }
