@@ -23,6 +23,7 @@ public sealed partial class UISystem : IFrameHook
     {
         _world = world;
         world.Input.Pointer += HandlePointer;
+        TextSource = new LocalizationTextSource(world.Localization);
     }
 
     public int Order => LayoutOrder;
@@ -35,7 +36,10 @@ public sealed partial class UISystem : IFrameHook
 
     // ---- localized texts -------------------------------------------------------------
 
-    /// <summary>Where keyed texts take their strings; setting it refreshes every enabled keyed text.</summary>
+    /// <summary>
+    /// Where keyed texts take their strings: the world's localization unless replaced. Setting it
+    /// refreshes every enabled keyed text.
+    /// </summary>
     public ILocalizedTextSource? TextSource
     {
         get => _textSource;

@@ -42,4 +42,23 @@ public class TextTests
         keyed.Key = "no-such-key";
         Assert.Equal("スタート", keyed.Value);    // an unknown key leaves the text as it was
     }
+
+    [Fact]
+    public void KeyedTextsReadTheWorldLocalizationByDefault()
+    {
+        var f = new UiFixture();
+        f.World.Localization.Loader = code => code switch
+        {
+            "en" => new Dictionary<string, string> { ["start"] = "Start", ["menu"] = "Menu" },
+            "ja" => new Dictionary<string, string> { ["start"] = "スタート" },
+            _ => null,
+        };
+        var start = UiFixture.Rect(f.Root, "Start", 0, 0, 100, 40).Object.AddComponent<Text>();
+        start.Key = "start";
+        var menu = UiFixture.Rect(f.Root, "Menu", 0, 100, 100, 40).Object.AddComponent<Text>();
+        menu.Key = "menu";
+        f.World.Localization.CurrentLanguage = "ja";
+        Assert.Equal("スタート", start.Value);
+        Assert.Equal("Menu", menu.Value);          // English fills the gap
+    }
 }
