@@ -15,7 +15,8 @@ public abstract class Graphic : Component
     public Color Color { get; set; } = Color.White;
     public bool RaycastTarget { get; set; } = true;
 
-    /// <summary>Set by the selectable that uses this graphic for its tint.</summary>
+    /// <summary>Set by the selectable that uses this graphic for its tint (wired at run time, never authored).</summary>
+    [NotSerialized]
     public ITintSource? TintSource { get; set; }
 
     protected override void Awake() => Object.GetOrAddRectTransform();
