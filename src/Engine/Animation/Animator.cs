@@ -28,7 +28,7 @@ public sealed class Animator : Component
     public AnimatorController? Controller
     {
         get => _controller;
-        set { _controller = value; _targets.Clear(); Rebind(); }
+        set { _controller = value; _targets.Clear(); Rebind(); if (IsActiveAndEnabled) ApplyPose(); }
     }
 
     /// <summary>Playback speed of every state.</summary>
