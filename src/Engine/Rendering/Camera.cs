@@ -75,6 +75,9 @@ public sealed class Camera : Component
     /// <summary>True when this camera draws the renderer: it is visible and its layer is in the mask.</summary>
     public bool Draws(Renderer r) => r.IsVisible && DrawsLayer(r.Layer);
 
+    /// <summary>True when this camera draws the particle system: it has live particles on a layer of the mask.</summary>
+    public bool Draws(ParticleSystem ps) => ps.IsActiveAndEnabled && ps.ParticleCount > 0 && DrawsLayer(ps.Object.Layer);
+
     /// <summary>
     /// Fills <paramref name="into"/> with what this camera draws, in draw order: by render queue,
     /// then sorting order; opaque ones near to far, transparent ones far to near.
