@@ -12,7 +12,10 @@ public sealed class ParticleSimulation : IFrameHook
     /// <summary>Enabled particle systems on active objects, for the shell to draw.</summary>
     public IReadOnlyList<ParticleSystem> Systems => _systems;
 
-    /// <summary>Shared by every system of the world; seeded so runs repeat.</summary>
+    /// <summary>
+    /// Shared by every system of the world; seeded so runs repeat. Kept apart from
+    /// <see cref="World.Random"/> so that effects on screen never shift the game's own draws.
+    /// </summary>
     public Random Random { get; private set; } = new(DefaultSeed);
 
     public void Reseed(int seed) => Random = new Random(seed);

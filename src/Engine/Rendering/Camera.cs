@@ -39,12 +39,12 @@ public sealed class Camera : Component
     }
 
     /// <summary>
-    /// Width over height of the view. Follows the viewport on the world's screen size until set;
+    /// Width over height of the view. Follows the viewport on the world's screen (<see cref="World.Screen"/>) until set;
     /// <see cref="ResetAspect"/> makes it follow again.
     /// </summary>
     public float Aspect
     {
-        get => _aspect ?? ViewportAspect(World.RenderScene.ScreenWidth, World.RenderScene.ScreenHeight);
+        get => _aspect ?? ViewportAspect(World.Screen.Width, World.Screen.Height);
         set => _aspect = value;
     }
 
@@ -159,7 +159,7 @@ public sealed class Camera : Component
     }
 
     public Vector3 WorldToScreenPoint(Vector3 world) =>
-        WorldToScreenPoint(world, World.RenderScene.ScreenWidth, World.RenderScene.ScreenHeight);
+        WorldToScreenPoint(world, World.Screen.Width, World.Screen.Height);
 
     /// <summary>Screen pixels to this camera's viewport coordinates (may fall outside 0..1).</summary>
     public Vector2 ScreenToViewportPoint(Vector2 screen, float screenWidth, float screenHeight)
@@ -192,7 +192,7 @@ public sealed class Camera : Component
         ViewportPointToRay(ScreenToViewportPoint(screen, screenWidth, screenHeight), AspectFor(screenWidth, screenHeight));
 
     public Ray ScreenPointToRay(Vector2 screen) =>
-        ScreenPointToRay(screen, World.RenderScene.ScreenWidth, World.RenderScene.ScreenHeight);
+        ScreenPointToRay(screen, World.Screen.Width, World.Screen.Height);
 
     /// <summary>The world point at viewport (x, y) and z units in front of the camera.</summary>
     public Vector3 ViewportToWorldPoint(Vector3 viewport)

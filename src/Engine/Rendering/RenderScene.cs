@@ -1,8 +1,8 @@
 namespace Engine;
 
 /// <summary>
-/// What the shell draws: enabled cameras by depth, visible renderers, lights, scene lighting,
-/// and the pixel size of the surface the cameras draw into (the host keeps it current).
+/// What the shell draws: enabled cameras by depth, visible renderers and lights, scene lighting.
+/// Cameras take the screen's pixel size from <see cref="World.Screen"/>.
 /// </summary>
 public sealed class RenderScene
 {
@@ -14,10 +14,6 @@ public sealed class RenderScene
     bool _camerasSorted = true;
 
     public Lighting Lighting { get; } = new();
-
-    /// <summary>Pixel size of the screen; portrait phone by default until the host sets it.</summary>
-    public int ScreenWidth { get; set; } = 1080;
-    public int ScreenHeight { get; set; } = 1920;
 
     /// <summary>Enabled cameras on active objects, lowest depth first (ties in enabling order).</summary>
     public IReadOnlyList<Camera> Cameras

@@ -147,14 +147,14 @@ public class CameraTests
     public void Aspect_follows_the_viewport_until_fixed_and_again_after_reset()
     {
         var w = new World();
-        w.RenderScene.ScreenWidth = 1000;
-        w.RenderScene.ScreenHeight = 2000;
+        w.Screen.Width = 1000;
+        w.Screen.Height = 2000;
         var cam = MakeCamera(w, Vector3.Zero, Vector3.Zero);
         Assert.Equal(0.5f, cam.Aspect, 5);
         cam.Rect = new ViewportRect(0, 0.25f, 1, 0.5f);
         Assert.Equal(1f, cam.Aspect, 5);
         cam.Aspect = 0.75f;
-        w.RenderScene.ScreenWidth = 4000;
+        w.Screen.Width = 4000;
         Assert.Equal(0.75f, cam.Aspect, 5);
         Assert.True(cam.HasFixedAspect);
         cam.ResetAspect();
