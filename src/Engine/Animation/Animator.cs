@@ -51,6 +51,9 @@ public sealed class Animator : Component
     public AnimatorStateInfo GetCurrentStateInfo() =>
         new(GetCurrentStateName(), NormalizedTime, _state?.Length ?? 0, _state?.Loop ?? false, _state?.Speed ?? 1f);
 
+    /// <summary>The same as <see cref="GetCurrentStateInfo"/>; there is one layer.</summary>
+    public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layer = 0) => GetCurrentStateInfo();
+
     public bool HasState(string name) => _controller?.FindState(name) != null;
 
     protected override void OnEnable()
