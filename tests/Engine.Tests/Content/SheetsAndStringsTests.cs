@@ -130,3 +130,23 @@ public class SheetsAndStringsTests : IDisposable
             errors.Select(e => $"{e.File}:{e.Line}").Order(StringComparer.Ordinal));
     }
 }
+
+public class DefaultLibraryTests
+{
+    [Fact]
+    public void WorldsShareTheDefaultLibraryOfTheDefaultRoot()
+    {
+        using var content = new TempContent();
+        content.Yaml("Tpl/X", "name: X\n");
+        try
+        {
+            ContentLibrary.DefaultRoot = content.Root;
+            var first = new World().Content.Library;
+            var second = new World().Content.Library;
+            Assert.Same(first, second);
+            Assert.Equal(content.Root, first.RootDirectory);
+            Assert.Same(first.LoadTemplate("Tpl/X"), second.LoadTemplate("Tpl/X"));
+        }
+        finally { ContentLibrary.DefaultRoot = null; }
+    }
+}
