@@ -10,14 +10,14 @@ public sealed class CameraPosRow
 }
 
 /// <summary>An asset type with no file format of its own: authored as YAML.</summary>
-public sealed class Curve : Asset
+public sealed class KeyCurve : Asset
 {
     public float[] keys = Array.Empty<float>();
 }
 
 public sealed class CurveUser : Component
 {
-    public Curve? m_Curve;
+    public KeyCurve? m_Curve;
 }
 
 public class SheetsAndStringsTests : IDisposable
@@ -102,7 +102,7 @@ public class SheetsAndStringsTests : IDisposable
     [Fact]
     public void YamlAssetsBindTheirFieldsAndAreShared()
     {
-        _content.Yaml("Anim/bounce", "type: Curve\nkeys: [0, 1, 0]\n")
+        _content.Yaml("Anim/bounce", "type: KeyCurve\nkeys: [0, 1, 0]\n")
                 .Yaml("Tpl/User", "name: U\ncomponents:\n  - type: CurveUser\n    m_Curve: { asset: Anim/bounce }\n");
         var world = _content.NewWorld();
         var curve = world.Content.Instantiate("Tpl/User").GetComponent<CurveUser>()!.m_Curve!;
@@ -122,7 +122,7 @@ public class SheetsAndStringsTests : IDisposable
                 .Yaml("Data/Untyped", "rows:\n  - { anything: 1 }\n")
                 .Yaml("Strings/en", "a: b\n")
                 .Yaml("Scenes/title", "- include: Screen/Good\n")
-                .Yaml("Anim/bad", "type: Curve\nkeys: [a]\n")
+                .Yaml("Anim/bad", "type: KeyCurve\nkeys: [a]\n")
                 .Yaml("Broken/Syntax", "name: [\n");
         var errors = _content.Library.ValidateAll();
         Assert.Equal(
