@@ -121,3 +121,29 @@ public class CloneTests
         Assert.True(Vector3.Distance(child.Position, copy.Position) < 1e-4f);
     }
 }
+
+public class CloneEngineComponentsTests
+{
+    public static IEnumerable<object[]> EngineComponentTypes() =>
+        typeof(World).Assembly.GetTypes()
+            .Where(t => typeof(Component).IsAssignableFrom(t) && !t.IsAbstract && t.IsPublic && t.GetConstructor(Type.EmptyTypes) != null)
+            .OrderBy(t => t.Name)
+            .Select(t => new object[] { t.Name });
+
+    // Every engine component must survive being copied along with its object.
+    [Theory]
+    [MemberData(nameof(EngineComponentTypes))]
+    public void EngineComponentCanBeCloned(string typeName)
+    {
+        var type = typeof(World).Assembly.GetTypes().Single(t => t.Name == typeName && typeof(Component).IsAssignableFrom(t));
+        var world = new World();
+        var original = new SceneObject(world, "Original");
+        new SceneObject(world, "Child").SetParent(original, false);
+        original.AddComponent(type);
+        var copy = world.Clone(original);
+        Assert.NotNull(copy.GetComponent(type));
+        Assert.NotSame(original.GetComponent(type), copy.GetComponent(type));
+        world.StepFrames(2);
+        Assert.Empty(world.Log.Errors);
+    }
+}
