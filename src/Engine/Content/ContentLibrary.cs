@@ -30,27 +30,57 @@ public sealed class ContentLibrary
     internal ContentTypes Types { get; } = new();
 
     /// <summary>The folder the game's worlds load from unless told otherwise; set by the host.</summary>
-    public static string? DefaultRoot { get; set; }
+    public static string? DefaultRoot
+    {
+        get => _defaultRoot;
+        set { lock (DefaultsGate) { _defaultRoot = value; _default = null; } }
+    }
+
+    static readonly object DefaultsGate = new();
+    static readonly List<Assembly> DefaultAssemblies = new();
+    static string? _defaultRoot;
+    static ContentLibrary? _default;
 
     public ContentLibrary(string rootDirectory)
     {
         RootDirectory = System.IO.Path.GetFullPath(rootDirectory);
         Types.Register(typeof(ContentLibrary).Assembly);
+        lock (DefaultsGate) foreach (var a in DefaultAssemblies) Types.Register(a);
         RegisterAssetLoader(new[] { ".png" }, AssetFiles.ReadTexture);
         RegisterAssetLoader(new[] { ".wav", ".ogg" }, AssetFiles.ReadAudio);
         RegisterAssetLoader(new[] { ".ttf", ".otf" }, AssetFiles.ReadFont);
     }
 
-    /// <summary>The library of <see cref="DefaultRoot"/>, else of the nearest "content" folder above the program.</summary>
-    public static ContentLibrary CreateDefault()
+    /// <summary>
+    /// The library worlds use unless given one, shared so every world reads each file once: the
+    /// folder of <see cref="DefaultRoot"/>, else the nearest "content" folder above the program.
+    /// </summary>
+    public static ContentLibrary Default
     {
-        if (DefaultRoot != null) return new ContentLibrary(DefaultRoot);
+        get
+        {
+            lock (DefaultsGate) return _default ??= new ContentLibrary(_defaultRoot ?? FindContentFolder());
+        }
+    }
+
+    static string FindContentFolder()
+    {
         for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
         {
             var c = System.IO.Path.Combine(d.FullName, "content");
-            if (Directory.Exists(c)) return new ContentLibrary(c);
+            if (Directory.Exists(c)) return c;
         }
         throw new DirectoryNotFoundException("No content folder: set ContentLibrary.DefaultRoot or World.Content.Library");
+    }
+
+    /// <summary>Registers an assembly (the game's) with every library, those made later included.</summary>
+    public static void RegisterDefaultAssembly(Assembly assembly)
+    {
+        lock (DefaultsGate)
+        {
+            if (!DefaultAssemblies.Contains(assembly)) DefaultAssemblies.Add(assembly);
+            _default?.RegisterAssembly(assembly);
+        }
     }
 
     /// <summary>Makes the component, row and asset types of an assembly nameable from content.</summary>

@@ -30,11 +30,15 @@ internal sealed class ContentTypes
     public Type? Resolve(string name, Type baseType, out string? problem)
     {
         problem = null;
-        var hits = _byName.TryGetValue(name, out var list) ? list.Where(baseType.IsAssignableFrom).ToList() : new List<Type>();
+        // "Namespace.Name" settles a clash of simple names.
+        var simple = name.Contains('.') ? name[(name.LastIndexOf('.') + 1)..] : name;
+        var hits = _byName.TryGetValue(simple, out var list)
+            ? list.Where(t => baseType.IsAssignableFrom(t) && (simple == name || t.FullName == name)).ToList()
+            : new List<Type>();
         if (hits.Count == 1) return hits[0];
         problem = hits.Count == 0
             ? $"unknown {Describe(baseType)} type '{name}'"
-            : $"{Describe(baseType)} type '{name}' is ambiguous: " + string.Join(", ", hits.Select(h => h.FullName));
+            : $"{Describe(baseType)} type '{name}' is ambiguous (write one of: " + string.Join(", ", hits.Select(h => h.FullName)) + ")";
         return null;
     }
 

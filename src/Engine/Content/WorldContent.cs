@@ -16,7 +16,7 @@ public sealed class WorldContent
     /// <summary>The content read by this world; the default library unless set (tests point it at a temp folder).</summary>
     public ContentLibrary Library
     {
-        get => _library ??= ContentLibrary.CreateDefault();
+        get => _library ??= ContentLibrary.Default;
         set => _library = value;
     }
 

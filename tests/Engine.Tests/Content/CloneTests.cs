@@ -6,12 +6,12 @@ namespace Engine.Tests.Content;
 public sealed class Wired : Component
 {
     public SceneObject? m_Child;
-    public Marker? m_Marker;
+    public PartMarker? m_Marker;
     public SceneObject? m_Outside;
     public List<SceneObject> m_Items = new();
-    public Marker[] m_Markers = Array.Empty<Marker>();
+    public PartMarker[] m_Markers = Array.Empty<PartMarker>();
     public TapBinding? m_Tap;
-    public Info? m_Info;
+    public SampleInfo? m_Info;
     public Texture? m_Tex;
     public int m_Count;
     int _runtimeTaps;
@@ -29,7 +29,7 @@ public class CloneTests
         var child = new SceneObject(world, "Child");
         child.SetParent(root, false);
         child.LocalPosition = new Vector3(0, 2, 0);
-        var marker = child.AddComponent<Marker>();
+        var marker = child.AddComponent<PartMarker>();
         marker.id = 5;
         var hidden = new SceneObject(world, "Hidden") { Tag = "Item", Layer = 4 };
         hidden.SetParent(child, false);
@@ -41,7 +41,7 @@ public class CloneTests
         w.m_Items = new List<SceneObject> { child, hidden, outside };
         w.m_Markers = new[] { marker };
         w.m_Tap = new TapBinding { Target = child, Operation = "OnPress", Argument = 2 };
-        w.m_Info = new Info { a = 1, b = "x" };
+        w.m_Info = new SampleInfo { a = 1, b = "x" };
         w.m_Tex = new Texture { Path = "Texture/x" };
         w.m_Count = 3;
         w.Tap();
@@ -57,11 +57,11 @@ public class CloneTests
         var child = copy.Find("Child")!;
         Assert.NotSame(original.Find("Child"), child);
         Assert.Same(child, w.m_Child);
-        Assert.Same(child.GetComponent<Marker>(), w.m_Marker);
+        Assert.Same(child.GetComponent<PartMarker>(), w.m_Marker);
         Assert.Equal(5, w.m_Marker!.id);
         Assert.Same(outside, w.m_Outside);
         Assert.Equal(new[] { child, child.Find("Hidden")!, outside }, w.m_Items);
-        Assert.Same(child.GetComponent<Marker>(), Assert.Single(w.m_Markers));
+        Assert.Same(child.GetComponent<PartMarker>(), Assert.Single(w.m_Markers));
         Assert.Same(child, w.m_Tap!.Target);
         Assert.Equal(("OnPress", (object)2), (w.m_Tap.Operation, w.m_Tap.Argument));
     }
@@ -87,13 +87,13 @@ public class CloneTests
     public void ObjectSettingsAreCopiedAndTheCopyWakes()
     {
         var (world, original, _) = Build();
-        Probe.Journal.Clear();
-        original.AddComponent<Probe>().m_Label = "orig";
+        WakeProbe.Journal.Clear();
+        original.AddComponent<WakeProbe>().m_Label = "orig";
         var copy = world.Clone(original);
         var hidden = copy.Find("Child/Hidden")!;
         Assert.Equal(("Item", 4, false), (hidden.Tag, hidden.Layer, hidden.ActiveSelf));
         Assert.True(copy.ActiveInHierarchy);
-        Assert.Equal("Awake orig peer=- marker=-", Probe.Journal[^2]);
+        Assert.Equal("Awake orig peer=- marker=-", WakeProbe.Journal[^2]);
     }
 
     [Theory]
@@ -119,5 +119,31 @@ public class CloneTests
         Assert.Null(copy.Parent);
         Assert.Contains(copy, world.Roots);
         Assert.True(Vector3.Distance(child.Position, copy.Position) < 1e-4f);
+    }
+}
+
+public class CloneEngineComponentsTests
+{
+    public static IEnumerable<object[]> EngineComponentTypes() =>
+        typeof(World).Assembly.GetTypes()
+            .Where(t => typeof(Component).IsAssignableFrom(t) && !t.IsAbstract && t.IsPublic && t.GetConstructor(Type.EmptyTypes) != null)
+            .OrderBy(t => t.Name)
+            .Select(t => new object[] { t.Name });
+
+    // Every engine component must survive being copied along with its object.
+    [Theory]
+    [MemberData(nameof(EngineComponentTypes))]
+    public void EngineComponentCanBeCloned(string typeName)
+    {
+        var type = typeof(World).Assembly.GetTypes().Single(t => t.Name == typeName && typeof(Component).IsAssignableFrom(t));
+        var world = new World();
+        var original = new SceneObject(world, "Original");
+        new SceneObject(world, "Child").SetParent(original, false);
+        original.AddComponent(type);
+        var copy = world.Clone(original);
+        Assert.NotNull(copy.GetComponent(type));
+        Assert.NotSame(original.GetComponent(type), copy.GetComponent(type));
+        world.StepFrames(2);
+        Assert.Empty(world.Log.Errors);
     }
 }

@@ -29,7 +29,7 @@ namespace Engine.Tests.Content
         [InlineData("name: R\ncomponents:\n  - type: Everything\n    m_Info:\n      zz: 1\n", 5, "Everything.m_Info.zz", "unknown field")]
         [InlineData("name: R\ncomponents:\n  - type: Everything\n    m_Runtime: 1\n", 4, "Everything.m_Runtime", "unknown field")]
         [InlineData("name: R\ncomponents:\n  - type: Everything\n    m_Obj: { ref: Missing/Child }\n", 4, "Everything.m_Obj", "names no object")]
-        [InlineData("name: R\ncomponents:\n  - type: Everything\n    m_Marker: { ref: . }\n", 4, "Everything.m_Marker", "has no Marker")]
+        [InlineData("name: R\ncomponents:\n  - type: Everything\n    m_Marker: { ref: . }\n", 4, "Everything.m_Marker", "has no PartMarker")]
         [InlineData("name: R\ncomponents:\n  - type: Everything\n    m_Obj: Left\n", 4, "Everything.m_Obj", "{ ref:")]
         [InlineData("name: R\ncomponents:\n  - type: Everything\n    m_Tex: { asset: Texture/none }\n", 4, "Everything.m_Tex", "missing Texture")]
         [InlineData("name: R\ncomponents:\n  - type: Everything\n    m_Tap: { target: Nowhere, op: Go }\n", 4, "Everything.m_Tap.target", "names no object")]
@@ -77,6 +77,14 @@ namespace Engine.Tests.Content
             var world = _content.NewWorld();
             Assert.Throws<ContentException>(() => world.Content.Instantiate("Tpl/Bad"));
             Assert.Empty(world.Roots);
+        }
+
+        [Fact]
+        public void AFullTypeNameSettlesAClashOfSimpleNames()
+        {
+            _content.Yaml("Tpl/Twin", "name: R\ncomponents:\n  - type: Engine.Tests.Content.Another.Twin\n");
+            var world = _content.NewWorld();
+            Assert.NotNull(world.Content.Instantiate("Tpl/Twin").GetComponent<Another.Twin>());
         }
 
         [Fact]

@@ -71,7 +71,7 @@ public enum Mood { Calm, Angry, Sleepy }
 [Flags]
 public enum Sides { None = 0, Left = 1, Right = 2 }
 
-public sealed class Info
+public sealed class SampleInfo
 {
     public int a;
     public string b = "";
@@ -84,7 +84,7 @@ public struct Span2
     public float to;
 }
 
-public sealed class Marker : Component { public int id; }
+public sealed class PartMarker : Component { public int id; }
 
 /// <summary>Carries a field of every bindable kind.</summary>
 public sealed class Everything : Component
@@ -103,15 +103,15 @@ public sealed class Everything : Component
     public Vector4 m_V4;
     public Quaternion m_Rot = Quaternion.Identity;
     public Color m_Color;
-    public Info? m_Info;
+    public SampleInfo? m_Info;
     public Span2 m_Span;
-    public List<Info> m_Infos = new();
+    public List<SampleInfo> m_Infos = new();
     public int? m_Maybe = 7;
     [Serialized] int m_Hidden;
     public int Hidden => m_Hidden;
     public int Prop { get; set; }
     public SceneObject? m_Obj;
-    public Marker? m_Marker;
+    public PartMarker? m_Marker;
     public List<SceneObject> m_Objs = new();
     public Texture? m_Tex;
     public AudioClip? m_Clip;

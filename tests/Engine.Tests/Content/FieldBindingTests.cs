@@ -26,7 +26,7 @@ public class FieldBindingTests : IDisposable
             children:
               - name: Left
                 components:
-                  - type: Marker
+                  - type: PartMarker
                     id: 4
         """;
 
@@ -50,9 +50,9 @@ public class FieldBindingTests : IDisposable
     [InlineData("m_Rot: [0, 90, 0]", "m_Rot", "euler(0, 90, 0)")]
     [InlineData("m_Color: '#FF000080'", "m_Color", "(1, 0, 0, 0.502)")]
     [InlineData("m_Color: [0, 1, 0]", "m_Color", "(0, 1, 0, 1)")]
-    [InlineData("m_Info: { a: 3, b: x, size: [4, 5] }", "m_Info", "Info(3, x, (4, 5))")]
+    [InlineData("m_Info: { a: 3, b: x, size: [4, 5] }", "m_Info", "SampleInfo(3, x, (4, 5))")]
     [InlineData("m_Span: { from: 1, to: 2 }", "m_Span", "Span2(1, 2)")]
-    [InlineData("m_Infos: [{ a: 1 }, { a: 2, b: y }]", "m_Infos", "[Info(1, , (0, 0)), Info(2, y, (0, 0))]")]
+    [InlineData("m_Infos: [{ a: 1 }, { a: 2, b: y }]", "m_Infos", "[SampleInfo(1, , (0, 0)), SampleInfo(2, y, (0, 0))]")]
     [InlineData("m_Maybe: ~", "m_Maybe", "null")]
     [InlineData("m_Maybe: 3", "m_Maybe", "3")]
     [InlineData("m_Hidden: 9", "Hidden", "9")]
@@ -62,7 +62,7 @@ public class FieldBindingTests : IDisposable
     [InlineData("m_Obj: { ref: '' }", "m_Obj", "Root")]
     [InlineData("m_Obj: { ref: . }", "m_Obj", "Root")]
     [InlineData("m_Obj: ~", "m_Obj", "null")]
-    [InlineData("m_Marker: { ref: Buttons/Left }", "m_Marker", "Marker(4)")]
+    [InlineData("m_Marker: { ref: Buttons/Left }", "m_Marker", "PartMarker(4)")]
     [InlineData("m_Objs: [{ ref: Buttons }, { ref: Buttons/Left }]", "m_Objs", "[Root/Buttons, Root/Buttons/Left]")]
     [InlineData("m_Tex: { asset: Texture/arrow }", "m_Tex", "Texture(Texture/arrow 64x32)")]
     [InlineData("m_Clip: { asset: Sound/tap }", "m_Clip", "AudioClip(Sound/tap 0.5s)")]
@@ -100,7 +100,7 @@ public class FieldBindingTests : IDisposable
         var a = world.Content.Instantiate("Tpl/A").GetComponent<Everything>()!;
         var b = world.Content.Instantiate("Tpl/A").GetComponent<Everything>()!;
         a.m_Infos[0].a = 99;
-        a.m_Infos.Add(new Info());
+        a.m_Infos.Add(new SampleInfo());
         Assert.Single(b.m_Infos);
         Assert.Equal(1, b.m_Infos[0].a);
     }
@@ -119,10 +119,10 @@ public class FieldBindingTests : IDisposable
         Vector4 p => $"({N(p.X)}, {N(p.Y)}, {N(p.Z)}, {N(p.W)})",
         Quaternion q => "euler" + Format(Euler.FromQuaternion(q)),
         Color c => $"({N(c.R)}, {N(c.G)}, {N(c.B)}, {N(c.A)})",
-        Info i => $"Info({i.a}, {i.b}, {Format(i.size)})",
+        SampleInfo i => $"SampleInfo({i.a}, {i.b}, {Format(i.size)})",
         Span2 s => $"Span2({N(s.from)}, {N(s.to)})",
         SceneObject o => o.Path,
-        Marker m => $"Marker({m.id})",
+        PartMarker m => $"PartMarker({m.id})",
         Texture t => $"Texture({t.Path} {t.Width}x{t.Height})",
         AudioClip a => $"AudioClip({a.Path} {N(a.Length)}s)",
         FontAsset f => $"FontAsset({f.Path})",

@@ -4,12 +4,12 @@ using Engine;
 namespace Engine.Tests.Content;
 
 /// <summary>Writes its lifecycle calls, with what its fields held at the time, to a shared journal.</summary>
-public sealed class Probe : Component
+public sealed class WakeProbe : Component
 {
     public static readonly List<string> Journal = new();
     public string m_Label = "";
-    public Probe? m_Peer;
-    public Marker? m_Marker;
+    public WakeProbe? m_Peer;
+    public PartMarker? m_Marker;
 
     protected override void Awake() =>
         Journal.Add($"Awake {m_Label} peer={m_Peer?.m_Label ?? "-"} marker={m_Marker?.id.ToString() ?? "-"}");
@@ -23,13 +23,13 @@ public class InstantiateTests : IDisposable
 
     public InstantiateTests()
     {
-        Probe.Journal.Clear();
+        WakeProbe.Journal.Clear();
         _content.Yaml("Screen/Screen100", """
             tag: Screen
             position: [1, 2, 3]
             rotation: [0, 90, 0]
             components:
-              - type: Probe
+              - type: WakeProbe
                 m_Label: root
                 m_Peer: { ref: Panel/Inner }
                 m_Marker: { ref: Panel/Inner }
@@ -38,15 +38,15 @@ public class InstantiateTests : IDisposable
                 children:
                   - name: Inner
                     components:
-                      - type: Marker
+                      - type: PartMarker
                         id: 7
-                      - type: Probe
+                      - type: WakeProbe
                         m_Label: inner
                         m_Peer: { ref: "" }
               - name: Hidden
                 active: false
                 components:
-                  - type: Probe
+                  - type: WakeProbe
                     m_Label: hidden
             """);
     }
@@ -72,11 +72,11 @@ public class InstantiateTests : IDisposable
         var world = _content.NewWorld();
         world.Content.Instantiate("Screen/Screen100");
         // The root's peer is a child built after it: still bound by the time the root wakes.
-        Assert.Equal(new[] { "Awake root peer=inner marker=7", "OnEnable root", "Awake inner peer=root marker=-", "OnEnable inner" }, Probe.Journal);
+        Assert.Equal(new[] { "Awake root peer=inner marker=7", "OnEnable root", "Awake inner peer=root marker=-", "OnEnable inner" }, WakeProbe.Journal);
 
-        Probe.Journal.Clear();
+        WakeProbe.Journal.Clear();
         world.Step(1f / 60f);
-        Assert.Equal(new[] { "Start root", "Start inner" }, Probe.Journal);
+        Assert.Equal(new[] { "Start root", "Start inner" }, WakeProbe.Journal);
     }
 
     [Fact]
@@ -84,9 +84,9 @@ public class InstantiateTests : IDisposable
     {
         var world = _content.NewWorld();
         var root = world.Content.Instantiate("Screen/Screen100");
-        Assert.DoesNotContain(Probe.Journal, l => l.Contains("hidden"));
+        Assert.DoesNotContain(WakeProbe.Journal, l => l.Contains("hidden"));
         root.Find("Hidden")!.SetActive(true);
-        Assert.Contains("Awake hidden peer=- marker=-", Probe.Journal);
+        Assert.Contains("Awake hidden peer=- marker=-", WakeProbe.Journal);
     }
 
     [Fact]
@@ -96,9 +96,9 @@ public class InstantiateTests : IDisposable
         var parent = new SceneObject(world, "UIParent");
         parent.SetActive(false);
         world.Content.Instantiate("Screen/Screen100", parent);
-        Assert.Empty(Probe.Journal);
+        Assert.Empty(WakeProbe.Journal);
         parent.SetActive(true);
-        Assert.Contains("Awake root peer=inner marker=7", Probe.Journal);
+        Assert.Contains("Awake root peer=inner marker=7", WakeProbe.Journal);
     }
 
     [Theory]
@@ -147,17 +147,17 @@ public class InstantiateTests : IDisposable
             name: Button
             position: [0, 5, 0]
             components:
-              - type: Probe
+              - type: WakeProbe
                 m_Label: button
                 m_Marker: { ref: Icon }
             children:
               - name: Icon
                 components:
-                  - type: Marker
+                  - type: PartMarker
                     id: 3
             """).Yaml("Board/Menu", """
             components:
-              - type: Probe
+              - type: WakeProbe
                 m_Label: menu
                 m_Marker: { ref: Left/Icon }
             children:
@@ -172,8 +172,8 @@ public class InstantiateTests : IDisposable
         AssertNear(new Vector3(-1, 0, 0), left.LocalPosition);
         AssertNear(new Vector3(0, 5, 0), menu.Find("Button")!.LocalPosition);
         // Inside the include, references resolve from the included root.
-        Assert.Same(left.Find("Icon")!.GetComponent<Marker>(), left.GetComponent<Probe>()!.m_Marker);
-        Assert.Same(left.Find("Icon")!.GetComponent<Marker>(), menu.GetComponent<Probe>()!.m_Marker);
+        Assert.Same(left.Find("Icon")!.GetComponent<PartMarker>(), left.GetComponent<WakeProbe>()!.m_Marker);
+        Assert.Same(left.Find("Icon")!.GetComponent<PartMarker>(), menu.GetComponent<WakeProbe>()!.m_Marker);
         Assert.NotSame(left.Find("Icon"), menu.Find("Button/Icon"));
     }
 
@@ -185,7 +185,7 @@ public class InstantiateTests : IDisposable
         var a = world.Content.Instantiate("Screen/Screen100");
         var b = world.Content.Instantiate("Screen/Screen100");
         Assert.NotSame(a.Find("Panel/Inner"), b.Find("Panel/Inner"));
-        Assert.Same(b.Find("Panel/Inner")!.GetComponent<Probe>(), b.GetComponent<Probe>()!.m_Peer);
+        Assert.Same(b.Find("Panel/Inner")!.GetComponent<WakeProbe>(), b.GetComponent<WakeProbe>()!.m_Peer);
     }
 
     static void AssertNear(Vector3 expected, Vector3 actual)
