@@ -82,8 +82,8 @@ public sealed partial class ApplicationController : Component
     public int setBuildNo = 1;
     public bool setOnAdsTest;
     public bool m_OnDebug;
-    public SceneObject? m_FadeImage;
-    public SceneObject? m_FlashImage;
+    public Engine.UI.Image? m_FadeImage;
+    public Engine.UI.Image? m_FlashImage;
 
     /// <summary>The uniform source for the curtain hint and kobito arms; tests may seed it.</summary>
     public static Random Rng = new();
