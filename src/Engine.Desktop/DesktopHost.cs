@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Engine.Desktop.Audio;
+using Engine.Desktop.Rendering;
 using Raylib_cs;
 
 namespace Engine.Desktop;
@@ -59,7 +60,7 @@ public sealed class DesktopHost : ITourTarget
         {
             _audio = new RaylibAudioBackend(_world.Log);
             _world.Audio.Backend = _audio;
-            _renderer = new SceneRenderer(_world);
+            _renderer = new SceneRenderer(_world, _options.FontFolder);
             _pointer = new PointerInput(_world);
             if (_options.Script != null) _tour = new TourPlayer(_options.Script, this);
             UpdateScreenSize();

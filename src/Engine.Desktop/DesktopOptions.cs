@@ -21,6 +21,8 @@ public sealed class DesktopOptions
     public float? FixedDeltaTime { get; set; }
     /// <summary>Print the median frame time when the run ends.</summary>
     public bool PrintStats { get; set; }
+    /// <summary>Folder of the shipped fonts (content/Font).</summary>
+    public string FontFolder { get; set; } = "content/Font";
     /// <summary>Name of a built-in scene to show instead of the game (test scenes).</summary>
     public string? Scene { get; set; }
 }

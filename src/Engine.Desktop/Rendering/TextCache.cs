@@ -10,7 +10,7 @@ namespace Engine.Desktop.Rendering;
 /// </summary>
 internal sealed class TextCache : IDisposable
 {
-    public readonly record struct Key(string Text, ShapingFont? Font, int Size, int Wrap, TextAlign Align, string Language);
+    public readonly record struct Key(string Text, ShapingFont? Font, int Size, int Wrap, TextAlign Align, float LineSpacing, string Language);
 
     public sealed class Entry
     {
@@ -36,9 +36,9 @@ internal sealed class TextCache : IDisposable
 
     public void BeginFrame() => _frame++;
 
-    public Entry Get(string text, ShapingFont? font, int size, int wrap, TextAlign align)
+    public Entry Get(string text, ShapingFont? font, int size, int wrap, TextAlign align, float lineSpacing = 1f)
     {
-        var key = new Key(text, font, size, wrap, align, _shaper.CjkLanguage);
+        var key = new Key(text, font, size, wrap, align, lineSpacing, _shaper.CjkLanguage);
         if (!_entries.TryGetValue(key, out var e))
         {
             if (_entries.Count >= _capacity) EvictOldest();
@@ -51,7 +51,7 @@ internal sealed class TextCache : IDisposable
 
     unsafe Entry Render(Key key)
     {
-        var layout = _shaper.Layout(key.Text, key.Size, key.Wrap, key.Align, key.Font);
+        var layout = _shaper.Layout(key.Text, key.Size, key.Wrap, key.Align, key.Font, key.LineSpacing);
         var (rgba, w, h) = TextRasterizer.Render(layout);
         Texture2D tex;
         fixed (byte* p = rgba)
