@@ -93,7 +93,13 @@ static class TestScenes
         ar.Color = ArabicColor;
         var bar = Element(canvasObj, "Bar", 0, -560, 720, 120).AddComponent<Image>();
         bar.Color = new Color(0.1f, 0.1f, 0.15f, 0.8f);
+        // A tap on the button turns the bar green: tours check that taps arrive.
+        var button = Element(bar.Object, "Button", 0, 0, 240, 80);
+        button.AddComponent<Image>().Color = new Color(0.3f, 0.45f, 0.9f);
+        button.AddComponent<Button>().Clicked += () => bar.Color = TappedColor;
     }
+
+    public static readonly Color TappedColor = new(0.1f, 0.8f, 0.2f);
 
     static SceneObject Box(World world, string name, Vector3 pos, Vector3 size, Color color)
     {
