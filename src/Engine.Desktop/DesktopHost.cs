@@ -19,6 +19,7 @@ public sealed class DesktopHost : ITourTarget
     readonly DesktopOptions _options;
     readonly List<string> _screenshots = new();
     readonly List<float> _frameTimes = new();
+    readonly List<float> _workTimes = new();
     TourPlayer? _tour;
     SceneRenderer? _renderer;
     PointerInput? _pointer;
@@ -116,6 +117,7 @@ public sealed class DesktopHost : ITourTarget
         long frame = 0;
         double elapsed = 0;
         var clock = Stopwatch.StartNew();
+        long lastStart = 0;
         while (!_quit && !Raylib.WindowShouldClose())
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
@@ -127,6 +129,8 @@ public sealed class DesktopHost : ITourTarget
             _tour?.Frame(elapsed);
 
             long t0 = clock.ElapsedTicks;
+            if (_options.PrintStats && frame > 1) _frameTimes.Add(Ms(t0 - lastStart));
+            lastStart = t0;
             _world.Step(dt);
             elapsed += dt;
             frame++;
@@ -139,9 +143,11 @@ public sealed class DesktopHost : ITourTarget
             _pointer.UpdateCursor();
             long t1 = clock.ElapsedTicks;
             Raylib.EndDrawing();
-            if (_options.PrintStats && frame > 1) _frameTimes.Add((float)((t1 - t0) * 1000.0 / Stopwatch.Frequency));
+            if (_options.PrintStats && frame > 1) _workTimes.Add(Ms(t1 - t0));
         }
     }
+
+    static float Ms(long ticks) => (float)(ticks * 1000.0 / Stopwatch.Frequency);
 
     void ToggleFullscreen()
     {
@@ -173,12 +179,18 @@ public sealed class DesktopHost : ITourTarget
 
     void PrintStats()
     {
-        if (_frameTimes.Count == 0) return;
-        _frameTimes.Sort();
-        float median = _frameTimes[_frameTimes.Count / 2];
-        float p95 = _frameTimes[(int)(_frameTimes.Count * 0.95f)];
+        if (_frameTimes.Count == 0 || _workTimes.Count == 0) return;
+        static (float Median, float P95) Of(List<float> l)
+        {
+            l.Sort();
+            return (l[l.Count / 2], l[Math.Min(l.Count - 1, (int)(l.Count * 0.95f))]);
+        }
+        var frame = Of(_frameTimes);
+        var work = Of(_workTimes);
         Console.WriteLine($"frame time over {_frameTimes.Count} frames at {_world.Screen.Width}x{_world.Screen.Height}: " +
-                          $"median {median:F2} ms, 95th percentile {p95:F2} ms (step + draw, without the swap)");
+                          $"median {frame.Median:F2} ms, 95th percentile {frame.P95:F2} ms; " +
+                          $"of which step and draw calls median {work.Median:F2} ms" +
+                          (_options.TargetFps > 0 ? $" (capped at {_options.TargetFps} fps: use --fps 0 to measure)" : ""));
     }
 
     // ---- tour target -------------------------------------------------------------
