@@ -33,6 +33,12 @@ static class TestScenes
         var cam = camObj.AddComponent<Camera>();
         cam.FieldOfView = 60;
         cam.BackgroundColor = new Color(0.02f, 0.02f, 0.05f);
+        camObj.AddComponent<NineBySixteen>();
+        // Paints the bars outside the main camera's view.
+        var bars = new SceneObject(world, "Background Color Camera").AddComponent<Camera>();
+        bars.Depth = -99;
+        bars.CullingMask = LayerMask.Nothing;
+        bars.BackgroundColor = BarColor;
 
         world.Lighting.AmbientColor = new Color(0.22f, 0.22f, 0.28f);
         var lamp = new SceneObject(world, "Lamp");
@@ -97,6 +103,21 @@ static class TestScenes
         var button = Element(bar.Object, "Button", 0, 0, 240, 80);
         button.AddComponent<Image>().Color = new Color(0.3f, 0.45f, 0.9f);
         button.AddComponent<Button>().Clicked += () => bar.Color = TappedColor;
+    }
+
+    public static readonly Color BarColor = new(0.5f, 0f, 0.5f);
+
+    /// <summary>Keeps the camera's view at 9:16 with bars beside or above it, as the game's camera does.</summary>
+    sealed class NineBySixteen : Component
+    {
+        protected override void Update()
+        {
+            var screen = World.Screen;
+            float t = 16f / 9f, s = (float)screen.Height / screen.Width;
+            Object.GetComponent<Camera>()!.Rect = t > s
+                ? new ViewportRect((1 - s / t) / 2, 0, s / t, 1)
+                : new ViewportRect(0, (1 - t / s) / 2, 1, t / s);
+        }
     }
 
     public static readonly Color TappedColor = new(0.1f, 0.8f, 0.2f);

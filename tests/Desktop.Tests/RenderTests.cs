@@ -104,6 +104,21 @@ public sealed class RenderTests : IDisposable
     }
 
     [WindowFact]
+    public void AWiderWindowGetsBarsBesideTheNineBySixteenView()
+    {
+        var shot = Path.Combine(_dir, "bars.png");
+        string[] args = [.. Args("--frames", "10", "--screenshot", shot)];
+        args[Array.IndexOf(args, "540x960") ] = "700x960";
+        Ran(Shell.Run(window: true, args));
+        var p = Load(shot);
+        // View width 960 * 9 / 16 = 540: bars of 80 pixels each side in the background camera's colour.
+        static bool Bar(SKColor c) => c.Red is > 110 and < 145 && c.Green < 15 && c.Blue is > 110 and < 145;
+        Assert.True(p.Share(0, 0, 78, 960, Bar) > 0.99f, "left bar");
+        Assert.True(p.Share(622, 0, 700, 960, Bar) > 0.99f, "right bar");
+        Assert.True(p.Share(82, 400, 618, 960, Bar) < 0.01f, "the view has bar colour in it");
+    }
+
+    [WindowFact]
     public void ATourTapsAButtonByItsPathAndShootsOnTheWay()
     {
         var before = Path.Combine(_dir, "before.png");
