@@ -77,7 +77,11 @@ internal static class MessageDispatch
         }
         var comps = target._components;
         int n = comps.Count;
-        Component[]? snapshot = n <= 1 ? null : comps.ToArray();
+        // Receivers may add or remove components mid-send: walk a snapshot, pooled to stay allocation-free.
+        Component[]? snapshot = null;
+        if (n > 1) { snapshot = System.Buffers.ArrayPool<Component>.Shared.Rent(n); comps.CopyTo(snapshot); }
+        try
+        {
         for (int i = 0; i < n; i++)
         {
             var comp = snapshot == null ? comps[i] : snapshot[i];
@@ -100,6 +104,11 @@ internal static class MessageDispatch
                 target.World.ReportException(comp, name, ex);
             }
             if (target.IsDestroyed) break;
+        }
+        }
+        finally
+        {
+            if (snapshot != null) { Array.Clear(snapshot, 0, n); System.Buffers.ArrayPool<Component>.Shared.Return(snapshot); }
         }
         if (!handled && options == SendOptions.RequireReceiver)
             target.World.Log.Error($"SendMessage {name} has no receiver! (on '{target.Name}')");

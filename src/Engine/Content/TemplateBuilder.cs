@@ -1,0 +1,91 @@
+using YamlDotNet.RepresentationModel;
+
+namespace Engine;
+
+/// <summary>
+/// Builds object trees from template nodes in two passes: first every object and component
+/// (dormant), then every field, so references inside the tree find their targets; the caller
+/// places the finished roots into the scene, which wakes them in the usual order.
+/// </summary>
+internal sealed class TemplateBuilder
+{
+    readonly World _world;
+    readonly ContentLibrary _library;
+    readonly List<(Component component, ComponentTemplate spec, SceneObject refRoot)> _pending = new();
+    readonly List<SceneObject> _sceneRoots = new();
+    readonly bool _inScene;
+
+    public TemplateBuilder(World world, ContentLibrary library, bool inScene)
+    {
+        _world = world; _library = library; _inScene = inScene;
+    }
+
+    public SceneObject BuildRoot(TemplateNode node)
+    {
+        var o = Build(node, null);
+        _sceneRoots.Add(o);
+        return o;
+    }
+
+    SceneObject Build(TemplateNode node, SceneObject? refRoot)
+    {
+        var o = new SceneObject(_world, node.Name, detached: true)
+        {
+            Tag = node.Tag,
+            Layer = node.Layer,
+        };
+        o.SetActiveSelfDetached(node.Active);
+        o.LocalPosition = node.Position;
+        o.LocalEulerAngles = node.Rotation;
+        o.LocalScale = node.Scale;
+        var root = node.StartsTemplate || refRoot == null ? o : refRoot;
+        foreach (var spec in node.Components)
+        {
+            var c = (Component)Activator.CreateInstance(spec.Type)!;
+            o.AddComponentDormant(c);
+            _pending.Add((c, spec, root));
+        }
+        foreach (var ch in node.Children) o.AddDetachedChild(Build(ch, root));
+        return o;
+    }
+
+    /// <summary>Second pass: every authored field of every built component.</summary>
+    public void BindAll()
+    {
+        foreach (var (component, spec, refRoot) in _pending)
+        {
+            var ctx = new BindContext
+            {
+                File = spec.File,
+                Library = _library,
+                ResolveRef = (path, type, at, field) => Resolve(path, type, refRoot, spec.File, at, field),
+            };
+            ValueBinder.BindMembers(spec.Type, component, spec.Fields, spec.Type.Name, ctx, TemplateParser.ComponentSkipKeys);
+        }
+        _pending.Clear();
+    }
+
+    object Resolve(string path, Type type, SceneObject refRoot, string file, YamlNode at, string field)
+    {
+        var target = FindObject(path, refRoot)
+            ?? throw new ContentException(file, BindContext.Line(at), field, TemplateParser.MissingRef(path, _inScene));
+        if (type == typeof(SceneObject)) return target;
+        return target.GetComponent(type)
+            ?? throw new ContentException(file, BindContext.Line(at), field, $"object '{path}' has no {type.Name} component");
+    }
+
+    SceneObject? FindObject(string path, SceneObject refRoot)
+    {
+        if (!path.StartsWith('/'))
+        {
+            var rel = string.Join('/', path.Split('/', StringSplitOptions.RemoveEmptyEntries).Where(p => p != "."));
+            return rel.Length == 0 ? refRoot : refRoot.Find(rel);
+        }
+        if (!_inScene) return null;
+        var rest = path.TrimStart('/');
+        var slash = rest.IndexOf('/');
+        var rootName = slash < 0 ? rest : rest[..slash];
+        var top = _sceneRoots.FirstOrDefault(r => r.Name == rootName);
+        return top == null ? null : slash < 0 ? top : top.Find(rest[(slash + 1)..]);
+    }
+}

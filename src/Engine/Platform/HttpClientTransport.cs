@@ -1,0 +1,27 @@
+using System.Text;
+
+namespace Engine;
+
+/// <summary>Real HTTP through one shared <see cref="HttpClient"/>; the timeout comes from the caller's token.</summary>
+public sealed class HttpClientTransport : IHttpTransport
+{
+    static readonly Lazy<HttpClient> Shared = new(() => new HttpClient { Timeout = Timeout.InfiniteTimeSpan });
+    readonly HttpClient _client;
+
+    public HttpClientTransport() : this(Shared.Value) { }
+    public HttpClientTransport(HttpClient client) => _client = client;
+
+    public async Task<HttpResponseData> GetAsync(Uri address, CancellationToken cancel)
+    {
+        using var response = await _client.GetAsync(address, HttpCompletionOption.ResponseContentRead, cancel).ConfigureAwait(false);
+        var body = await response.Content.ReadAsByteArrayAsync(cancel).ConfigureAwait(false);
+        return new HttpResponseData((int)response.StatusCode, body, EncodingOf(response.Content.Headers.ContentType?.CharSet));
+    }
+
+    static Encoding? EncodingOf(string? charset)
+    {
+        if (string.IsNullOrWhiteSpace(charset)) return null;
+        try { return Encoding.GetEncoding(charset.Trim('"')); }
+        catch (ArgumentException) { return null; }
+    }
+}

@@ -1,0 +1,26 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>Wires a world to the game's content, scenes, strings and store; shared by every host.</summary>
+public static class GameBoot
+{
+    public const string LoadingScene = "loading";
+    public const string GameScene = "title";
+
+    public static void Configure(World world, IPreferences store, string? contentRoot = null)
+    {
+        if (contentRoot != null) ContentLibrary.DefaultRoot = contentRoot;
+        ContentLibrary.RegisterDefaultAssembly(typeof(GameBoot).Assembly);
+        world.Scenes.Source = (w, name) => w.Content.LoadScene(name);
+        world.Localization.Loader = code =>
+        {
+            var path = "Strings/" + code;
+            return world.Content.Exists(path) ? world.Content.LoadStrings(path) : null;
+        };
+        Preferences.Use(store);
+    }
+
+    /// <summary>The program starts in the loading scene, which leads into the game scene.</summary>
+    public static void Start(World world) => world.Scenes.LoadScene(LoadingScene);
+}

@@ -1,0 +1,54 @@
+using System.Collections;
+using Engine;
+
+namespace Game;
+
+/// <summary>The loading scene: three dots cycle while "title" loads, shown no sooner than 4 s.</summary>
+public sealed class NowLoading : Component
+{
+    public const string GameScene = "title";
+    public const float MinimumSeconds = 4f;
+    public const float DotSeconds = 0.6f;
+
+    public SceneObject? m_NLDot1Obj, m_NLDot2Obj, m_NLDot3Obj;
+    public float m_Timer;
+    public int m_AnimePhase;
+
+    protected override void Start()
+    {
+        StartRoutine(CoLoadScene());
+        m_NLDot1Obj?.SetActive(false);
+        m_NLDot2Obj?.SetActive(false);
+        m_NLDot3Obj?.SetActive(false);
+    }
+
+    IEnumerator CoLoadScene()
+    {
+        var op = World.Scenes.LoadSceneAsync(GameScene);
+        op.AllowSceneActivation = false;
+        yield return new WaitForSeconds(MinimumSeconds);
+        op.AllowSceneActivation = true;
+        yield return new WaitUntil(() => op.IsDone);
+    }
+
+    protected override void Update()
+    {
+        m_Timer += World.Time.DeltaTime;
+        if (m_Timer < DotSeconds) return;
+        m_Timer = 0f;
+        m_AnimePhase++;
+        if (m_AnimePhase < 4)
+        {
+            m_NLDot1Obj?.SetActive(m_AnimePhase > 0);
+            m_NLDot2Obj?.SetActive(m_AnimePhase > 1);
+            m_NLDot3Obj?.SetActive(m_AnimePhase > 2);
+        }
+        else
+        {
+            m_NLDot1Obj?.SetActive(false);
+            m_NLDot2Obj?.SetActive(false);
+            m_NLDot3Obj?.SetActive(false);
+            m_AnimePhase = 0;
+        }
+    }
+}

@@ -1,0 +1,30 @@
+using Engine.UI;
+
+namespace Engine.Tests.UI;
+
+public class DrawListTests
+{
+    [Fact]
+    public void DrawListIsBackToFrontWithGroupAlphaAndMaskClip()
+    {
+        var f = new UiFixture(1440, 2560);     // 2 px per unit
+        var top = f.MakeCanvas("Boards", 5);
+        var board = UiFixture.Image(top.Object, "Board", 0, 0, 200, 200);
+        var bg = UiFixture.Image(f.Root, "Background", 0, 0, 720, 1280);
+        var view = UiFixture.Rect(f.Root, "View", 0, 0, 100, 100);
+        view.Object.AddComponent<RectMask2D>();
+        view.Object.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        var cell = UiFixture.Image(view.Object, "Cell", 0, 0, 300, 50);
+        cell.Color = new Color(1, 0, 0, 0.8f);
+        var off = UiFixture.Image(f.Root, "Hidden", 0, 0, 10, 10);
+        off.Object.SetActive(false);
+
+        var list = f.World.UI.BuildDrawList();
+        Assert.Equal(new[] { "Background", "Cell", "Board" }, list.Select(i => i.Graphic.Name));
+        var c = list[1];
+        Assert.Equal(0.4f, c.Color.A, 4);
+        Assert.Equal(new Rect(620, 1180, 200, 200), c.Clip);                 // the view, in pixels
+        Assert.Equal(new Rect(420, 1230, 600, 100), Rect.Bounds(c.Corners));  // the cell itself, unclipped
+        Assert.Equal(new Rect(0, 0, 1440, 2560), list[0].Clip);
+    }
+}
