@@ -34,7 +34,9 @@ internal static class Program
         for (var i = 0; i < ItemArt.Names.Length; i++)
         {
             var item = i;
-            Save($"item_{ItemArt.Names[i]}.png", ItemArt.Size, ItemArt.Size, c => ItemArt.Draw(item, c));
+            var (w, h) = ItemSizeSheet.PictureSize(i);
+            using var square = Render(ItemArt.Size, ItemArt.Size, c => ItemArt.Draw(item, c));
+            Save($"item_{ItemArt.Names[i]}.png", w, h, c => FitInto(c, square, w, h));
         }
         foreach (var (name, w, h, draw) in UiArt.All()) Save(name, w, h, draw);
         foreach (var (name, w, h, draw) in TitleArt.All()) Save(name, w, h, draw);
@@ -56,6 +58,37 @@ internal static class Program
         }
         Console.WriteLine($"wrote {written} pictures to {textures} and the item size sheet to {data}");
         return 0;
+    }
+
+    static SKImage Render(int w, int h, Action<SKCanvas> draw)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
+        surface.Canvas.Clear(SKColors.Transparent);
+        draw(surface.Canvas);
+        return surface.Snapshot();
+    }
+
+    /// <summary>Draws what is painted in <paramref name="src"/> as large as it fits in w × h with a
+    /// small margin, keeping its shape: the picture takes the shape of its inventory cell without
+    /// being stretched.</summary>
+    static void FitInto(SKCanvas c, SKImage src, int w, int h)
+    {
+        using var bmp = SKBitmap.FromImage(src);
+        int l = bmp.Width, t = bmp.Height, r = -1, b = -1;
+        for (var y = 0; y < bmp.Height; y++)
+            for (var x = 0; x < bmp.Width; x++)
+                if (bmp.GetPixel(x, y).Alpha > 8)
+                {
+                    l = Math.Min(l, x); r = Math.Max(r, x);
+                    t = Math.Min(t, y); b = Math.Max(b, y);
+                }
+        var box = new SKRect(l, t, r + 1, b + 1);
+        const float margin = 6;
+        var k = Math.Min((w - 2 * margin) / box.Width, (h - 2 * margin) / box.Height);
+        var dw = box.Width * k;
+        var dh = box.Height * k;
+        var dst = new SKRect((w - dw) / 2, (h - dh) / 2, (w + dw) / 2, (h + dh) / 2);
+        c.DrawImage(src, box, dst, new SKSamplingOptions(SKCubicResampler.Mitchell));
     }
 
     static string RepoRoot()

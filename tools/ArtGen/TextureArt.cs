@@ -163,7 +163,7 @@ internal static class TextureArt
             var v = y / (float)Size;
             var drift = TileNoise.Fbm(u, v, 3, 3, 21, 4);
             var fine = TileNoise.Fbm(u, v, 48, 48, 22, 2);
-            var t = Math.Clamp((drift - 0.35f) * 1.6f, 0, 1) * 0.8f + (fine - 0.5f) * 0.12f;
+            var t = Math.Clamp((drift - 0.3f) * 2.4f, 0, 1) * 0.95f + (fine - 0.5f) * 0.15f;
             return Mix(white, blue, t);
         });
         return pm.Finish(c =>
