@@ -57,35 +57,29 @@ internal static class ItemArt
     static SKPath KeyShape(bool ornate)
     {
         var bowR = ornate ? 40f : 34f;
-        var parts = new List<SKPath> { Circle(64, 128, bowR) };
+        var parts = new List<SKPath>();
         if (ornate)
         {
-            // little beads around the bow of the old key
-            foreach (var a in new[] { 90.0, 180.0, 270.0 })
+            // the bow is a snowflake: six arms, each with a pair of side twigs
+            parts.Add(Circle(64, 128, 14));
+            for (var k = 0; k < 6; k++)
             {
-                var r = a * Math.PI / 180;
-                parts.Add(Circle(64 + (bowR + 2) * (float)Math.Cos(r), 128 + (bowR + 2) * (float)Math.Sin(r), 9));
+                var m = SKMatrix.CreateRotationDegrees(k * 60, 64, 128);
+                using var arm = Rect(58, 84, 70, 128, 4);
+                using var twigA = Rect(61, 97, 67, 112, 3);
+                parts.Add(Transformed(arm, m));
+                parts.Add(Transformed(twigA, m.PreConcat(SKMatrix.CreateRotationDegrees(40, 64, 110))));
+                parts.Add(Transformed(twigA, m.PreConcat(SKMatrix.CreateRotationDegrees(-40, 64, 110))));
+                parts.Add(Transformed(Circle(64, 86, 7), m));
             }
         }
+        else parts.Add(Circle(64, 128, bowR));
         parts.Add(Rect(96, 119, 214, 137, 4));
         parts.Add(Rect(100, 110, 112, 146, 4));
         if (ornate) parts.Add(Rect(118, 113, 126, 143, 3));
         parts.Add(ornate ? Rect(176, 130, 214, 176, 3) : Rect(184, 130, 214, 166, 3));
         using var key = Union(parts.ToArray());
-        SKPath hole;
-        if (ornate)
-        {
-            // a trefoil cut through the bow
-            var lobes = new List<SKPath>();
-            for (var k = 0; k < 3; k++)
-            {
-                var r = Math.PI * (k * 2.0 / 3.0) + Math.PI;
-                lobes.Add(Circle(64 + 11 * (float)Math.Cos(r), 128 + 11 * (float)Math.Sin(r), 10));
-            }
-            lobes.Add(Circle(64, 128, 8));
-            hole = Union(lobes.ToArray());
-        }
-        else hole = Circle(64, 128, 16);
+        var hole = ornate ? Circle(64, 128, 6) : Circle(64, 128, 16);
         using var cut = ornate ? Union(Rect(188, 148, 196, 180), Rect(202, 162, 216, 180)) : Rect(196, 148, 204, 170);
         using var withHole = Minus(key, hole);
         hole.Dispose();
@@ -94,38 +88,25 @@ internal static class ItemArt
 
     static void LastKey(SKCanvas c)
     {
-        GroundShadow(c, 132, 210, 92, 16);
+        GroundShadow(c, 132, 214, 92, 16);
         c.Save();
         c.RotateDegrees(-35, 128, 128);
-        c.Translate(4, 0);
+        c.Translate(6, 0);
         using var key = KeyShape(true);
-        Body(c, key, Gold, GoldShade, 8, highlight: GoldLight);
-        Gleam(c, 130, 123, 176, 123, 5);
+        Body(c, key, Hex(0x6A7382), Hex(0x434A56), 6, 5, highlight: Hex(0xB4BFCC));
+        Gleam(c, 130, 124, 176, 124, 4, 150);
         c.Restore();
     }
 
     static void WindowKey(SKCanvas c)
     {
-        GroundShadow(c, 132, 212, 90, 15);
+        GroundShadow(c, 132, 206, 88, 15);
         c.Save();
         c.RotateDegrees(-32, 128, 128);
-        c.Translate(14, -18);
+        c.Translate(8, -6);
         using var key = KeyShape(false);
-        Body(c, key, Silver, SilverShade, 8, highlight: Hex(0xF4F8FB));
+        Body(c, key, Gold, GoldShade, 8, highlight: GoldLight);
         Gleam(c, 122, 123, 174, 123, 5);
-        c.Restore();
-        // a paper tag on a red string, with a little window drawn on it
-        Line2(c, 72, 164, 70, 186, Red, 5);
-        c.Save();
-        c.Translate(66, 206);
-        c.RotateDegrees(-10);
-        using (var tag = Poly(-36, -22, 30, -22, 40, 0, 30, 22, -36, 22))
-            Body(c, tag, Paper, PaperShade, 6, 5);
-        using (var eyelet = Fill(Red)) c.DrawCircle(28, 0, 4, eyelet);
-        using var win = Rect(-26, -15, 8, 15, 3);
-        Flat(c, win, Hex(0x7FB4DA), 4);
-        Line2(c, -9, -15, -9, 15, Line, 3);
-        Line2(c, -26, 0, 8, 0, Line, 3);
         c.Restore();
     }
 
@@ -134,55 +115,60 @@ internal static class ItemArt
         GroundShadow(c, 128, 196, 86, 14);
         c.Save();
         c.RotateDegrees(-8, 128, 128);
-        // folded twice: two faces meeting at a crease, the far face in shade
-        using var left = Poly(50, 92, 130, 84, 130, 180, 54, 186);
-        using var right = Poly(130, 84, 204, 94, 200, 188, 130, 180);
+        // a square of lined paper folded in half, the far half in shade
+        using var left = Poly(50, 84, 130, 78, 130, 184, 54, 190);
+        using var right = Poly(130, 78, 204, 86, 200, 192, 130, 184);
         Flat(c, right, PaperShade);
         Flat(c, left, Paper);
-        // the loose corner of the top flap lifts a little
-        using var flap = Poly(178, 92, 204, 94, 202, 120);
+        using var rule = Stroke(Hex(0x8FB1D6), 3);
+        for (var y = 100f; y < 180; y += 16)
+        {
+            c.DrawLine(58, y, 126, y - 3, rule);
+            c.DrawLine(134, y - 2, 198, y + 3, rule);
+        }
+        using var margin = Stroke(Hex(0xE08A8A), 3);
+        c.DrawLine(72, 86, 74, 186, margin);
+        using var flap = Poly(178, 84, 204, 86, 202, 112);
         Flat(c, flap, Hex(0xEADBB8), 4);
-        using var pencil = Stroke(Hex(0x9C8A6A, 150), 4);
-        c.DrawLine(70, 112, 114, 110, pencil);
-        c.DrawLine(70, 128, 108, 127, pencil);
-        // a strip of tape keeps it shut
-        using var tape = Fill(Hex(0xF3D37A, 210));
-        c.DrawRect(new SKRect(118, 120, 144, 150), tape);
         c.Restore();
     }
 
     static void OpenMemo(SKCanvas c)
     {
-        GroundShadow(c, 130, 222, 80, 12);
+        GroundShadow(c, 130, 226, 96, 12);
         c.Save();
-        c.RotateDegrees(-5, 128, 128);
-        using var sheet = Poly(62, 30, 194, 34, 192, 222, 166, 226, 60, 222);
+        c.RotateDegrees(-3, 128, 128);
+        using var sheet = Poly(24, 36, 232, 40, 230, 222, 26, 218);
         Body(c, sheet, Paper, PaperShade, 6);
-        // creases where it was folded
+        using var rule = Stroke(Hex(0xB5CBE3), 2);
+        for (var y = 60f; y < 216; y += 18) c.DrawLine(30, y, 226, y + 1, rule);
         using var crease = Stroke(Hex(0xCDB88E), 3);
-        c.DrawLine(128, 34, 126, 222, crease);
-        c.DrawLine(62, 128, 193, 130, crease);
-        // handwriting: wavy lines of ink
-        using var ink = Stroke(Hex(0x3E4A6B), 4);
-        var rows = new[] { 58f, 80f, 102f, 150f, 172f, 194f };
-        var rnd = new Random(7);
-        foreach (var y in rows)
+        c.DrawLine(128, 40, 128, 220, crease);
+        // five snowmen in a row; their coal buttons count 4, 1, 3, 5, 2
+        var buttons = new[] { 4, 1, 3, 5, 2 };
+        for (var k = 0; k < 5; k++)
+        {
+            var x = 52 + k * 38f;
+            using var bodyP = Oval(x, 160, 17, 32);
+            using var head = Circle(x, 112, 13);
+            Flat(c, bodyP, SKColors.White, 3.5f);
+            Flat(c, head, SKColors.White, 3.5f);
+            using var coal = Fill(Line);
+            c.DrawCircle(x - 5, 110, 2.2f, coal);
+            c.DrawCircle(x + 5, 110, 2.2f, coal);
+            using var nose = Fill(Hex(0xF08A2B));
+            c.DrawCircle(x, 116, 2.5f, nose);
+            var n = buttons[k];
+            for (var b = 0; b < n; b++)
+                c.DrawCircle(x, 136 + b * 12.5f - (n - 1) * 0f, 4, coal);
+        }
+        using (var ink = Stroke(Hex(0x3E4A6B), 3))
         {
             using var w = new SKPath();
-            var x = 78f;
-            var end = 170f - rnd.Next(0, 40);
-            w.MoveTo(x, y);
-            while (x < end)
-            {
-                w.QuadTo(x + 4, y - 5, x + 8, y);
-                w.QuadTo(x + 12, y + 4, x + 16, y);
-                x += 16;
-            }
+            w.MoveTo(44, 68);
+            for (var x = 44f; x < 150; x += 14) { w.QuadTo(x + 4, 62, x + 7, 68); w.QuadTo(x + 10, 73, x + 14, 68); }
             c.DrawPath(w, ink);
         }
-        // the folded-back corner
-        using var curl = Poly(166, 226, 192, 222, 170, 204);
-        Flat(c, curl, PaperShade, 4);
         c.Restore();
     }
 
@@ -199,18 +185,17 @@ internal static class ItemArt
             using var head = Fill(Hex(0xC8372F));
             c.DrawOval(208, y, 8, 6, head);
         }
-        // the sleeve with its label
-        using (var sleeve = Rect(30, 74, 170, 186, 8)) Body(c, sleeve, Hex(0xF0D49A), Hex(0xC9A465), 8);
-        using (var band = Rect(42, 92, 158, 168, 6)) Flat(c, band, Red, 4);
-        using (var disc = Circle(100, 130, 26)) Flat(c, disc, Hex(0xF6E7C3), 4);
+        // the red sleeve with its label
+        using (var sleeve = Rect(30, 74, 170, 186, 8)) Body(c, sleeve, Red, RedShade, 8);
+        using (var band = Rect(46, 96, 154, 164, 6)) Flat(c, band, Hex(0xF6E7C3), 4);
         using var flame = new SKPath();
-        flame.MoveTo(100, 108);
-        flame.CubicTo(114, 124, 116, 134, 110, 144);
-        flame.CubicTo(104, 152, 94, 152, 90, 144);
-        flame.CubicTo(84, 134, 92, 124, 100, 108);
+        flame.MoveTo(100, 104);
+        flame.CubicTo(116, 120, 118, 134, 112, 146);
+        flame.CubicTo(106, 156, 94, 156, 88, 146);
+        flame.CubicTo(82, 134, 90, 120, 100, 104);
         flame.Close();
         Flat(c, flame, Hex(0xF39A2B), 3);
-        using var core = Oval(100, 138, 5, 8);
+        using var core = Oval(100, 140, 6, 9);
         using (var f = Fill(Hex(0xFFE07A))) c.DrawPath(core, f);
         // one match lies in front
         Line2(c, 44, 212, 130, 194, Line, 10);
@@ -223,35 +208,36 @@ internal static class ItemArt
         GroundShadow(c, 132, 222, 92, 14);
         c.Save();
         c.RotateDegrees(-6, 128, 128);
-        // pages showing at the right and bottom edge
         using (var pages = Rect(60, 40, 206, 222, 6)) Body(c, pages, Paper, PaperShade, 4);
-        using (var cover = Rect(48, 32, 196, 214, 8)) Body(c, cover, Hex(0x4F8A5B), Hex(0x35633F), 8);
-        using (var spine = Rect(48, 32, 68, 214, 6)) Flat(c, spine, Hex(0x2F5637), 5);
-        // the cover picture: a mouse face
-        using (var panel = Rect(82, 58, 180, 176, 12)) Flat(c, panel, Hex(0xF6E7C3), 4);
-        using var earL = Circle(106, 92, 17);
-        using var earR = Circle(158, 92, 17);
-        Flat(c, earL, Hex(0xA7A2A8), 4);
-        Flat(c, earR, Hex(0xA7A2A8), 4);
-        using (var pink = Fill(Hex(0xF1A7B2)))
+        var leather = Hex(0x8A5432);
+        using (var cover = Rect(48, 32, 196, 214, 10)) Body(c, cover, leather, Hex(0x5E3520), 8);
+        using (var spine = Rect(48, 32, 70, 214, 8)) Flat(c, spine, Hex(0x5E3520), 5);
+        using (var stitch = Stroke(Hex(0xE0B980), 2.5f))
         {
-            c.DrawCircle(106, 92, 9, pink);
-            c.DrawCircle(158, 92, 9, pink);
+            stitch.PathEffect = SKPathEffect.CreateDash(new[] { 7f, 5f }, 0);
+            c.DrawRoundRect(new SKRect(80, 44, 186, 202), 8, 8, stitch);
         }
-        using (var head = Oval(132, 124, 32, 28)) Body(c, head, Hex(0xBDB8BF), Hex(0x918B94), 5, 4);
-        using (var eye = Fill(Line))
+        // a wind rose: four long golden points and four short ones
+        c.Save();
+        c.Translate(133, 108);
+        for (var k = 0; k < 8; k++)
         {
-            c.DrawCircle(121, 118, 4, eye);
-            c.DrawCircle(143, 118, 4, eye);
+            var len = k % 2 == 0 ? 44f : 24f;
+            using var point = Poly(0, -len, 8, 0, 0, 8, -8, 0);
+            using var turned = Transformed(point, SKMatrix.CreateRotationDegrees(k * 45));
+            Body(c, turned, Gold, GoldShade, 3, 3);
         }
-        using (var nose = Fill(Hex(0xE0707F))) c.DrawCircle(132, 132, 5, nose);
-        using var wh = Stroke(Line, 2);
-        c.DrawLine(116, 134, 96, 130, wh);
-        c.DrawLine(116, 138, 96, 142, wh);
-        c.DrawLine(148, 134, 168, 130, wh);
-        c.DrawLine(148, 138, 168, 142, wh);
-        // a title bar under the picture
-        using (var bar = Rect(92, 186, 170, 198, 5)) Flat(c, bar, Gold, 3);
+        using (var hub = Circle(0, 0, 6)) Flat(c, hub, Hex(0xFFF1B8), 3);
+        c.Restore();
+        // paw prints walking across the bottom
+        using var paw = Fill(Hex(0xE0B980));
+        foreach (var (x, y) in new[] { (98f, 186f), (122f, 172f), (146f, 186f), (170f, 172f) })
+        {
+            c.DrawOval(x, y, 6, 5, paw);
+            c.DrawCircle(x - 6, y - 7, 2.4f, paw);
+            c.DrawCircle(x, y - 9, 2.4f, paw);
+            c.DrawCircle(x + 6, y - 7, 2.4f, paw);
+        }
         c.Restore();
     }
 
@@ -337,7 +323,7 @@ internal static class ItemArt
             using var hp2 = Stroke(IronShade, 6);
             c.DrawPath(handle, hp2);
         }
-        using (var inner = Oval(128, top, rx, ry)) Flat(c, inner, Hex(0x5A3A22));
+        using (var inner = Oval(128, top, rx, ry)) Flat(c, inner, Hex(0x5E6874));
         if (content == BucketContent.Water)
         {
             using var water = Oval(128, top + 6, rx - 8, ry - 6);
@@ -365,25 +351,18 @@ internal static class ItemArt
         body.LineTo(128 + brx, bottom);
         body.ArcTo(new SKRect(128 - brx, bottom - 14, 128 + brx, bottom + 14), 0, 180, false);
         body.Close();
-        Body(c, body, Wood, WoodShade, 12);
+        Body(c, body, Hex(0xB4BECA), Hex(0x7D8896), 14, highlight: Hex(0xE6ECF2));
         c.Save();
         c.ClipPath(body, SKClipOperation.Intersect, true);
-        using (var stave = Stroke(WoodShade, 3))
-        {
-            for (var i = -3; i <= 3; i++)
-            {
-                var x0 = 128 + i * 22f;
-                c.DrawLine(x0, top + ry, 128 + i * 17f, bottom + 14, stave);
-            }
-        }
-        foreach (var y in new[] { top + 30f, bottom - 22f })
+        // pressed ridges of a tin pail
+        foreach (var y in new[] { top + 58f })
         {
             var w = rx - (y - top) / (bottom - top) * (rx - brx);
             using var band = new SKPath();
             band.AddOval(new SKRect(128 - w - 4, y - 8, 128 + w + 4, y + 24));
             using var cutOut = Oval(128, y - 2, w + 4, 16);
             using var ring = Minus(band, cutOut);
-            using var bp = Fill(IronShade);
+            using var bp = Fill(Hex(0x6C7683));
             c.DrawPath(ring, bp);
         }
         c.Restore();
@@ -397,8 +376,9 @@ internal static class ItemArt
     static void SmallBox(SKCanvas c, bool open)
     {
         GroundShadow(c, 130, 214, 96, 14);
-        var lacquer = Hex(0xA9383A);
-        var lacquerShade = Hex(0x74242A);
+        // sooty iron
+        var lacquer = Hex(0x5B606A);
+        var lacquerShade = Hex(0x3A3E46);
         // front face and the top seen from a little above
         using var front = Rect(46, 120, 196, 206, 6);
         using var side = Poly(196, 120, 222, 100, 222, 184, 196, 206);
@@ -407,9 +387,9 @@ internal static class ItemArt
             using var lid = Poly(64, 44, 214, 44, 222, 98, 72, 100);
             Body(c, lid, lacquer, lacquerShade, 6);
             using var lidIn = Poly(78, 54, 204, 54, 210, 90, 84, 92);
-            Flat(c, lidIn, Hex(0x5C1E2C), 4);
+            Flat(c, lidIn, Hex(0x2E3138), 4);
             using var opening = Poly(46, 120, 72, 100, 222, 100, 196, 120);
-            Flat(c, opening, Hex(0x4A1624));
+            Flat(c, opening, Hex(0x24262C));
             // a picture-puzzle piece waits on the velvet
             c.Save();
             c.Translate(118, 98);
@@ -421,13 +401,25 @@ internal static class ItemArt
         else
         {
             using var topFace = Poly(46, 120, 72, 100, 222, 100, 196, 120);
-            Body(c, topFace, Hex(0xC4504E), lacquer, 4);
+            Body(c, topFace, Hex(0x757B86), lacquer, 4);
             using var lidFront = Rect(42, 112, 200, 138, 5);
             Body(c, lidFront, lacquer, lacquerShade, 5);
         }
-        Body(c, side, lacquerShade, Hex(0x5A1C22), 4);
+        Body(c, side, lacquerShade, Hex(0x2A2D33), 4);
         Body(c, front, lacquer, lacquerShade, 8);
-        using (var trim = Stroke(Gold, 4)) c.DrawRoundRect(new SKRect(56, 148, 186, 198), 4, 4, trim);
+        c.Save();
+        c.ClipPath(front, SKClipOperation.Intersect, true);
+        using (var soot = Fill(new SKColor(0x18, 0x16, 0x16, 110)))
+        {
+            soot.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 8);
+            c.DrawOval(70, 196, 40, 18, soot);
+            c.DrawOval(170, 188, 30, 22, soot);
+            c.DrawOval(150, 132, 18, 10, soot);
+        }
+        c.Restore();
+        using (var rivet = Fill(Hex(0x9AA2AD)))
+            foreach (var (x, y) in new[] { (58f, 134f), (184f, 134f), (58f, 194f), (184f, 194f) })
+                c.DrawCircle(x, y, 4, rivet);
         // brass latch with a keyhole
         using var plate = Rect(104, open ? 128 : 122, 138, 166, 5);
         Body(c, plate, Gold, GoldShade, 4, 4);
@@ -536,67 +528,58 @@ internal static class ItemArt
 
     static void Chocolate(SKCanvas c)
     {
-        GroundShadow(c, 128, 222, 80, 14);
+        GroundShadow(c, 128, 226, 74, 14);
+        // a chocolate egg in crinkled red foil with a gold band
+        using var egg = new SKPath();
+        egg.MoveTo(128, 24);
+        egg.CubicTo(180, 24, 206, 120, 204, 156);
+        egg.CubicTo(202, 200, 170, 226, 128, 226);
+        egg.CubicTo(86, 226, 54, 200, 52, 156);
+        egg.CubicTo(50, 120, 76, 24, 128, 24);
+        egg.Close();
+        Body(c, egg, Red, RedShade, 16, highlight: Hex(0xE8766A));
         c.Save();
-        c.RotateDegrees(-18, 128, 128);
-        var choc = Hex(0x7A4A2E);
-        var chocShade = Hex(0x54311E);
-        using var bar = Rect(76, 30, 180, 150, 6);
-        Body(c, bar, choc, chocShade, 6);
-        for (var r = 0; r < 3; r++)
-            for (var k = 0; k < 2; k++)
-            {
-                using var sq = Rect(86 + k * 48, 40 + r * 38, 124 + k * 48, 72 + r * 38, 4);
-                Body(c, sq, Hex(0x8E5A38), chocShade, 5, 3);
-            }
-        // foil torn open above the paper
-        using var foil = new SKPath();
-        foil.MoveTo(72, 150);
-        for (var i = 0; i <= 8; i++) foil.LineTo(72 + i * 14f, i % 2 == 0 ? 132 : 144);
-        foil.LineTo(184, 160);
-        foil.LineTo(72, 160);
-        foil.Close();
-        Body(c, foil, Silver, SilverShade, 4, 4);
-        using var wrap = Rect(70, 156, 186, 232, 6);
-        Body(c, wrap, Red, RedShade, 8);
-        using (var band = Rect(70, 182, 186, 204)) Flat(c, band, Gold, 4);
-        using (var heart = new SKPath())
+        c.ClipPath(egg, SKClipOperation.Intersect, true);
+        using (var band = new SKPath())
         {
-            heart.MoveTo(128, 200);
-            heart.CubicTo(112, 190, 114, 180, 122, 182);
-            heart.CubicTo(126, 182, 128, 186, 128, 188);
-            heart.CubicTo(128, 186, 130, 182, 134, 182);
-            heart.CubicTo(142, 180, 144, 190, 128, 200);
-            heart.Close();
-            Flat(c, heart, Red, 2);
+            band.MoveTo(40, 130);
+            for (var i = 0; i <= 12; i++) band.LineTo(40 + i * 15, i % 2 == 0 ? 124 : 136);
+            band.LineTo(220, 160);
+            for (var i = 12; i >= 0; i--) band.LineTo(40 + i * 15, i % 2 == 0 ? 156 : 168);
+            band.Close();
+            Flat(c, band, Gold, 4);
+        }
+        using (var crinkle = Stroke(Hex(0xFFFFFF, 120), 3))
+        {
+            c.DrawLine(90, 70, 104, 90, crinkle);
+            c.DrawLine(150, 190, 170, 176, crinkle);
+            c.DrawLine(110, 200, 124, 186, crinkle);
+            c.DrawLine(160, 80, 150, 100, crinkle);
         }
         c.Restore();
+        Gleam(c, 92, 62, 80, 96, 8, 210);
+        using (var o = Stroke(Line, LineWidth)) c.DrawPath(egg, o);
     }
 
     static void WoodenBlock(SKCanvas c)
     {
-        GroundShadow(c, 128, 214, 96, 14);
-        using var top = Poly(46, 96, 150, 70, 214, 96, 110, 124);
-        using var front = Poly(46, 96, 110, 124, 110, 206, 46, 176);
-        using var side = Poly(110, 124, 214, 96, 214, 176, 110, 206);
-        Flat(c, front, Wood);
+        GroundShadow(c, 128, 216, 96, 14);
+        // a little wooden house: a gabled front, a long side and a roof
+        using var front = Poly(40, 120, 84, 74, 128, 120, 128, 206, 40, 206);
+        using var side = Poly(128, 120, 212, 104, 212, 190, 128, 206);
+        using var roof = Poly(84, 74, 172, 56, 212, 104, 128, 120);
         Flat(c, side, WoodShade);
-        Flat(c, top, WoodLight);
-        // growth rings on the end grain and grain lines along the side
-        using (var ring = Stroke(Hex(0xA8703B), 3))
-        {
-            c.DrawOval(78, 150, 16, 24, ring);
-            c.DrawOval(78, 150, 8, 13, ring);
-        }
-        using (var grain = Stroke(Hex(0x7D4E24), 3))
-        {
-            c.DrawLine(124, 144, 204, 122, grain);
-            c.DrawLine(124, 164, 204, 142, grain);
-            c.DrawLine(124, 184, 204, 162, grain);
-        }
-        using (var peg = Oval(130, 97, 14, 6)) Flat(c, peg, Hex(0x6B4020), 4);
+        Flat(c, roof, Hex(0xB0703C));
+        Flat(c, front, Wood);
+        using (var door = Rect(70, 160, 96, 206, 3)) Flat(c, door, Hex(0x7A4A26), 4);
+        using (var win = Rect(150, 136, 176, 160, 2)) Flat(c, win, Hex(0x7A4A26), 4);
+        using (var win2 = Rect(186, 130, 204, 152, 2)) Flat(c, win2, Hex(0x7A4A26), 4);
+        using var grain = Stroke(Hex(0xA8703B), 2.5f);
+        c.DrawLine(50, 140, 62, 140, grain);
+        c.DrawLine(104, 150, 120, 150, grain);
+        c.DrawLine(104, 180, 120, 180, grain);
         using var o = Stroke(Line, LineWidth);
-        using var all = Union(top, front, side);
+        using var all = Union(front, side, roof);
         c.DrawPath(all, o);
     }
 

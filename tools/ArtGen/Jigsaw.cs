@@ -13,11 +13,11 @@ internal static class Jigsaw
     // +1 knob out, -1 socket in, 0 straight border edge
     static readonly (int Col, int Row, int[] Edges, float Tilt)[] Pieces =
     {
-        (0, 0, new[] { 0, 1, -1, 0 }, -7),
-        (1, 0, new[] { 0, -1, 1, -1 }, 5),
-        (2, 0, new[] { 0, 0, -1, 1 }, -4),
-        (0, 1, new[] { 1, -1, 0, 0 }, 8),
-        (1, 1, new[] { -1, 1, 0, 1 }, -5),
+        (0, 0, new[] { 0, 1, -1, 0 }, -7),   // top-left corner: night sky
+        (1, 0, new[] { 0, -1, 1, -1 }, 5),   // the cabin's roof
+        (0, 1, new[] { 1, -1, 0, 0 }, -4),   // five candles
+        (1, 1, new[] { -1, 1, 0, 1 }, 8),    // the door and five pegs
+        (2, 1, new[] { 1, 0, 0, -1 }, -5),   // bottom-right corner: dotted lines
     };
 
     static SKPicture? _scene;
@@ -120,31 +120,47 @@ internal static class Jigsaw
             hill.Close();
             Body(c, hill, Hex(0xF4F8FF), Hex(0xBFD0EA), 8, 4);
         }
-        // pine trees on the left
-        foreach (var (x, y, s) in new[] { (40f, 180f, 1.2f), (96f, 200f, 0.9f), (360f, 190f, 1f) })
-        {
-            using var tree = Poly(x, y - 90 * s, x + 34 * s, y, x - 34 * s, y);
-            Body(c, tree, Hex(0x3D7A52), Hex(0x275739), 6, 4);
-            using var trunk = Rect(x - 6 * s, y, x + 6 * s, y + 16 * s);
-            Flat(c, trunk, Hex(0x6B4426), 3);
-        }
-        // the cabin with its lit window and smoke
-        using (var wall = Rect(172, 160, 262, 230)) Body(c, wall, Hex(0xB5733F), Hex(0x7E4C27), 6, 4);
-        using (var roof = Poly(160, 166, 217, 118, 274, 166)) Body(c, roof, Hex(0xF7FAFF), Hex(0xC6D4EA), 6, 4);
-        using (var chim = Rect(238, 118, 252, 146)) Flat(c, chim, Hex(0x8A5A3B), 3);
-        using (var win = Rect(190, 176, 214, 198, 2)) Flat(c, win, Hex(0xFFD36B), 3);
-        using (var door = Rect(228, 184, 248, 230, 2)) Flat(c, door, Hex(0x5A3320), 3);
+        using (var tree = Poly(34, 200, 70, 110, 106, 200)) Body(c, tree, Hex(0x3D7A52), Hex(0x275739), 6, 4);
+        // the cabin: roof in the top middle cell, door and pegs below it
+        using (var wall = Rect(150, 120, 250, 264)) Body(c, wall, Hex(0xB5733F), Hex(0x7E4C27), 6, 4);
+        using (var chim = Rect(214, 40, 232, 80)) Flat(c, chim, Hex(0x8A5A3B), 3);
+        using (var roof = Poly(136, 128, 200, 46, 264, 128)) Body(c, roof, Hex(0xF7FAFF), Hex(0xC6D4EA), 6, 4);
+        using (var win = Rect(186, 96, 214, 120, 2)) Flat(c, win, Hex(0xFFD36B), 3);
         using (var smoke = Stroke(Hex(0xE8ECF6, 160), 8))
         {
             using var s = new SKPath();
-            s.MoveTo(245, 114);
-            s.CubicTo(230, 90, 262, 78, 246, 50);
+            s.MoveTo(223, 36);
+            s.CubicTo(210, 14, 240, 0, 226, -30);
             c.DrawPath(s, smoke);
         }
-        // a snowman in the last cell
-        using (var sm = Circle(330, 222, 22)) Body(c, sm, Hex(0xFFFFFF), Hex(0xC6D4EA), 5, 4);
-        using (var sm2 = Circle(330, 186, 15)) Body(c, sm2, Hex(0xFFFFFF), Hex(0xC6D4EA), 4, 4);
-        using (var scarf = Rect(316, 198, 344, 206, 3)) Flat(c, scarf, Hex(0xC4453B), 2);
+        using (var door = Rect(162, 170, 196, 262, 3)) Flat(c, door, Hex(0x5A3320), 4);
+        using (var knob = Fill(Hex(0xE9B949))) c.DrawCircle(190, 218, 3.5f, knob);
+        var pegY = new[] { 168f, 184f, 200f, 216f, 232f };
+        foreach (var y in pegY)
+        {
+            using var peg = Rect(210, y - 4, 238, y + 4, 3);
+            Flat(c, peg, Hex(0x6B4426), 3);
+        }
+        // five candles in a row on the snow
+        for (var k = 0; k < 5; k++)
+        {
+            var x = 20 + k * 24f;
+            var top = 196 + (k % 3) * 8f;
+            using var wax = Rect(x - 7, top, x + 7, 250, 2);
+            Flat(c, wax, Hex(0xFBF1DC), 3);
+            using var flame = Oval(x, top - 9, 4, 8);
+            Flat(c, flame, Hex(0xFFB43A), 2);
+        }
+        // dotted lines running from the pegs out to the corner
+        using var dots = Stroke(Hex(0x3B4A7A), 3.5f);
+        dots.PathEffect = SKPathEffect.CreateDash(new[] { 2f, 9f }, 0);
+        foreach (var (y, k) in pegY.Select((y, k) => (y, k)))
+        {
+            using var line = new SKPath();
+            line.MoveTo(240, y);
+            line.CubicTo(300, y - 10 + k * 4, 330 + k * 10, 220 + k * 6, 390 - k * 8, 250 + k * 2);
+            c.DrawPath(line, dots);
+        }
         return rec.EndRecording();
     }
 }
