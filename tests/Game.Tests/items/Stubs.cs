@@ -6,7 +6,15 @@ namespace Game.Tests;
 public abstract class MessageStub : Component
 {
     public readonly List<string> Calls = new();
-    protected void Note(string name, object? arg = null) => Calls.Add(arg == null ? name : $"{name}({arg})");
+    /// <summary>Every stub's calls in one order, as "Tag:Name(arg)".</summary>
+    public static readonly List<string> Journal = new();
+
+    protected void Note(string name, object? arg = null)
+    {
+        var call = arg == null ? name : $"{name}({arg})";
+        Calls.Add(call);
+        Journal.Add($"{Tag}:{call}");
+    }
 }
 
 /// <summary>Stands in for the UI controller.</summary>
@@ -72,6 +80,7 @@ public class GameFixture
     public GameFixture(int width = 720, int height = 1280)
     {
         ApplicationController.ResetClassState();
+        MessageStub.Journal.Clear();
         Array.Fill(ApplicationController.itemTBL, 99);
         ApplicationController.soundOn = Const.Sound.SOUND_ON;
         ApplicationController.effectVolume = 1f;
