@@ -5,18 +5,14 @@ using Engine.UI;
 namespace Game.Tests;
 
 /// <summary>The authored inventory bar on a 720 x 1280 canvas, with the controllers stubbed.</summary>
-public sealed class BarFixture : GameFixture
+public sealed class BarFixture : ButtonFixture
 {
-    public readonly SceneObject Canvas;
     public readonly SceneObject Bar;
     public readonly ItemController Items;
 
     public BarFixture(bool aspect34 = false) : base(aspect34 ? 768 : 720, aspect34 ? 1024 : 1280)
     {
         ApplicationController.onAspect34 = aspect34;
-        Canvas = new SceneObject(World, "Canvas");
-        Canvas.AddComponent<Canvas>();
-        Canvas.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(720, 1280);
         Bar = World.Content.Instantiate("UI/ItemBar", Canvas);
         Items = Bar.GetComponent<ItemController>()!;
         Items.InitItemProc();

@@ -10,7 +10,7 @@ public class ButtonFixture : GameFixture
     public readonly SceneObject Canvas;
     int _next;
 
-    public ButtonFixture()
+    public ButtonFixture(int width = 720, int height = 1280) : base(width, height)
     {
         Canvas = new SceneObject(World, "Canvas");
         Canvas.AddComponent<Canvas>();
