@@ -16,12 +16,13 @@ public sealed class HirakiController : Component
     [NotSerialized] public Vector3 m_HirakiRotationBK1, m_HirakiRotationBK2;
     [NotSerialized] public bool m_OnOpen;
 
-    bool Double => m_OnDoubleHiraki && m_Hiraki2Obj != null;
+    /// <summary>The second leaf, only for a double door.</summary>
+    SceneObject? Leaf2 => m_OnDoubleHiraki ? m_Hiraki2Obj : null;
 
     protected override void Awake()
     {
         if (m_Hiraki1Obj != null) m_HirakiRotationBK1 = Furniture.Wrap360(m_Hiraki1Obj.LocalEulerAngles);
-        if (Double) m_HirakiRotationBK2 = Furniture.Wrap360(m_Hiraki2Obj!.LocalEulerAngles);
+        if (Leaf2 is { } leaf2) m_HirakiRotationBK2 = Furniture.Wrap360(leaf2.LocalEulerAngles);
     }
 
     public void SetInitProc()
@@ -49,13 +50,13 @@ public sealed class HirakiController : Component
     public void OpenStateHiraki()
     {
         Furniture.Turn(m_Hiraki1Obj, m_OpenAngle1);
-        if (Double) Furniture.Turn(m_Hiraki2Obj, m_OpenAngle2);
+        Furniture.Turn(Leaf2, m_OpenAngle2);
     }
 
     public void CloseStateHiraki()
     {
         Furniture.Turn(m_Hiraki1Obj, m_HirakiRotationBK1);
-        if (Double) Furniture.Turn(m_Hiraki2Obj, m_HirakiRotationBK2);
+        Furniture.Turn(Leaf2, m_HirakiRotationBK2);
     }
 
     public void RestoreStateHiraki()
@@ -74,10 +75,10 @@ public sealed class HirakiController : Component
             m_Hiraki1Obj.KillTweens();
             m_Hiraki1Obj.TweenRotate(leaf1, m_OpenTime);
         }
-        if (Double)
+        if (Leaf2 is { } second)
         {
-            m_Hiraki2Obj!.KillTweens();
-            m_Hiraki2Obj.TweenRotate(leaf2, m_OpenTime);
+            second.KillTweens();
+            second.TweenRotate(leaf2, m_OpenTime);
         }
     }
 }

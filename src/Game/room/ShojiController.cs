@@ -17,12 +17,13 @@ public sealed class ShojiController : Component
     [NotSerialized] public Vector3 m_Pos1BK, m_Pos2BK;
     [NotSerialized] public bool m_OnOpen;
 
-    bool Double => m_OnDoubleShoji && m_Shoji2Obj != null;
+    /// <summary>The second panel, only for a double door.</summary>
+    SceneObject? Panel2 => m_OnDoubleShoji ? m_Shoji2Obj : null;
 
     protected override void Awake()
     {
         if (m_Shoji1Obj != null) m_Pos1BK = m_Shoji1Obj.LocalPosition;
-        if (Double) m_Pos2BK = m_Shoji2Obj!.LocalPosition;
+        if (Panel2 is { } p2) m_Pos2BK = p2.LocalPosition;
     }
 
     public void SetInitProc()
@@ -42,10 +43,10 @@ public sealed class ShojiController : Component
             var t = m_Shoji1Obj.TweenLocalMove(m_OpenPos1, m_OpenTime);
             if (m_OnOpenSendMessage) t.OnComplete(() => World.SendToTag(m_OpenSendMessageTag, m_OpenSendMessage));
         }
-        if (Double)
+        if (Panel2 is { } p2)
         {
-            m_Shoji2Obj!.KillTweens();
-            m_Shoji2Obj.TweenLocalMove(m_OpenPos2, m_OpenTime);
+            p2.KillTweens();
+            p2.TweenLocalMove(m_OpenPos2, m_OpenTime);
         }
     }
 
@@ -60,23 +61,23 @@ public sealed class ShojiController : Component
             m_Shoji1Obj.KillTweens();
             m_Shoji1Obj.TweenLocalMove(m_Pos1BK, m_CloseTime);
         }
-        if (Double)
+        if (Panel2 is { } p2)
         {
-            m_Shoji2Obj!.KillTweens();
-            m_Shoji2Obj.TweenLocalMove(m_Pos2BK, m_CloseTime);
+            p2.KillTweens();
+            p2.TweenLocalMove(m_Pos2BK, m_CloseTime);
         }
     }
 
     public void OpenStateShoji()
     {
         Furniture.Place(m_Shoji1Obj, m_OpenPos1);
-        if (Double) Furniture.Place(m_Shoji2Obj, m_OpenPos2);
+        Furniture.Place(Panel2, m_OpenPos2);
     }
 
     public void CloseStateShoji()
     {
         Furniture.Place(m_Shoji1Obj, m_Pos1BK);
-        if (Double) Furniture.Place(m_Shoji2Obj, m_Pos2BK);
+        Furniture.Place(Panel2, m_Pos2BK);
     }
 
     public void RestoreStateShoji()
