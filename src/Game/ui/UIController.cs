@@ -111,7 +111,9 @@ public sealed partial class UIController : Component
     {
         var cameraObj = World.FindWithTag(MainCameraTag);
         if (cameraObj == null) { Log.Error($"No object tagged '{MainCameraTag}' for camera pose {viewType}"); return; }
-        var info = new SetCameraPos().ScreenPos(viewType);
+        ScreenCameraInfo info;
+        try { info = new SetCameraPos().ScreenPos(viewType); }
+        catch (ContentException e) { Log.Error($"Camera pose {viewType} couldn't be read: {e.Message}"); return; }
         cameraObj.LocalPosition = info.cameraPos;
         cameraObj.LocalEulerAngles = info.cameraRotate;
         var cam = cameraObj.GetComponent<Camera>();
