@@ -160,6 +160,7 @@ public sealed class UIRig : IDisposable
         Stub<ItemStub>("ItemController");
         Stub<SoundStub>("AudioMixerController");
         Stub<AdStub>("AdController");
+        new SceneObject(World, "ApplicationController") { Tag = "ApplicationController" }; // nothing handles the debug switch yet
         var flow = new SceneObject(World, "GameController") { Tag = "GameController" };
         flow.AddComponent<GameplayController>();
         flow.AddComponent<FlowStub>();
