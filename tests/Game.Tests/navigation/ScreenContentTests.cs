@@ -60,6 +60,22 @@ public class ScreenContentTests
         var areas = screen.Children.Where(a => a.Tag == "ScreenButton").ToList();
         var designTaps = Maps(Get(s, "taps")).Where(t => (string)t["kind"] == "ScreenButton").ToList();
         Assert.Equal(designTaps.Select(t => Int(t["screen"])), areas.Select(a => a.GetComponent<ScreenButton>()!.m_ScreenNo));
+        foreach (var (tap, a) in designTaps.Zip(areas))
+        {
+            var b = a.GetComponent<ScreenButton>()!;
+            var rules = new[]
+            {
+                (b.m_OnChangeScreenForEvent, b.m_ChangeScreenEventNo, b.m_ChangeScreenNo),
+                (b.m_OnChangeScreenForEvent2, b.m_ChangeScreenEventNo2, b.m_ChangeScreenNo2),
+                (b.m_OnChangeScreenForEvent3, b.m_ChangeScreenEventNo3, b.m_ChangeScreenNo3),
+            }.Where(r => r.Item1).Select(r => (r.Item2, r.Item3));
+            Assert.Equal(Maps(Get(tap, "rules")).Select(r => (Int(r["event"]), Int(r["screen"]))), rules);
+            Assert.Equal(OptInt(tap, "enable"), b.m_OnEnableEvent ? b.m_EnableEventNo : null);
+            Assert.Equal(OptInt(tap, "disable"), b.m_OnDisableEvent ? b.m_DisableEventNo : null);
+            Assert.Equal(OptInt(tap, "end_event"), b.m_OnEndEvent ? b.m_EndEventNo : null);
+            Assert.Equal(Ints(Get(tap, "multi")), b.m_OnEnableMultiEvent ? new[] { b.m_EnableMultiEventFromNo, b.m_EnableMultiEventToNo } : Array.Empty<int>());
+            Assert.False(b.m_OnNoMoveScreenForEvent || b.m_OnChangeScreenForItem || b.m_OnUseItem || b.m_OnSendMessage, $"{a.Name} has a rule the design does not give");
+        }
         foreach (var a in areas)
         {
             var click = Assert.Single(a.GetComponent<Engine.UI.Button>()!.OnClick);
