@@ -30,6 +30,11 @@ public sealed class TemplateNode
     public Vector3 Scale { get; internal set; } = Vector3.One;
     public IReadOnlyList<TemplateNode> Children { get; internal set; } = Array.Empty<TemplateNode>();
     public IReadOnlyList<ComponentTemplate> Components { get; internal set; } = Array.Empty<ComponentTemplate>();
+    /// <summary>
+    /// Field settings an include lays over its root's components, bound after the template's own
+    /// (one per component type named); empty for objects written in place.
+    /// </summary>
+    public IReadOnlyList<ComponentTemplate> Overrides { get; internal set; } = Array.Empty<ComponentTemplate>();
     /// <summary>The template this node includes, or null for an object written in place.</summary>
     public Template? Included { get; internal set; }
     public string File { get; internal set; } = "";

@@ -39,12 +39,17 @@ internal sealed class TemplateBuilder
         o.LocalEulerAngles = node.Rotation;
         o.LocalScale = node.Scale;
         var root = node.StartsTemplate || refRoot == null ? o : refRoot;
+        var made = new List<Component>(node.Components.Count);
         foreach (var spec in node.Components)
         {
             var c = (Component)Activator.CreateInstance(spec.Type)!;
             o.AddComponentDormant(c);
             _pending.Add((c, spec, root));
+            made.Add(c);
         }
+        // An include's settings bind after the template's own, onto its first component of that type.
+        foreach (var spec in node.Overrides)
+            _pending.Add((made.First(c => c.GetType() == spec.Type), spec, root));
         foreach (var ch in node.Children) o.AddDetachedChild(Build(ch, root));
         return o;
     }

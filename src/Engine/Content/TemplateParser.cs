@@ -24,7 +24,7 @@ namespace Engine;
 internal sealed class TemplateParser
 {
     static readonly HashSet<string> NodeKeys = new() { "name", "tag", "layer", "active", "position", "rotation", "scale", "components", "children", "include" };
-    static readonly HashSet<string> IncludeKeys = new() { "include", "name", "tag", "layer", "active", "position", "rotation", "scale" };
+    static readonly HashSet<string> IncludeKeys = new() { "include", "name", "tag", "layer", "active", "position", "rotation", "scale", "components" };
     static readonly HashSet<string> TypeKey = new() { "type" };
 
     readonly ContentLibrary _library;
@@ -70,7 +70,7 @@ internal sealed class TemplateParser
     {
         foreach (var (key, (k, _)) in keys)
             if (!IncludeKeys.Contains(key))
-                throw _ctx.Error(k, Join(where, key), $"'{key}' cannot go with include (only name, tag, layer, active, position, rotation, scale)");
+                throw _ctx.Error(k, Join(where, key), $"'{key}' cannot go with include (only name, tag, layer, active, position, rotation, scale, components)");
         if (includeNode is not YamlScalarNode { Value: { Length: > 0 } path })
             throw _ctx.Error(includeNode, Join(where, "include"), "include needs a template path");
         Template included;
@@ -86,10 +86,35 @@ internal sealed class TemplateParser
             File = File, Line = BindContext.Line(map), StartsTemplate = true, Included = included,
             Name = src.Name, Tag = src.Tag, Layer = src.Layer, Active = src.Active,
             Position = src.Position, Rotation = src.Rotation, Scale = src.Scale,
-            Children = src.Children, Components = src.Components,
+            Children = src.Children, Components = src.Components, Overrides = src.Overrides,
         };
         foreach (var (key, (_, v)) in keys) ApplyCommon(result, key, v, where);
+        if (keys.TryGetValue("components", out var comps)) result.Overrides = ParseOverrides(comps.value, Join(where, "components"), src, path);
         return result;
+    }
+
+    /// <summary>
+    /// An include's "components:" set fields of components its root already has, one entry per
+    /// type; they cannot add components, so the included template stays the one place that says what
+    /// the object is.
+    /// </summary>
+    List<ComponentTemplate> ParseOverrides(YamlNode node, string where, TemplateNode src, string path)
+    {
+        var list = src.Overrides.ToList();
+        var parsed = ParseComponents(node, where);
+        var seen = new HashSet<Type>();
+        for (int i = 0; i < parsed.Count; i++)
+        {
+            var o = parsed[i];
+            var item = ((YamlSequenceNode)node).Children[i];
+            if (!seen.Add(o.Type))
+                throw _ctx.Error(item, $"{where}[{i}].type", $"{o.Type.Name} is set twice on this include");
+            if (!src.Components.Any(c => c.Type == o.Type))
+                throw _ctx.Error(item, $"{where}[{i}].type",
+                    $"the root of '{path}' has no {o.Type.Name}: an include's components only set fields of the components it has");
+            list.Add(o);
+        }
+        return list;
     }
 
     void ApplyCommon(TemplateNode n, string key, YamlNode v, string where)
@@ -155,27 +180,34 @@ internal sealed class TemplateParser
     /// </summary>
     public static void Validate(ContentLibrary library, TemplateNode node, TemplateNode? refRoot, IReadOnlyList<TemplateNode>? sceneRoots)
     {
-        if (node.Included != null) return; // checked when it loaded
-        var root = node.StartsTemplate ? node : refRoot!;
-        foreach (var comp in node.Components)
+        if (node.Included != null)
         {
-            var ctx = new BindContext
-            {
-                File = comp.File,
-                Library = library,
-                CheckOnly = true,
-                ResolveRef = (path, type, at, field) =>
-                {
-                    var target = ResolveNode(path, root, sceneRoots)
-                        ?? throw new ContentException(comp.File, BindContext.Line(at), field, MissingRef(path, sceneRoots != null));
-                    if (type != typeof(SceneObject) && !target.Components.Any(c => type.IsAssignableFrom(c.Type)))
-                        throw new ContentException(comp.File, BindContext.Line(at), field, $"object '{path}' has no {type.Name} component");
-                    return null;
-                },
-            };
-            ValueBinder.BindMembers(comp.Type, null, comp.Fields, comp.Type.Name, ctx, TypeKey);
+            // The template itself was checked when it loaded; what the include lays over it is checked here.
+            foreach (var comp in node.Overrides) ValidateComponent(library, comp, node, sceneRoots);
+            return;
         }
+        var root = node.StartsTemplate ? node : refRoot!;
+        foreach (var comp in node.Components) ValidateComponent(library, comp, root, sceneRoots);
         foreach (var ch in node.Children) Validate(library, ch, root, sceneRoots);
+    }
+
+    static void ValidateComponent(ContentLibrary library, ComponentTemplate comp, TemplateNode root, IReadOnlyList<TemplateNode>? sceneRoots)
+    {
+        var ctx = new BindContext
+        {
+            File = comp.File,
+            Library = library,
+            CheckOnly = true,
+            ResolveRef = (path, type, at, field) =>
+            {
+                var target = ResolveNode(path, root, sceneRoots)
+                    ?? throw new ContentException(comp.File, BindContext.Line(at), field, MissingRef(path, sceneRoots != null));
+                if (type != typeof(SceneObject) && !target.Components.Any(c => type.IsAssignableFrom(c.Type)))
+                    throw new ContentException(comp.File, BindContext.Line(at), field, $"object '{path}' has no {type.Name} component");
+                return null;
+            },
+        };
+        ValueBinder.BindMembers(comp.Type, null, comp.Fields, comp.Type.Name, ctx, TypeKey);
     }
 
     internal static string MissingRef(string path, bool inScene) =>

@@ -144,3 +144,75 @@ public sealed class BoardCloser : Component
     public int ClosedWith { get; private set; }
     public void CloseBoard(int how) { ClosedWith = how; Object.SetActive(false); }
 }
+
+/// <summary>An include in a scene may set fields of its root's components, e.g. to reach other roots.</summary>
+public class IncludeSettingsTests : IDisposable
+{
+    readonly TempContent _content = new();
+    public void Dispose() => _content.Dispose();
+
+    const string Controller = """
+        name: UI
+        tag: UIController
+        components:
+          - type: BoardController
+            m_Board: { ref: Boards/Menu }
+            m_Reply: template
+        children:
+          - name: Boards
+            children:
+              - name: Menu
+              - name: Help
+        """;
+
+    [Fact]
+    public void SettingsBindOverTheTemplatesOwnAndMayReachOtherRoots()
+    {
+        _content.Yaml("Parts/UI", Controller).Yaml("Scenes/title", """
+            - name: GameFlow
+              components:
+                - type: FlowController
+            - include: Parts/UI
+              components:
+                - type: BoardController
+                  m_Flow: { ref: /GameFlow }
+                  m_Board: { ref: Boards/Help }
+            """);
+        var world = _content.NewWorld();
+        world.Content.LoadScene("title");
+        var ui = world.FindWithTag("UIController")!.GetComponent<BoardController>()!;
+        Assert.Same(world.Find("GameFlow"), ui.m_Flow);
+        Assert.Same(world.Find("UI/Boards/Help"), ui.m_Board);
+        Assert.Equal("template", ui.m_Reply);                       // untouched fields keep the template's value
+        Assert.Single(ui.Object.Components.OfType<BoardController>()); // settings add nothing
+
+        // The template itself is unchanged for the next user.
+        var plain = world.Content.Instantiate("Parts/UI").GetComponent<BoardController>()!;
+        Assert.Same(plain.Object.Find("Boards/Menu"), plain.m_Board);
+        Assert.Null(plain.m_Flow);
+    }
+
+    [Theory]
+    [InlineData("    - type: FlowController\n", 3, "the root of 'Parts/UI' has no FlowController")]
+    [InlineData("    - type: BoardController\n    - type: BoardController\n", 4, "BoardController is set twice")]
+    [InlineData("    - type: BoardController\n      m_Flow: { ref: /Nobody }\n", 4, "reference '/Nobody' names no object")]
+    public void SettingsTheRootCannotTakeAreErrorsOfTheIncludingFile(string components, int line, string problem)
+    {
+        _content.Yaml("Parts/UI", Controller).Yaml("Scenes/bad", "- include: Parts/UI\n  components:\n" + components);
+        var world = _content.NewWorld();
+        var e = Assert.Throws<ContentException>(() => world.Content.LoadScene("bad"));
+        Assert.Equal(("Scenes/bad.yaml", line), (e.File, e.Line));
+        Assert.Contains(problem, e.Problem);
+    }
+
+    [Fact]
+    public void SettingsCarryThroughAnIncludeOfAnInclude()
+    {
+        _content.Yaml("Parts/UI", Controller)
+            .Yaml("Parts/HelpUI", "include: Parts/UI\ncomponents:\n  - type: BoardController\n    m_Reply: help\n")
+            .Yaml("Scenes/title", "- include: Parts/HelpUI\n  name: Outer\n");
+        var world = _content.NewWorld();
+        world.Content.LoadScene("title");
+        Assert.Equal("help", world.Find("Outer")!.GetComponent<BoardController>()!.m_Reply);
+    }
+}
