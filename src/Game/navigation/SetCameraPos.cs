@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine;
 
 namespace Game;
@@ -30,12 +31,17 @@ public static class Entity_CameraPos
     }
 }
 
-/// <summary>Looks a screen's camera pose up in the pose sheet.</summary>
+/// <summary>
+/// Looks a screen's camera pose up in the pose sheet. Without a readable sheet every screen keeps
+/// the main camera where it is (its authored pose at first), and the problem is logged once.
+/// </summary>
 public sealed class SetCameraPos
 {
     public ScreenCameraInfo ScreenPos(int screenNo)
     {
-        foreach (var row in Rows())
+        var rows = Rows();
+        if (rows == null) return CurrentPose();
+        foreach (var row in rows)
         {
             if (row.screen != screenNo) continue;
             return new ScreenCameraInfo
@@ -50,6 +56,37 @@ public sealed class SetCameraPos
         return new ScreenCameraInfo();
     }
 
-    static IReadOnlyList<Entity_CameraPos.Param> Rows() =>
-        World.Current.Content.LoadSheet<Entity_CameraPos.Param>(Entity_CameraPos.Path);
+    static readonly ConditionalWeakTable<World, object> Warned = new();
+
+    static IReadOnlyList<Entity_CameraPos.Param>? Rows()
+    {
+        var world = World.Current;
+        string problem;
+        if (world.Content.Exists(Entity_CameraPos.Path))
+        {
+            try { return world.Content.LoadSheet<Entity_CameraPos.Param>(Entity_CameraPos.Path); }
+            catch (ContentException e) { problem = e.Message; }
+        }
+        else problem = "there is no " + Entity_CameraPos.Path;
+        if (!Warned.TryGetValue(world, out _))
+        {
+            Warned.Add(world, problem);
+            world.Log.Error($"Camera poses can't be read ({problem}): the camera keeps its pose");
+        }
+        return null;
+    }
+
+    /// <summary>The main camera's pose as it is, so moving "there" leaves it in place.</summary>
+    static ScreenCameraInfo CurrentPose()
+    {
+        var cam = World.Current.FindWithTag(ScreenController.MainCameraTag);
+        if (cam == null) return new ScreenCameraInfo();
+        float fov = cam.GetComponent<Camera>()?.FieldOfView ?? 60f;
+        return new ScreenCameraInfo
+        {
+            cameraPos = cam.LocalPosition,
+            cameraRotate = cam.LocalEulerAngles,
+            cameraFOV = fov, camera919FOV = fov, camera12FOV = fov,
+        };
+    }
 }

@@ -220,4 +220,30 @@ public class NavigationTests : IDisposable
         Assert.Equal(new Vector3(-310, 0, 0), _wall.m_LeftButtonObj!.LocalPosition);
         Assert.Equal(new Vector3(310, 0, 0), _wall.m_RightButtonObj!.LocalPosition);
     }
+
+    [Theory]
+    [InlineData(null)]                          // no sheet at all (not written yet)
+    [InlineData("rows: [ { screen: oops } ]")]  // a damaged sheet
+    public void WithoutAReadablePoseSheetScreensKeepTheCameraAndSayItOnce(string? sheet)
+    {
+        File.Delete(Path.Combine(_content.Root, "Data", "RoomCameraPos.yaml"));
+        if (sheet != null) _content.Yaml("Data/RoomCameraPos", sheet);
+        Screen(110, "m_BackScreenNo: 100\n      m_OnMoveCamera: true\n      m_MoveCameraTime: 0.2");
+        _camera.LocalPosition = new Vector3(1, 2, 3);
+        _camera.GetComponent<Camera>()!.FieldOfView = 44f;
+
+        _wall.GameStartInitProc(); _world.Step(1f / 60f);
+        Go(_wall.OnLeftButton);
+        _world.StepSeconds(0.5f);
+
+        Assert.Equal(110, Shown);
+        Assert.False(ApplicationController.onMoveLock);               // the move still ends
+        Assert.True(_wall.m_BackButtonObj!.ActiveSelf);
+        Near(new Vector3(1, 2, 3), _camera.LocalPosition);
+        Assert.Equal(44f, _camera.GetComponent<Camera>()!.FieldOfView, 3);
+        Assert.Single(_world.Log.Errors, e => e.Text.StartsWith("Camera poses can't be read"));
+    }
+
+    static void Near(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
 }
