@@ -101,7 +101,10 @@ public sealed class UIRig : IDisposable
     void CopyRealContent()
     {
         var real = GameInfo.ContentRoot();
-        foreach (var dir in new[] { "UI", "Strings" })
+        // Pictures and sounds are only read: link them rather than copy them for every test.
+        foreach (var dir in new[] { "Texture", "Sound" })
+            Directory.CreateSymbolicLink(Path.Combine(Content.Root, dir), Path.Combine(real, dir));
+        foreach (var dir in new[] { "UI", "Strings", "Ads" })
             foreach (var f in Directory.GetFiles(Path.Combine(real, dir), "*.yaml"))
             {
                 var to = Path.Combine(Content.Root, dir, Path.GetFileName(f));
