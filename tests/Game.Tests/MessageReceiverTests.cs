@@ -1,0 +1,336 @@
+using System.Reflection;
+using System.Text.RegularExpressions;
+using Engine;
+using Engine.UI;
+using Xunit.Abstractions;
+
+namespace Game.Tests;
+
+/// <summary>
+/// Every named message the game sends by name — tap bindings and sender settings in every template,
+/// and the sends in the game's code that name their tag and message — and whether anything in the
+/// game receives it. Messages nobody receives yet are allowed only when listed as pending, with the
+/// component that is to receive them; an entry that has found its receiver must leave the list.
+/// </summary>
+public class MessageReceiverTests
+{
+    readonly ITestOutputHelper _out;
+    public MessageReceiverTests(ITestOutputHelper output) => _out = output;
+
+    /// <summary>
+    /// Sent today, received by nothing in the game yet. "tag X" is a send to the object tagged X;
+    /// "tap X" is a tap binding whose target object X lacks the operation.
+    /// </summary>
+    static readonly (string To, string Message, string Component)[] Pending =
+    {
+        // Built by the issue "Menu, sound, language and how-to-play boards".
+        ("tap MenuButton", "OnMenuButton", "MenuButton"),
+        ("tap LanguageButton", "OnLanguageButton", "LanguageButton"),
+        ("tap HowToPlayButton", "OnHowToPlayButton", "HowToPlayButton"),
+        // Built by the issue "Hints and answers".
+        ("tap HintButton", "OnHintButton", "HintButton"),
+        ("tag HintBoard", "CloseProc", "HintBoard"),
+        ("tag LoadAdsBoard", "RewardedAdLoaded", "LoadAdsBoard"),
+        ("tag LoadAdsBoard", "RewardedAdFailedToLoad", "LoadAdsBoard"),
+        // Built with the debug tools: what hides the debug objects for the screenshot modes.
+        ("tag ApplicationController", "SetActiveDebugObj", "DebugUIObj"),
+    };
+
+    /// <summary>Objects tagged so whose receivers are still to come, and the component each will carry.</summary>
+    static readonly Dictionary<string, string> PendingTags = new()
+    {
+        // The room ("Room/Room") is not in the game scene yet; its furniture comes with it.
+        ["RoomController"] = "RoomController",
+        ["Hikidashi1"] = "HikidashiController", ["Hikidashi2"] = "HikidashiController", ["Hikidashi3"] = "HikidashiController",
+        ["Hiraki1"] = "HirakiController", ["Hiraki2"] = "HirakiController",
+        // The room's set pieces and characters.
+        ["CakeController"] = "CakeController",
+        ["KobitoController"] = "KobitoController",
+        ["CharaNezumi"] = "CharaNezumi",
+    };
+
+    // ------------------------------------------------------------------ senders
+
+    public sealed record Send(string From, string To, string Message);
+
+    /// <summary>Component settings that send a message by name: on-flag, tag (or fixed tag), message.</summary>
+    sealed record SenderRule(Type Type, string Flag, string? TagField, string? FixedTag, string MessageField, string? RoomFlag = null);
+
+    static readonly SenderRule[] Rules =
+    {
+        new(typeof(ScreenController), "m_OnMoveStartSendMessageObj", "m_OnMoveStartSendTag", null, "m_OnMoveStartSendMessage"),
+        new(typeof(ScreenController), "m_OnMoveEndSendMessageObj", "m_OnMoveEndSendTag", null, "m_OnMoveEndSendMessage", "m_OnMoveEndSendRC"),
+        new(typeof(ScreenController), "m_OnMoveEndSendMessageObj2", "m_OnMoveEndSendTag2", null, "m_OnMoveEndSendMessage2"),
+        new(typeof(ScreenController), "m_OnDestroySendMessageObj", "m_OnDestroySendTag", null, "m_OnDestroySendMessage"),
+        new(typeof(ScreenController), "m_OnBackSendMessage", "m_BackSendTag", null, "m_BackSendMessage"),
+        new(typeof(ScreenButton), "m_OnSendMessage", "m_SendTag", null, "m_SendMessage"),
+        new(typeof(SendMessageButton), "", "m_SendTag", null, "m_SendMessage", "m_OnRoomController"),
+        new(typeof(GetItemButton), "m_OnSendMessage", "m_SendMessageTag", null, "m_SendMessage"),
+        new(typeof(UseItemButton), "m_OnSendMessage", "m_SendMessageTag", null, "m_SendMessage"),
+        new(typeof(UseItemButton), "m_OnLockSound", null, "AudioMixerController", "m_SoundName"),
+        new(typeof(UseItemButton), "m_OnUseItemSound", null, "AudioMixerController", "m_UseItemSoundName"),
+        new(typeof(UseKeyButton), "m_OnSendMessage", "m_SendTag", null, "m_SendMessage"),
+        new(typeof(SetItemButton), "m_OnPlaySound", null, "AudioMixerController", "m_PlaySoundName"),
+        new(typeof(ShojiController), "m_OnOpenSendMessage", "m_OpenSendMessageTag", null, "m_OpenSendMessage"),
+        new(typeof(HirakiController), "m_OnSound", null, "AudioMixerController", "m_SoundName"),
+    };
+
+    /// <summary>Fields that look like message settings but are copies made at run time.</summary>
+    static readonly HashSet<string> NotSettings = new() { "PanelWall.m_BackSendMessage" };
+
+    static string Root => GameInfo.ContentRoot();
+
+    static ContentLibrary Library()
+    {
+        var lib = new ContentLibrary(Root);
+        lib.RegisterAssembly(typeof(GameInfo).Assembly);
+        return lib;
+    }
+
+    /// <summary>Content paths of every template file (not scenes, sheets, strings or YAML assets).</summary>
+    static IEnumerable<string> TemplatePaths() =>
+        Directory.EnumerateFiles(Root, "*.yaml", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(Root, f).Replace('\\', '/')[..^".yaml".Length])
+            .Where(p => !p.StartsWith("Scenes/") && !p.StartsWith("Strings/"))
+            .Where(p => !Regex.IsMatch(File.ReadAllText(Path.Combine(Root, p + ".yaml")), @"^(type|rows|sheets|row):", RegexOptions.Multiline))
+            .Order(StringComparer.Ordinal);
+
+    /// <summary>Builds every template, asleep under a hidden holder, so its bound settings can be read.</summary>
+    static List<(string Path, SceneObject Root)> BuildTemplates(World world)
+    {
+        var holder = new SceneObject(world, "Holder");
+        holder.SetActive(false);
+        return TemplatePaths().Select(p => (p, world.Content.Instantiate(p, holder))).ToList();
+    }
+
+    static IEnumerable<SceneObject> Tree(SceneObject o) => new[] { o }.Concat(o.Children.SelectMany(Tree));
+
+    static object? Member(object o, string name)
+    {
+        var t = o.GetType();
+        return t.GetField(name)?.GetValue(o) ?? t.GetProperty(name)?.GetValue(o);
+    }
+
+    static IEnumerable<(TapBinding Tap, string Field)> Taps(Component c)
+    {
+        foreach (var m in c.GetType().GetMembers(BindingFlags.Public | BindingFlags.Instance))
+        {
+            object? v = m switch
+            {
+                FieldInfo f => f.GetValue(c),
+                PropertyInfo p when p.GetIndexParameters().Length == 0 && p.CanRead => SafeGet(p, c),
+                _ => null,
+            };
+            if (v is TapBinding tb) yield return (tb, m.Name);
+            else if (v is IEnumerable<TapBinding> list) foreach (var t in list) yield return (t, m.Name);
+        }
+    }
+
+    static object? SafeGet(PropertyInfo p, object o)
+    {
+        if (p.PropertyType != typeof(TapBinding) && !typeof(IEnumerable<TapBinding>).IsAssignableFrom(p.PropertyType)) return null;
+        return p.GetValue(o);
+    }
+
+    /// <summary>Tap bindings and sender settings of every template.</summary>
+    static List<(Send Send, SceneObject? Target)> ContentSends(List<(string Path, SceneObject Root)> templates)
+    {
+        var sends = new List<(Send, SceneObject?)>();
+        foreach (var (path, root) in templates)
+            foreach (var o in Tree(root))
+                foreach (var c in o.Components)
+                {
+                    foreach (var (tap, _) in Taps(c))
+                        if (tap.Operation.Length > 0 && tap.Target != null)
+                            sends.Add((new Send($"{path}: {o.Name}", "tap " + tap.Target.Name, tap.Operation), tap.Target));
+                    foreach (var rule in Rules.Where(r => r.Type == c.GetType()))
+                    {
+                        if (rule.Flag.Length > 0 && Member(c, rule.Flag) is not true) continue;
+                        var message = (string?)Member(c, rule.MessageField) ?? "";
+                        if (message.Length == 0) continue;
+                        var tag = rule.RoomFlag != null && Member(c, rule.RoomFlag) is true ? "RoomController"
+                            : rule.FixedTag ?? (string?)Member(c, rule.TagField!) ?? "";
+                        sends.Add((new Send($"{path}: {o.Name}.{rule.MessageField}", "tag " + tag, message), null));
+                    }
+                }
+        return sends;
+    }
+
+    static string SourceRoot() => Path.GetFullPath(Path.Combine(Root, "..", "src", "Game"));
+
+    static readonly Regex TagSend = new(@"\b(?:SendToTag|SendToAllWithTag)\(\s*""(\w+)""\s*,", RegexOptions.Compiled);
+    static readonly Regex FoundSend = new(@"FindWithTag\(""(\w+)""\)\?\.(?:Find\(""([\w/]+)""\)\?\.)?SendMessage\(""(\w+)""", RegexOptions.Compiled);
+    static readonly Regex Wrapper = new(@"void (\w+)\((?:World \w+, )?string (\w+)(?:, object \w+)?\)\s*=>\s*\w+\.SendToTag\(""(\w+)"",\s*\2\b", RegexOptions.Compiled);
+
+    /// <summary>The sends in the game's code that name both tag and message (also through one-line wrappers).</summary>
+    static List<Send> CodeSends()
+    {
+        var files = Directory.EnumerateFiles(SourceRoot(), "*.cs", SearchOption.AllDirectories)
+            .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}"))
+            .Select(f => (File: Path.GetRelativePath(SourceRoot(), f), Text: File.ReadAllText(f))).ToList();
+        var wrappers = files.SelectMany(f => Wrapper.Matches(f.Text)).Select(m => (Name: m.Groups[1].Value, Tag: m.Groups[3].Value)).Distinct().ToList();
+        var sends = new List<Send>();
+        foreach (var (file, text) in files)
+        {
+            foreach (Match m in TagSend.Matches(text))
+                foreach (var message in LiteralsOfArgument(text, m.Index + m.Length))
+                    sends.Add(new Send($"{file}:{Line(text, m.Index)}", "tag " + m.Groups[1].Value, message));
+            foreach (Match m in FoundSend.Matches(text))
+            {
+                var to = m.Groups[2].Success ? $"path {m.Groups[1].Value}/{m.Groups[2].Value}" : "tag " + m.Groups[1].Value;
+                sends.Add(new Send($"{file}:{Line(text, m.Index)}", to, m.Groups[3].Value));
+            }
+            foreach (var (name, tag) in wrappers)
+                foreach (Match m in Regex.Matches(text, $@"\b{name}\((?:World, |world, )?""(\w+)"""))
+                    sends.Add(new Send($"{file}:{Line(text, m.Index)}", "tag " + tag, m.Groups[1].Value));
+        }
+        return sends;
+    }
+
+    static int Line(string text, int index) => text.AsSpan(0, index).Count('\n') + 1;
+
+    /// <summary>String literals of the call argument that starts at <paramref name="start"/> (e.g. "a ? \"X\" : \"Y\"").</summary>
+    static IEnumerable<string> LiteralsOfArgument(string text, int start)
+    {
+        int depth = 0, i = start;
+        var found = new List<string>();
+        for (; i < text.Length; i++)
+        {
+            char ch = text[i];
+            if (ch == '"')
+            {
+                int end = text.IndexOf('"', i + 1);
+                found.Add(text[(i + 1)..end]);
+                i = end;
+            }
+            else if (ch is '(' or '[' or '{') depth++;
+            else if (ch is ')' or ']' or '}') { if (depth == 0) break; depth--; }
+            else if (ch == ',' && depth == 0) break;
+        }
+        return found.Where(s => Regex.IsMatch(s, @"^\w+$"));
+    }
+
+    // ------------------------------------------------------------------ receivers
+
+    /// <summary>Component types by tag, over the game scene and every template that may be created in it.</summary>
+    static Dictionary<string, HashSet<Type>> TagIndex(ContentLibrary lib, List<(string Path, SceneObject Root)> templates)
+    {
+        var index = new Dictionary<string, HashSet<Type>>();
+        void Add(string tag, IEnumerable<Type> types)
+        {
+            if (tag == "Untagged") return;
+            if (!index.TryGetValue(tag, out var set)) index[tag] = set = new();
+            set.UnionWith(types);
+        }
+        void Walk(TemplateNode n)
+        {
+            Add(n.Tag, n.Components.Select(c => c.Type));
+            foreach (var ch in n.Children) Walk(ch);
+        }
+        foreach (var r in lib.LoadSceneTemplate(GameBoot.GameScene).Roots) Walk(r);
+        foreach (var (_, root) in templates)
+            foreach (var o in Tree(root)) Add(o.Tag, o.Components.Select(c => c.GetType()));
+        return index;
+    }
+
+    static TemplateNode? ScenePath(ContentLibrary lib, string tag, string path)
+    {
+        IEnumerable<TemplateNode> All(TemplateNode n) => new[] { n }.Concat(n.Children.SelectMany(All));
+        var top = lib.LoadSceneTemplate(GameBoot.GameScene).Roots.SelectMany(All).FirstOrDefault(n => n.Tag == tag);
+        foreach (var part in path.Split('/'))
+            top = top?.Children.FirstOrDefault(c => c.Name == part);
+        return top;
+    }
+
+    sealed record Checked(Send Send, bool Received);
+
+    List<Checked> CheckAll()
+    {
+        var lib = Library();
+        var world = new World();
+        world.Content.Library = lib;
+        var templates = BuildTemplates(world);
+        var tags = TagIndex(lib, templates);
+        bool Has(IEnumerable<Type> types, string op) => types.Any(t => SceneObject.ComponentHasOperation(t, op));
+
+        var result = new List<Checked>();
+        foreach (var (send, target) in ContentSends(templates))
+        {
+            bool ok = target != null ? Has(target.Components.Select(c => c.GetType()), send.Message)
+                : tags.TryGetValue(send.To[4..], out var ts) && Has(ts, send.Message);
+            result.Add(new Checked(send, ok));
+        }
+        foreach (var send in CodeSends())
+        {
+            bool ok;
+            if (send.To.StartsWith("path "))
+            {
+                var p = send.To[5..];
+                var node = ScenePath(lib, p[..p.IndexOf('/')], p[(p.IndexOf('/') + 1)..]);
+                ok = node != null && Has(node.Components.Select(c => c.Type), send.Message);
+            }
+            else ok = tags.TryGetValue(send.To[4..], out var ts) && Has(ts, send.Message);
+            result.Add(new Checked(send, ok));
+        }
+        return result;
+    }
+
+    static bool IsPending(Send s) =>
+        Pending.Any(p => p.To == s.To && p.Message == s.Message)
+        || (s.To.StartsWith("tag ") && PendingTags.ContainsKey(s.To[4..]));
+
+    [Fact]
+    public void EveryNamedMessageHasAReceiverOrIsListedAsPending()
+    {
+        var all = CheckAll();
+        Assert.Contains(all, c => c.Send.From.StartsWith("Screen/"));   // the walk reached the screens
+        Assert.Contains(all, c => c.Send.From.EndsWith(".cs", StringComparison.Ordinal) || c.Send.From.Contains(".cs:"));
+
+        var missing = all.Where(c => !c.Received).ToList();
+        foreach (var g in missing.GroupBy(c => (c.Send.To, c.Send.Message)).OrderBy(g => g.Key))
+            _out.WriteLine($"pending  {g.Key.To,-28} {g.Key.Message,-32} from {string.Join(", ", g.Select(c => c.Send.From).Distinct().Take(3))}{(g.Count() > 3 ? ", ..." : "")}");
+        _out.WriteLine($"{all.Count} sends checked, {all.Count(c => c.Received)} received, {missing.Count} pending");
+
+        var unlisted = missing.Where(c => !IsPending(c.Send))
+            .Select(c => $"{c.Send.From}: \"{c.Send.Message}\" to {c.Send.To} has no receiver").Distinct().ToList();
+        Assert.True(unlisted.Count == 0, "messages nobody receives (fix the name, or list them as pending):\n" + string.Join("\n", unlisted));
+
+        var arrived = Pending.Where(p => !missing.Any(c => c.Send.To == p.To && c.Send.Message == p.Message))
+            .Select(p => $"{p.To} \"{p.Message}\"").ToList();
+        arrived.AddRange(PendingTags.Keys.Where(t => !missing.Any(c => c.Send.To == "tag " + t)).Select(t => "tag " + t));
+        Assert.True(arrived.Count == 0, "pending entries that are received now (or no longer sent); take them off the list:\n" + string.Join("\n", arrived));
+    }
+
+    /// <summary>
+    /// A pending message whose receiving component already exists in the code must be one of its
+    /// operations, so a misspelt name shows now rather than when the object lands in the scene.
+    /// </summary>
+    [Fact]
+    public void PendingMessagesNameOperationsOfTheirComponentsWhereThoseExist()
+    {
+        var types = typeof(GameInfo).Assembly.GetTypes().Where(t => typeof(Component).IsAssignableFrom(t)).ToDictionary(t => t.Name);
+        var wrong = new List<string>();
+        foreach (var p in Pending)
+            if (types.TryGetValue(p.Component, out var t) && !SceneObject.ComponentHasOperation(t, p.Message))
+                wrong.Add($"{p.Component} has no operation \"{p.Message}\"");
+        foreach (var c in CheckAll().Where(c => !c.Received && c.Send.To.StartsWith("tag ")))
+            if (PendingTags.TryGetValue(c.Send.To[4..], out var comp) && types.TryGetValue(comp, out var t)
+                && !SceneObject.ComponentHasOperation(t, c.Send.Message))
+                wrong.Add($"{c.Send.From}: {comp} has no operation \"{c.Send.Message}\"");
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong.Distinct()));
+    }
+
+    /// <summary>A new component with message settings must get a sender rule, or the check above misses it.</summary>
+    [Fact]
+    public void EveryMessageSettingOfAComponentIsCovered()
+    {
+        var covered = Rules.Select(r => $"{r.Type.Name}.{r.MessageField}").ToHashSet();
+        var settings = typeof(GameInfo).Assembly.GetTypes()
+            .Where(t => typeof(Component).IsAssignableFrom(t))
+            .SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.Instance)
+                .Where(f => f.FieldType == typeof(string) && Regex.IsMatch(f.Name, @"^m_\w*(Message2?|SoundName)$"))
+                .Select(f => $"{t.Name}.{f.Name}"))
+            .Where(n => !NotSettings.Contains(n));
+        Assert.DoesNotContain(settings, n => !covered.Contains(n));
+    }
+}
