@@ -1,0 +1,139 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace Game.Tests.flow;
+
+/// <summary>
+/// The game from start to clear on the real game scene: loading, title, a new game on screen 100
+/// with the room, walking, continuing a saved game in a later run, the clear and back to the title.
+/// </summary>
+public class GameSceneFlowTests
+{
+    [Fact]
+    public void BootShowsTheLoadingDotsForFourSecondsThenTheTitleOverTheRoom()
+    {
+        var rig = new GameRig();
+        Assert.Equal(GameBoot.LoadingScene, rig.World.Scenes.ActiveScene);
+        rig.Host.StepSeconds(3.8f);
+        Assert.Equal(GameBoot.LoadingScene, rig.World.Scenes.ActiveScene);
+        Assert.NotNull(rig.World.Find("LoadingCanvas/Dots"));
+        rig.Boot();
+
+        Assert.Null(rig.World.Find("LoadingCanvas"));
+        Assert.Equal((true, false, false), rig.Roots());
+        Assert.Equal(0, ApplicationController.nowScreenNo);
+        Assert.Null(rig.CurrentScreen);
+        // First run: only the start button; three menu buttons centred (no consent region).
+        Assert.True(rig.Shown(GameRig.Start));
+        Assert.False(rig.Shown(GameRig.Continue));
+        Assert.False(rig.Shown(GameRig.Toggle));
+        Assert.False(rig.Shown(GameRig.Canvas + "TitleUIObj/TitleMenuButtonObj/GDPRConsentFormButton"));
+        Assert.Equal(200f, rig.Obj(GameRig.Canvas + "TitleUIObj/TitleMenuButtonObj/PrivacyPolicyButton").LocalPosition.X, 3);
+
+        // The start-up made the fade pictures see-through and let taps pass them.
+        var fade = rig.World.FindWithTag("FadeObj")!;
+        Assert.Equal(0f, fade.Find("FadeImage")!.GetComponent<Image>()!.Color.A);
+        Assert.False(fade.Find("FadeImage")!.GetComponent<Image>()!.RaycastTarget);
+
+        // The title view: the pose sheet's title pose, or the camera's own pose until the sheet exists.
+        var pose = GameRig.PoseOf(Const.CameraPos.TITLE);
+        if (pose != null) GameRig.Near(pose.cameraPos, rig.Camera.LocalPosition);
+        else GameRig.Near(new Vector3(4.5f, 4.2f, 5.0f), rig.Camera.LocalPosition);
+        if (GameRig.RoomBuilt) Assert.NotNull(rig.World.FindWithTag("RoomController"));
+        Assert.Empty(rig.UnexpectedErrors);
+    }
+
+    [Fact]
+    public void NewGameStartsOnScreen100AndTheMoveButtonsWalkTheRoom()
+    {
+        var rig = new GameRig().Boot();
+        rig.Tap(GameRig.Start);
+
+        Assert.Equal((false, true, false), rig.Roots());
+        Assert.Equal(100, ApplicationController.nowScreenNo);
+        Assert.Equal("Screen100", rig.CurrentScreen!.Name);
+        Assert.Equal(Const.SaveGame.DATA_ARI, rig.Prefs.GetInt("SaveGameOn"));
+        Assert.True(ApplicationController.eventInfo[1]);             // screen 100's arrival event, saved
+        Assert.Equal('1', rig.Prefs.GetString("EventInfo")[1]);
+        Assert.True(rig.Shown(GameRig.Left) && rig.Shown(GameRig.Right));
+        Assert.False(rig.Shown(GameRig.Back));
+        Assert.True(rig.Shown(GameRig.Canvas + "GameObj/ItemObj/GrpItemSlot"));
+        Assert.False(ApplicationController.onMoveLock);
+        if (GameRig.RoomBuilt) Assert.NotNull(rig.World.FindWithTag("RoomController"));
+
+        // Around the north, west and south walls and back, then into the fireplace and out.
+        var walk = new (string Tap, int Screen)[]
+        {
+            (GameRig.Left, 200), (GameRig.Left, 300), (GameRig.Right, 200), (GameRig.Right, 100),
+            (GameRig.Right, 400), (GameRig.Left, 100),
+            ("PanelWall/ScreenParent/Screen100/Fireplace", 110), (GameRig.Back, 100),
+        };
+        foreach (var (tap, screen) in walk)
+        {
+            rig.Tap(tap);
+            Assert.Equal(screen, ApplicationController.nowScreenNo);
+            Assert.Equal("Screen" + screen, rig.CurrentScreen!.Name);
+            Assert.False(ApplicationController.onMoveLock);
+            var pose = GameRig.PoseOf(screen);
+            if (pose != null) GameRig.Near(pose.cameraPos, rig.Camera.LocalPosition);
+        }
+        Assert.Empty(rig.UnexpectedErrors);
+    }
+
+    [Fact]
+    public void ALaterRunContinuesTheSavedGame()
+    {
+        var prefs = new MemoryPreferences();
+        var first = new GameRig(prefs).Boot();
+        first.Tap(GameRig.Start);
+        first.Tap(GameRig.Left);
+        Assert.Equal(200, ApplicationController.nowScreenNo);
+
+        // The program ends and starts again on the same store.
+        var second = new GameRig(prefs).Boot();
+        Assert.True(ApplicationController.eventInfo[1]);
+        Assert.False(second.Shown(GameRig.Start));
+        Assert.True(second.Shown(GameRig.Continue));
+        Assert.True(second.Shown(GameRig.Toggle));
+        second.Tap(GameRig.Continue);
+
+        Assert.Equal((false, true, false), second.Roots());
+        Assert.False(ApplicationController.onNewGame);
+        Assert.Equal(100, ApplicationController.nowScreenNo);   // a continued game also starts on 100
+        Assert.True(ApplicationController.eventInfo[1]);
+        Assert.Empty(second.UnexpectedErrors);
+    }
+
+    [Fact]
+    public void TheDoorsClearEventLeadsThroughTheFlashToTheClearScreenAndBackToATitleThatOffersContinue()
+    {
+        var rig = new GameRig().Boot();
+        rig.Tap(GameRig.Start);
+
+        // What the last door sends when it opens.
+        rig.World.SendToTag("UIController", "DispGameClear");
+        Assert.True(ApplicationController.eventInfo[Const.Event.DOOR]);
+        Assert.Equal('1', rig.Prefs.GetString("EventInfo")[0]);
+        var flash = rig.World.FindWithTag("FadeObj")!.Find("EscapeFlashImage")!;
+        rig.Host.StepSeconds(1.5f);
+        Assert.True(flash.ActiveInHierarchy);
+        Assert.Equal((false, true, false), rig.Roots());              // play stays behind the flash
+        rig.Host.StepSeconds(1.6f);
+        Assert.Equal((false, false, true), rig.Roots());
+        Assert.Null(rig.CurrentScreen);
+        var pose = GameRig.PoseOf(Const.CameraPos.CLEAR);
+        if (pose != null) GameRig.Near(pose.cameraPos, rig.Camera.LocalPosition);
+        rig.Host.StepSeconds(2.6f);
+        Assert.False(flash.ActiveInHierarchy);                         // faded out again
+
+        // Back to the title: an interstitial is asked for first, the title follows half a second later.
+        rig.Tap(GameRig.ClearToTitle, wait: 1f);
+        Assert.Equal((true, false, false), rig.Roots());
+        Assert.Equal(0, ApplicationController.nowScreenNo);
+        Assert.True(rig.Shown(GameRig.Continue));
+        Assert.True(rig.Shown(GameRig.Toggle));
+        Assert.False(rig.Shown(GameRig.Start));
+        Assert.Empty(rig.UnexpectedErrors);
+    }
+}
