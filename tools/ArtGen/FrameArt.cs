@@ -1,0 +1,205 @@
+using SkiaSharp;
+using static ArtGen.Ink;
+
+namespace ArtGen;
+
+/// <summary>Pictures of the title and clear screens: the menu-row icons, the start/continue toggle,
+/// the clear picture and the LINE button and banner.</summary>
+internal static class FrameArt
+{
+    static readonly SKColor Cream = Hex(0xFFF4DC), CreamShade = Hex(0xE2CFA8);
+    static readonly SKColor Bark = Hex(0x7A4B2E), BarkShade = Hex(0x53311D);
+    static readonly SKColor Gold = Hex(0xE9B949), GoldShade = Hex(0xB17A24);
+    static readonly SKColor Ice = Hex(0x9FD3F0), IceShade = Hex(0x5E9CC4);
+    static readonly SKColor LineGreen = Hex(0x06C755), LineGreenShade = Hex(0x04973F);
+
+    public static IEnumerable<(string Name, int W, int H, Action<SKCanvas> Draw)> All()
+    {
+        yield return ("ui_icon_language.png", 128, 128, c => Badge(c, Globe));
+        yield return ("ui_icon_howtoplay.png", 128, 128, c => Badge(c, Question));
+        yield return ("ui_icon_privacy.png", 128, 128, c => Badge(c, Shield));
+        yield return ("ui_icon_consent.png", 128, 128, c => Badge(c, Clipboard));
+        yield return ("ui_button_toggle.png", 128, 128, Toggle);
+        yield return ("ui_congrats.png", 512, 512, Congrats);
+        yield return ("ui_line_ja.png", 160, 160, c => LineTile(c, "友だち追加"));
+        yield return ("ui_line_ko.png", 160, 160, c => LineTile(c, "친구 추가"));
+        yield return ("ui_line_zh.png", 160, 160, c => LineTile(c, "加好友"));
+        yield return ("ui_line_banner.png", 640, 100, LineBanner);
+    }
+
+    /// <summary>A round wooden badge like the play screen's buttons, with an icon on it.</summary>
+    static void Badge(SKCanvas c, Action<SKCanvas> icon)
+    {
+        using (var sh = Fill(new SKColor(0x10, 0x08, 0x04, 90)))
+        {
+            sh.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4);
+            c.DrawCircle(64, 68, 56, sh);
+        }
+        using var disc = Circle(64, 64, 54);
+        Body(c, disc, Bark, BarkShade, 8, 6);
+        using (var ring = Stroke(Hex(0xC99A66), 4)) c.DrawCircle(64, 64, 46, ring);
+        icon(c);
+    }
+
+    static void Globe(SKCanvas c)
+    {
+        using var ball = Circle(64, 64, 30);
+        Body(c, ball, Ice, IceShade, 6, 5);
+        using var lines = Stroke(Line, 4);
+        c.DrawOval(64, 64, 13, 30, lines);
+        c.DrawLine(34, 64, 94, 64, lines);
+        c.DrawLine(64, 34, 64, 94, lines);
+        using var lat = Stroke(Line, 3);
+        c.DrawLine(39, 50, 89, 50, lat);
+        c.DrawLine(39, 78, 89, 78, lat);
+    }
+
+    static void Question(SKCanvas c)
+    {
+        using var mark = Fonts.TextPath("?", Fonts.Sans, 76, 64, 91);
+        using (var o = Stroke(Line, 9)) c.DrawPath(mark, o);
+        using (var f = Fill(Cream)) c.DrawPath(mark, f);
+    }
+
+    static void Shield(SKCanvas c)
+    {
+        using var shield = new SKPath();
+        shield.MoveTo(64, 30);
+        shield.LineTo(92, 40);
+        shield.CubicTo(92, 70, 82, 88, 64, 98);
+        shield.CubicTo(46, 88, 36, 70, 36, 40);
+        shield.Close();
+        Body(c, shield, Hex(0x6FB37A), Hex(0x4A8656), 6, 5);
+        using var hole = new SKPath();
+        hole.AddCircle(64, 58, 8);
+        hole.AddPoly(new[] { new SKPoint(59, 60), new SKPoint(69, 60), new SKPoint(72, 80), new SKPoint(56, 80) });
+        using var holeFill = Fill(Line);
+        c.DrawPath(hole, holeFill);
+    }
+
+    static void Clipboard(SKCanvas c)
+    {
+        using var board = Rect(40, 34, 88, 98, 6);
+        Body(c, board, Cream, CreamShade, 5, 5);
+        using var clip = Rect(52, 28, 76, 40, 4);
+        Flat(c, clip, Gold, 4);
+        Line2(c, 50, 68, 60, 80, Line, 10);
+        Line2(c, 60, 80, 80, 54, Line, 10);
+        Line2(c, 50, 68, 60, 80, Hex(0x4FA35C), 5);
+        Line2(c, 60, 80, 80, 54, Hex(0x4FA35C), 5);
+    }
+
+    /// <summary>Two arrows chasing each other round: switch between start and continue.</summary>
+    static void Toggle(SKCanvas c)
+    {
+        Badge(c, _ => { });
+        foreach (var turn in new[] { 0f, 180f })
+        {
+            c.Save();
+            c.RotateDegrees(turn, 64, 64);
+            using var arc = new SKPath();
+            arc.AddArc(new SKRect(38, 38, 90, 90), 200, 130);
+            using (var o = Stroke(Line, 13)) { o.StrokeCap = SKStrokeCap.Butt; c.DrawPath(arc, o); }
+            using (var f = Stroke(Cream, 7)) { f.StrokeCap = SKStrokeCap.Butt; c.DrawPath(arc, f); }
+            using var head = Poly(80, 28, 96, 48, 74, 50);
+            Flat(c, head, Cream, 4);
+            c.Restore();
+        }
+    }
+
+    /// <summary>The clear picture: the cabin's door open on a snowfield under the aurora, with stars.</summary>
+    static void Congrats(SKCanvas c)
+    {
+        using var disc = Circle(256, 256, 236);
+        using (var sky = new SKPaint { IsAntialias = true })
+        {
+            sky.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 20), new SKPoint(0, 400),
+                new[] { Hex(0x0E1A3A), Hex(0x23407A) }, SKShaderTileMode.Clamp);
+            c.DrawPath(disc, sky);
+        }
+        c.Save();
+        c.ClipPath(disc, SKClipOperation.Intersect, true);
+        // aurora bands
+        foreach (var (y, color) in new[] { (150f, Hex(0x6CF0B0, 150)), (185f, Hex(0x7FC8FF, 120)), (120f, Hex(0xC58CFF, 90)) })
+        {
+            using var band = new SKPath();
+            band.MoveTo(10, y + 40);
+            band.CubicTo(140, y - 50, 330, y + 70, 500, y - 20);
+            using var p = Stroke(color, 34);
+            p.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 10);
+            c.DrawPath(band, p);
+        }
+        // snowfield and far trees
+        using (var snow = Fill(Hex(0xEAF3FA))) c.DrawOval(256, 470, 330, 120, snow);
+        using (var tree = Fill(Hex(0x2D5B4A)))
+            foreach (var x in new[] { 70f, 120f, 390f, 440f })
+            {
+                using var t = Poly(x, 300, x + 34, 380, x - 34, 380);
+                c.DrawPath(t, tree);
+            }
+        // the open door: warm light spilling out
+        using (var glow = Fill(Hex(0xFFD27A, 120)))
+        {
+            glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 18);
+            c.DrawOval(256, 430, 110, 34, glow);
+        }
+        using var frame = Rect(186, 214, 326, 430, 10);
+        Body(c, frame, Bark, BarkShade, 8, 7);
+        using var opening = Rect(204, 232, 308, 430, 4);
+        Flat(c, opening, Hex(0xFFE3A0), 5);
+        using var leaf = Poly(204, 232, 170, 248, 170, 442, 204, 430);
+        Body(c, leaf, Hex(0x9A6640), Hex(0x6E4528), 5, 5);
+        c.Restore();
+        using (var rim = Stroke(Line, 10)) c.DrawPath(disc, rim);
+        using (var gold = Stroke(Gold, 6)) c.DrawCircle(256, 256, 228, gold);
+        // stars round the rim
+        foreach (var (x, y, r) in new[] { (96f, 96f, 26f), (420f, 110f, 22f), (60f, 300f, 18f), (456f, 318f, 20f), (256f, 40f, 24f) })
+            Star(c, x, y, r);
+    }
+
+    static void Star(SKCanvas c, float x, float y, float r)
+    {
+        using var s = new SKPath();
+        for (int i = 0; i < 10; i++)
+        {
+            var a = -Math.PI / 2 + i * Math.PI / 5;
+            var rr = i % 2 == 0 ? r : r * 0.45f;
+            var p = new SKPoint(x + (float)(Math.Cos(a) * rr), y + (float)(Math.Sin(a) * rr));
+            if (i == 0) s.MoveTo(p); else s.LineTo(p);
+        }
+        s.Close();
+        Body(c, s, Gold, GoldShade, 3, 4, highlight: Hex(0xFFF1B8));
+    }
+
+    static void SpeechBubble(SKCanvas c, float cx, float cy, float w, float h)
+    {
+        using var bubble = new SKPath();
+        bubble.AddRoundRect(new SKRect(cx - w / 2, cy - h / 2, cx + w / 2, cy + h / 2), h / 2.2f, h / 2.2f);
+        using var tail = Poly(cx - w * 0.18f, cy + h / 2 - 4, cx - w * 0.26f, cy + h / 2 + h * 0.28f, cx - w * 0.02f, cy + h / 2 - 4);
+        using var shape = Union(bubble, tail);
+        Flat(c, shape, SKColors.White, 0);
+        using var word = Fonts.TextPath("LINE", Fonts.Sans, h * 0.42f, cx, cy + h * 0.15f);
+        using var f = Fill(LineGreen);
+        c.DrawPath(word, f);
+    }
+
+    static void LineTile(SKCanvas c, string caption)
+    {
+        using var tile = Rect(8, 8, 152, 152, 32);
+        Body(c, tile, LineGreen, LineGreenShade, 6, 5);
+        SpeechBubble(c, 80, 66, 104, 64);
+        using var text = Fonts.TextPath(caption, Fonts.Japanese, caption.Length > 4 ? 20 : 24, 80, 134);
+        using var f = Fill(SKColors.White);
+        c.DrawPath(text, f);
+    }
+
+    static void LineBanner(SKCanvas c)
+    {
+        using var plate = Rect(4, 4, 636, 96, 22);
+        Body(c, plate, LineGreen, LineGreenShade, 6, 5);
+        SpeechBubble(c, 92, 48, 120, 64);
+        using var text = Fonts.TextPath("LINE", Fonts.Sans, 44, 390, 64);
+        using var f = Fill(SKColors.White);
+        c.DrawPath(text, f);
+    }
+}
