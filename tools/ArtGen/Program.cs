@@ -40,6 +40,7 @@ internal static class Program
         }
         foreach (var (name, w, h, draw) in UiArt.All()) Save(name, w, h, draw);
         foreach (var (name, w, h, draw) in TitleArt.All()) Save(name, w, h, draw);
+        foreach (var (name, w, h, draw) in ClueArt.All()) Save(name, w, h, draw);
         foreach (var (name, draw) in TextureArt.All())
         {
             Png.Write(Path.Combine(textures, name), draw());
@@ -55,6 +56,7 @@ internal static class Program
             ContactSheet.Write(textures, "item_*.png", sheet + "_items.png");
             ContactSheet.Write(textures, "ui_*.png", sheet + "_ui.png");
             ContactSheet.Write(textures, "t*.png", sheet + "_big.png", 300, 3);
+            ContactSheet.Write(textures, "clue_*.png", sheet + "_clues.png", 256, 6);
         }
         Console.WriteLine($"wrote {written} pictures to {textures} and the item size sheet to {data}");
         return 0;
