@@ -315,25 +315,25 @@ internal static partial class ClueArt
         using var face = Circle(cx, feetY - 62 * u, 15 * u);
         Body(c, face, carved ? Hex(0xE0B27A) : Hex(0xF6CFA8), carved ? Hex(0xB98A52) : Hex(0xDDA77E), 3 * u, outline);
         using var beard = new SKPath();
-        beard.MoveTo(cx - 14 * u, feetY - 60 * u);
-        beard.CubicTo(cx - 12 * u, feetY - 38 * u, cx + 12 * u, feetY - 38 * u, cx + 14 * u, feetY - 60 * u);
-        beard.CubicTo(cx + 6 * u, feetY - 54 * u, cx - 6 * u, feetY - 54 * u, cx - 14 * u, feetY - 60 * u);
+        beard.MoveTo(cx - 14 * u, feetY - 57 * u);
+        beard.CubicTo(cx - 12 * u, feetY - 36 * u, cx + 12 * u, feetY - 36 * u, cx + 14 * u, feetY - 57 * u);
+        beard.CubicTo(cx + 6 * u, feetY - 51 * u, cx - 6 * u, feetY - 51 * u, cx - 14 * u, feetY - 57 * u);
         beard.Close();
         Flat(c, beard, carved ? Hex(0xF2DDBA) : SKColors.White, outline);
         using (var eye = Fill(Line))
         {
-            c.DrawCircle(cx - 5 * u, feetY - 65 * u, 1.8f * u, eye);
-            c.DrawCircle(cx + 5 * u, feetY - 65 * u, 1.8f * u, eye);
+            c.DrawCircle(cx - 5.5f * u, feetY - 63 * u, 2.2f * u, eye);
+            c.DrawCircle(cx + 5.5f * u, feetY - 63 * u, 2.2f * u, eye);
         }
         using var cap = new SKPath();
-        cap.MoveTo(cx - 18 * u, feetY - 70 * u);
-        cap.CubicTo(cx - 14 * u, feetY - 92 * u, cx + 2 * u, feetY - 104 * u, cx + 14 * u, feetY - 108 * u);
-        cap.CubicTo(cx + 10 * u, feetY - 96 * u, cx + 16 * u, feetY - 84 * u, cx + 18 * u, feetY - 70 * u);
+        cap.MoveTo(cx - 18 * u, feetY - 74 * u);
+        cap.CubicTo(cx - 14 * u, feetY - 96 * u, cx + 2 * u, feetY - 108 * u, cx + 14 * u, feetY - 112 * u);
+        cap.CubicTo(cx + 10 * u, feetY - 100 * u, cx + 16 * u, feetY - 88 * u, cx + 18 * u, feetY - 74 * u);
         cap.Close();
         Body(c, cap, hat, hat.WithRed((byte)(hat.Red * 0.7f)).WithGreen((byte)(hat.Green * 0.7f)).WithBlue((byte)(hat.Blue * 0.7f)), 4 * u, outline);
-        using var brim = Rect(cx - 20 * u, feetY - 74 * u, cx + 20 * u, feetY - 66 * u, 4 * u);
+        using var brim = Rect(cx - 20 * u, feetY - 79 * u, cx + 20 * u, feetY - 71 * u, 4 * u);
         Flat(c, brim, SKColors.White, outline);
-        using var pom = Circle(cx + 15 * u, feetY - 108 * u, 5 * u);
+        using var pom = Circle(cx + 15 * u, feetY - 112 * u, 5 * u);
         Flat(c, pom, SKColors.White, outline);
         c.Restore();
     }

@@ -51,8 +51,8 @@ internal static partial class ClueArt
         // prints: where they sit along their point (fraction of r, offset across it) and which way
         var prints = new (float Along, float Across, float Dx, float Dy)[]
         {
-            (0.78f, 0, 0, -1), (0.4f, 0, 0, -1), (0.6f, 0, 1, 0), (0.6f, 0, 0, 1),
-            (0.78f, 0, -1, 0), (0.4f, 0, -1, 0), (0, 0, 0, 0),
+            (0.8f, 0, 0, -1), (0.42f, 0, 0, -1), (0.62f, 0, 1, 0), (0.62f, 0, 0, 1),
+            (0.8f, 0, -1, 0), (0.42f, 0, -1, 0), (0, 0, 0, 0),
         };
         for (var i = 0; i < prints.Length; i++)
         {
@@ -64,16 +64,15 @@ internal static partial class ClueArt
             {
                 c.Save();
                 c.Translate(2, 3);
-                Paw(c, px, py, 22, angle, LeatherDark);
+                Paw(c, px, py, 28, angle, LeatherDark);
                 c.Restore();
             }
-            Paw(c, px, py, 22, angle, Hex(0xFFF1D0));
+            Paw(c, px, py, 28, angle, Hex(0xFFF1D0));
             // the number beside the print, off the point so it never covers another print
-            var (bx, by) = dx == 0 && dy == 0 ? (cx + 40f, cy + 40f)
-                : dx == 0 ? (px + 40, py) : (px, py - 40);
-            Badge(c, bx, by, 17, (i + 1).ToString(), Cream, LeatherDark);
+            var (bx, by) = dx == 0 && dy == 0 ? (cx - 50f, cy + 50f)
+                : dx == 0 ? (px + 46, py) : (px, py - 46);
+            Badge(c, bx, by, 19, (i + 1).ToString(), Cream, LeatherDark);
         }
-        Text(c, "1 → 7", 34, cx, 590, Emboss, Fonts.Sans, 5, LeatherDark);
     }
 
     /// <summary>A page of the book: cream paper with a soft edge towards the gutter.</summary>
@@ -99,28 +98,28 @@ internal static partial class ClueArt
     /// direction <paramref name="dir"/> (eighths of a turn from N, clockwise) and its number.</summary>
     static void LidDial(SKCanvas c, float cx, float cy, float r, int dir, int? number, bool arrow = true)
     {
-        using (var ring = Circle(cx, cy, r)) Body(c, ring, Brass, BrassShade, r * 0.06f, 5, BrassLight);
-        using (var face = Circle(cx, cy, r * 0.78f)) Flat(c, face, Cream, 4);
+        using (var ring = Circle(cx, cy, r)) Body(c, ring, Brass, BrassShade, r * 0.05f, 5, BrassLight);
+        using (var face = Circle(cx, cy, r * 0.86f)) Flat(c, face, Cream, 4);
         for (var k = 0; k < 8; k++)
         {
             var a = k * MathF.PI / 4 - MathF.PI / 2;
             var (dx, dy) = (MathF.Cos(a), MathF.Sin(a));
-            var len = k % 2 == 0 ? 0.16f : 0.1f;
-            Line2(c, cx + dx * r * (0.78f - len), cy + dy * r * (0.78f - len), cx + dx * r * 0.76f, cy + dy * r * 0.76f, Line, k % 2 == 0 ? 4 : 3);
+            var len = k % 2 == 0 ? 0.1f : 0.14f;
+            Line2(c, cx + dx * r * (0.84f - len), cy + dy * r * (0.84f - len), cx + dx * r * 0.84f, cy + dy * r * 0.84f, Line, 3);
         }
-        var ls = r * 0.3f;
+        var ls = r * 0.27f;
         foreach (var (l, k) in new[] { ("N", 0), ("E", 2), ("S", 4), ("W", 6) })
         {
             var a = k * MathF.PI / 4 - MathF.PI / 2;
-            var lr = r * 0.89f;
+            var lr = r * 0.65f;
             Text(c, l, ls, cx + MathF.Cos(a) * lr, cy + MathF.Sin(a) * lr + ls * 0.36f, l == "N" ? Hex(0x8A2B26) : Line, Fonts.Sans);
         }
         if (arrow)
         {
             var a = dir * MathF.PI / 4 - MathF.PI / 2;
             var (ux, uy) = (MathF.Cos(a), MathF.Sin(a));
-            Arrow(c, cx - ux * r * 0.3f, cy - uy * r * 0.3f, cx + ux * r * 0.62f, cy + uy * r * 0.62f, Red, r * 0.1f);
-            using var hub = Circle(cx, cy, r * 0.09f);
+            Arrow(c, cx - ux * r * 0.2f, cy - uy * r * 0.2f, cx + ux * r * 0.44f, cy + uy * r * 0.44f, Red, r * 0.08f);
+            using var hub = Circle(cx, cy, r * 0.08f);
             Flat(c, hub, Brass, 3);
         }
         if (number is { } n) Badge(c, cx, cy + r + 30, 20, n.ToString(), Cream);
@@ -136,8 +135,8 @@ internal static partial class ClueArt
         using (var body = Circle(cx, cy, 220)) Body(c, body, Hex(0xC99A3A), Hex(0x8F6620), 12, 6, BrassLight);
         using (var lid = Circle(cx, cy, 190)) Body(c, lid, Brass, BrassShade, 8, 5);
         using (var hinge = Rect(cx - 40, cy - 236, cx + 40, cy - 212, 6)) Flat(c, hinge, BrassShade, 4);
-        for (var i = 0; i < 3; i++) LidDial(c, cx - 120 + i * 120, cy, 52, LidDials[i], null);
-        for (var i = 0; i < 3; i++) Badge(c, cx - 120 + i * 120, cy + 88, 16, (i + 1).ToString(), Cream);
+        for (var i = 0; i < 3; i++) LidDial(c, cx - 122 + i * 122, cy, 56, LidDials[i], null);
+        for (var i = 0; i < 3; i++) Badge(c, cx - 122 + i * 122, cy + 92, 16, (i + 1).ToString(), Cream);
         Text(c, "the lid", 40, cx, 590, PageInk, Fonts.Serif);
         // right page: the three dials large, left to right
         for (var i = 0; i < 3; i++) LidDial(c, 768, 118 + i * 186, 70, LidDials[i], null);
@@ -237,12 +236,21 @@ internal static partial class ClueArt
         Snowman(c, 442, beamY - 6, 120);
         Weight(c, 70, 470, BearWeight, 20);
         Weight(c, 350, 470, SnowmanWeight, 20);
-        // the balance sign: both sides equal
-        Text(c, "=", 80, pivotX, 150, Green, Fonts.Sans, 6, Line);
-        using (var arc = Stroke(PageInk, 4))
+        // dashed places for blocks on both arms, and a tick over the pivot: the beam must lie level
+        using (var slot = Stroke(PageInk, 3))
         {
-            arc.PathEffect = SKPathEffect.CreateDash(new[] { 10f, 8f }, 0);
-            c.DrawLine(60, 180, 464, 180, arc);
+            slot.PathEffect = SKPathEffect.CreateDash(new[] { 8f, 6f }, 0);
+            foreach (var x in new[] { 150f, 200f, 324f, 374f })
+                c.DrawRoundRect(new SKRect(x - 20, beamY - 46, x + 20, beamY - 8), 5, 5, slot);
+        }
+        using (var tick = new SKPath())
+        {
+            tick.MoveTo(pivotX - 26, 190);
+            tick.LineTo(pivotX - 6, 212);
+            tick.LineTo(pivotX + 30, 160);
+            using (var o = Stroke(Line, 20)) c.DrawPath(tick, o);
+            using var g = Stroke(Green, 12);
+            c.DrawPath(tick, g);
         }
         // right page: the four blocks, a row each
         for (var i = 0; i < BlockWeights.Length; i++)

@@ -31,13 +31,13 @@ internal static partial class ClueArt
         using (var lid = Rect(100, 148, 412, 196, 6)) Body(c, lid, Hex(0x6E98D8), Hex(0x4A72B4), 8, 6);
         using (var band = Rect(100, 164, 412, 182)) Flat(c, band, SKColors.White, 4);
         using (var down = Rect(246, 196, 266, 336)) Flat(c, down, SKColors.White, 4);
-        var knots = new[] { (166f, Red), (256f, Gold), (346f, Green) };
+        var knots = new[] { (154f, Red), (256f, Gold), (358f, Green) };
         foreach (var (x, col) in knots)
         {
             var shade = col.WithRed((byte)(col.Red * 0.7f)).WithGreen((byte)(col.Green * 0.7f)).WithBlue((byte)(col.Blue * 0.7f));
             foreach (var s in new[] { -1f, 1f })
             {
-                using var loop = Poly(x, 172, x + s * 40, 144, x + s * 44, 192);
+                using var loop = Poly(x, 172, x + s * 38, 146, x + s * 42, 194);
                 Body(c, loop, col, shade, 4, 5);
             }
             using var knot = Circle(x, 173, 17);
@@ -72,8 +72,6 @@ internal static partial class ClueArt
             Body(c, tier, colours[t], Hex(0xDDB488), 6, 5);
             using var icing = Rect(cx - hw, top, cx + hw, top + 12, 6);
             Flat(c, icing, SKColors.White, 4);
-            using var heart = HeartPath(cx, (top + bottom) / 2 + 4, 17);
-            Body(c, heart, Red, Hex(0x8A2B26), 3, 4);
         }
         // the house on top, its door straight above the hearts
         using (var wall = Rect(cx - 40, 92, cx + 40, 152)) Body(c, wall, Wood, WoodShade, 5, 5);
@@ -81,7 +79,13 @@ internal static partial class ClueArt
         using (var door = Rect(cx - 12, 118, cx + 12, 152, 3)) Flat(c, door, WoodDark, 4);
         using var line = Stroke(Hex(0x9AA8BA), 4);
         line.PathEffect = SKPathEffect.CreateDash(new[] { 10f, 8f }, 0);
-        c.DrawLine(cx, 154, cx, 290, line);
+        c.DrawLine(cx, 154, cx, 296, line);
+        // the hearts on top of the line: one straight under the other
+        foreach (var (_, bottom, top) in tiers)
+        {
+            using var heart = HeartPath(cx, (top + bottom) / 2 + 5, 19);
+            Body(c, heart, Red, Hex(0x8A2B26), 3, 4);
+        }
         // a tick beside it: this is how it should be
         using var tick = Stroke(Green, 12);
         using var tp = new SKPath();
@@ -126,11 +130,12 @@ internal static partial class ClueArt
         }
     }
 
-    /// <summary>The framed picture on the west wall: a snowy forest at night.</summary>
+    /// <summary>The framed picture on the west wall: a snowy forest at night, the frame's wide
+    /// bottom rail holding the brass strip of the Roman-numeral lock with its four windows.</summary>
     static void ForestPicture(SKCanvas c)
     {
         using (var frame = Rect(0, 0, 384, 512, 10)) Body(c, frame, Hex(0x8A5A34), Hex(0x5A3720), 10, 6, Hex(0xB88252));
-        var inner = new SKRect(34, 34, 350, 478);
+        var inner = new SKRect(34, 34, 350, 420);
         c.Save();
         c.ClipRect(inner);
         using (var sky = new SKPaint())
@@ -143,7 +148,7 @@ internal static partial class ClueArt
         using (var star = Fill(Hex(0xFFF6D8)))
             for (var i = 0; i < 30; i++) c.DrawCircle(rnd.Next(40, 346), rnd.Next(40, 250), rnd.Next(1, 4), star);
         using (var moon = Circle(280, 100, 30)) Flat(c, moon, Hex(0xFFF2C2), 4);
-        foreach (var (x, y, s) in new[] { (90f, 380f, 1.2f), (190f, 350f, 1.5f), (300f, 390f, 1.1f), (250f, 420f, 0.8f) })
+        foreach (var (x, y, s) in new[] { (90f, 350f, 1.1f), (190f, 330f, 1.4f), (300f, 355f, 1.0f), (250f, 384f, 0.75f) })
         {
             using var tree = Poly(x, y - 150 * s, x + 50 * s, y, x - 50 * s, y);
             Body(c, tree, Hex(0x3D7A52), Hex(0x275739), 6, 4);
@@ -152,15 +157,21 @@ internal static partial class ClueArt
         }
         using (var hill = new SKPath())
         {
-            hill.MoveTo(20, 410);
-            hill.CubicTo(120, 380, 240, 440, 360, 400);
-            hill.LineTo(360, 490);
-            hill.LineTo(20, 490);
+            hill.MoveTo(20, 372);
+            hill.CubicTo(120, 350, 240, 400, 360, 366);
+            hill.LineTo(360, 430);
+            hill.LineTo(20, 430);
             hill.Close();
             Body(c, hill, Hex(0xF4F8FF), Hex(0xBFD0EA), 8, 4);
         }
         c.Restore();
-        using var edge = Stroke(Line, 6);
-        c.DrawRect(inner, edge);
+        using (var edge = Stroke(Line, 6)) c.DrawRect(inner, edge);
+        using (var strip = Rect(52, 436, 332, 496, 10)) Body(c, strip, Brass, BrassShade, 5, 5, BrassLight);
+        for (var k = 0; k < 4; k++)
+        {
+            var x = 68 + k * 64f;
+            using var window = Rect(x, 446, x + 56, 486, 6);
+            Flat(c, window, Hex(0x2E2218), 4);
+        }
     }
 }

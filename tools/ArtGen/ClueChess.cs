@@ -79,18 +79,21 @@ internal static partial class ClueArt
         // a little knight at the left edge says whose path it is
         using (var knight = new SKPath())
         {
-            knight.MoveTo(24, 150);
-            knight.LineTo(26, 126);
-            knight.LineTo(18, 118);
-            knight.LineTo(30, 90);
-            knight.LineTo(36, 76);
-            knight.LineTo(52, 86);
-            knight.LineTo(60, 118);
-            knight.LineTo(58, 150);
+            knight.MoveTo(22, 150);
+            knight.LineTo(27, 128);
+            knight.LineTo(15, 122);
+            knight.LineTo(11, 110);
+            knight.LineTo(24, 95);
+            knight.LineTo(32, 78);
+            knight.LineTo(35, 66);
+            knight.LineTo(42, 75);
+            knight.CubicTo(58, 84, 66, 118, 58, 150);
             knight.Close();
             Flat(c, knight, Hex(0xF1E4C6), 4);
             using var foot = Rect(16, 148, 66, 160, 3);
             Flat(c, foot, Hex(0xF1E4C6), 4);
+            using var eye = Fill(Line);
+            c.DrawCircle(32, 92, 3, eye);
         }
         var centres = new SKPoint[2, 7];
         for (var r = 0; r < 2; r++)
@@ -103,7 +106,7 @@ internal static partial class ClueArt
                 Flat(c, sq, (r + k) % 2 == 0 ? Hex(0xF7E3A8) : Hex(0xD9B060), 4);
             }
         // the path drawn first so the numbers sit on top of it
-        using (var path = Stroke(Hex(0x8A2B26, 200), 5))
+        using (var path = Stroke(Hex(0x8A2B26, 150), 4))
         {
             path.PathEffect = SKPathEffect.CreateDash(new[] { 10f, 7f }, 0);
             for (var i = 0; i + 1 < KnightPath.Length; i++)

@@ -40,8 +40,11 @@ internal static partial class ClueArt
             piping.PathEffect = SKPathEffect.CreateDash(new[] { 12f, 8f }, 0);
             c.DrawRoundRect(new SKRect(70, 78, 442, 434), 30, 30, piping);
         }
+        // the clock's 512 x 320 box, shrunk to sit inside the piping
         c.Save();
-        c.Translate(0, 40);
+        c.Translate(256, 262);
+        c.Scale(0.8f);
+        c.Translate(-256, -170);
         ChessClock(c, true);
         c.Restore();
     }
@@ -71,16 +74,16 @@ internal static partial class ClueArt
         if (embroidered)
         {
             // 8:20 with the short hand right on 8, as the lock reads it
-            Hand(c, 370, 180, 8, 52, 14, Hex(0x2E2A3A));
-            Hand(c, 370, 180, 4, 78, 9, Hex(0xB8443A));
+            Hand(c, 370, 180, 8, 40, 16, Hex(0x2E2A3A));
+            Hand(c, 370, 180, 4, 58, 9, Hex(0xB8443A));
         }
         else
         {
             using var pin = Circle(370, 180, 9);
             Flat(c, pin, Brass, 3);
-            // the left face is only painted: a little snowflake where the hands would be
-            Snowflake(c, 142, 180, 26, Hex(0x8FB1D6), 5);
         }
+        // the left face is only painted, as on the treasure box: a snowflake where hands would be
+        Snowflake(c, 142, 180, 26, Hex(0x8FB1D6), 5);
     }
 
     /// <summary>The wall clock's face with Roman numerals and four painted symbols beside XI
@@ -93,7 +96,7 @@ internal static partial class ClueArt
         void At(int hour, Action<float, float> draw)
         {
             var a = hour * MathF.PI / 6 - MathF.PI / 2;
-            draw(256 + MathF.Cos(a) * 100, 256 + MathF.Sin(a) * 100);
+            draw(256 + MathF.Cos(a) * 88, 256 + MathF.Sin(a) * 88);
         }
         At(11, (x, y) => Sun(c, x, y, 30));
         At(9, (x, y) => Snowflake(c, x, y, 28, Hex(0x8FC6E6), 6));
