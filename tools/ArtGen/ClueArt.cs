@@ -10,7 +10,7 @@ internal static partial class ClueArt
 {
     public static IEnumerable<(string Name, int W, int H, Action<SKCanvas> Draw)> All() =>
         Window().Concat(Clocks()).Concat(Cards()).Concat(Attic()).Concat(Chess())
-            .Concat(Compartment()).Concat(Book()).Concat(Door());
+            .Concat(Compartment()).Concat(Compass()).Concat(Book()).Concat(Door());
 
     // The shape list of the curtain lock: 0 blank, 1 circle, 2 triangle, 3 square, 4 star, 5 heart.
     public static readonly string[] ShapeNames = { "blank", "circle", "triangle", "square", "star", "heart" };

@@ -9,11 +9,45 @@ internal static partial class ClueArt
 {
     static IEnumerable<(string, int, int, Action<SKCanvas>)> Cards()
     {
+        yield return ("clue_memo.png", 512, 512, MemoSheet);
         yield return ("clue_birthday_card.png", 512, 384, BirthdayCard);
         yield return ("clue_girl_bubble.png", 512, 384, GirlBubble);
         yield return ("clue_bird_card.png", 512, 224, BirdCard);
         yield return ("clue_drawer_lock.png", 512, 160, DrawerLock);
         yield return ("clue_forest_picture.png", 384, 512, ForestPicture);
+    }
+
+    // Coal buttons of the memo's snowmen, left to right: the drawer's five digits.
+    public static readonly int[] MemoButtons = { 4, 1, 3, 5, 2 };
+
+    /// <summary>The unfolded memo, large: lined paper with five snowmen in a row, their coal buttons
+    /// counting 4, 1, 3, 5, 2, as the memo item shows them.</summary>
+    static void MemoSheet(SKCanvas c)
+    {
+        using (var sheet = Poly(14, 20, 498, 12, 494, 494, 20, 500)) Body(c, sheet, Paper, PaperShade, 8, 6);
+        using (var rule = Stroke(Hex(0xB5CBE3), 3))
+            for (var y = 70f; y < 480; y += 34) c.DrawLine(24, y, 488, y - 1, rule);
+        using (var margin = Stroke(Hex(0xE08A8A), 3)) c.DrawLine(64, 18, 66, 496, margin);
+        using (var crease = Stroke(Hex(0xCDB88E), 4)) c.DrawLine(256, 14, 256, 496, crease);
+        for (var k = 0; k < 5; k++)
+        {
+            var x = 100 + k * 80f;
+            using var body = Oval(x, 322, 34, 84);
+            using var head = Circle(x, 212, 29);
+            Body(c, body, SKColors.White, Hex(0xD8E2EE), 5, 5);
+            Body(c, head, SKColors.White, Hex(0xD8E2EE), 4, 5);
+            using var coal = Fill(Line);
+            c.DrawCircle(x - 9, 206, 4, coal);
+            c.DrawCircle(x + 9, 206, 4, coal);
+            using (var nose = Fill(Orange)) c.DrawCircle(x, 218, 5, nose);
+            var n = MemoButtons[k];
+            for (var b = 0; b < n; b++) c.DrawCircle(x, 268 + b * 30, 8.5f, coal);
+        }
+        using var ink = Stroke(Hex(0x3E4A6B), 4);
+        using var w = new SKPath();
+        w.MoveTo(80, 110);
+        for (var x = 80f; x < 300; x += 28) { w.QuadTo(x + 7, 98, x + 14, 110); w.QuadTo(x + 21, 122, x + 28, 110); }
+        c.DrawPath(w, ink);
     }
 
     /// <summary>"Happy birthday!" over the present box whose three knots read red, gold, green.</summary>
