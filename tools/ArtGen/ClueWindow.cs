@@ -82,7 +82,7 @@ internal static partial class ClueArt
             var y = wt + (k / 2) * (pane + 8);
             using var glass = Rect(x, y, x + pane, y + pane, 4);
             Flat(c, glass, blankPlates ? Hex(0xE8DCC0) : Hex(0xFFF3C4), 4);
-            if (!blankPlates) Shape(c, panes[k], x + pane / 2, y + pane / 2, pane * 0.36f, 4);
+            if (!blankPlates) Shape(c, panes[k], x + pane / 2, y + pane / 2, pane * 0.41f, 4);
         }
     }
 
