@@ -199,4 +199,23 @@ public class ClueTests
             AssertColour(m.Groups[k + 1].Value, MedianHue(bmp, x - 10, 105, x + 10, 130), $"hat {k + 1}");
         }
     }
+
+    [Fact]
+    public void CushionClockShowsTheTreasureBoxTime()
+    {
+        var m = Find(StageText(5, "answer"), @"short hand on (\d+), long hand on (\d+)");
+        int hour = int.Parse(m.Groups[1].Value), minute = int.Parse(m.Groups[2].Value);
+        using var bmp = Decode("clue_cushion.png");
+        // the right face's centre on the cushion; look along each of the twelve hour directions
+        const float cx = 347.2f, cy = 270;
+        SKColor At(int h, float r) =>
+            bmp.GetPixel((int)MathF.Round(cx + MathF.Sin(h * MathF.PI / 6) * r), (int)MathF.Round(cy - MathF.Cos(h * MathF.PI / 6) * r));
+        // the short hand is dark blue-black thread, the long hand red
+        static bool Short(SKColor c) => c.Blue > c.Red + 5 && c.Red < 80;
+        static bool Long(SKColor c) { c.ToHsv(out var h, out var s, out _); return s > 45 && (h < 15 || h > 345); }
+        var shortAt = Enumerable.Range(0, 12).Where(h => Short(At(h, 20))).ToArray();
+        var longAt = Enumerable.Range(0, 12).Where(h => Long(At(h, 38))).ToArray();
+        Assert.Equal(new[] { hour % 12 }, shortAt);
+        Assert.Equal(new[] { minute % 12 }, longAt);
+    }
 }

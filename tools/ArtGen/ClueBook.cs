@@ -48,25 +48,22 @@ internal static partial class ClueArt
         using (var jewel = Circle(cx, cy, 30)) Body(c, jewel, Hex(0x4FA3D9), Hex(0x2C6E9E), 5, 5, Hex(0xBFE6FF));
         foreach (var (l, dx, dy) in new[] { ("N", 0f, -1f), ("E", 1f, 0f), ("S", 0f, 1f), ("W", -1f, 0f) })
             Text(c, l, 44, cx + dx * (r + 38), cy + dy * (r + 38) + 16, Emboss, Fonts.Serif, 6, LeatherDark);
-        // prints: where they sit along their point (fraction of r, offset across it) and which way
-        var prints = new (float Along, float Across, float Dx, float Dy)[]
+        // the prints follow the trail; a second print on the same point sits nearer the middle
+        var seen = new Dictionary<string, int>();
+        for (var i = 0; i < PawTrail.Length; i++)
         {
-            (0.8f, 0, 0, -1), (0.42f, 0, 0, -1), (0.62f, 0, 1, 0), (0.62f, 0, 0, 1),
-            (0.8f, 0, -1, 0), (0.42f, 0, -1, 0), (0, 0, 0, 0),
-        };
-        for (var i = 0; i < prints.Length; i++)
-        {
-            var (along, _, dx, dy) = prints[i];
+            var (dx, dy) = PawTrail[i] switch
+            {
+                "N" => (0f, -1f), "E" => (1f, 0f), "S" => (0f, 1f), "W" => (-1f, 0f), _ => (0f, 0f),
+            };
+            var nth = seen.GetValueOrDefault(PawTrail[i]);
+            seen[PawTrail[i]] = nth + 1;
+            var along = nth == 0 ? 0.8f : 0.42f;
             var px = cx + dx * r * along;
             var py = cy + dy * r * along;
             var angle = dx > 0 ? 90 : dx < 0 ? -90 : dy > 0 ? 180 : 0;
-            using (var shadow = Fill(LeatherDark))
-            {
-                c.Save();
-                c.Translate(2, 3);
-                Paw(c, px, py, 28, angle, LeatherDark);
-                c.Restore();
-            }
+            // a dark print under the light one, pressed into the leather
+            Paw(c, px + 2, py + 3, 28, angle, LeatherDark);
             Paw(c, px, py, 28, angle, Hex(0xFFF1D0));
             // the number beside the print, off the point so it never covers another print
             var (bx, by) = dx == 0 && dy == 0 ? (cx - 50f, cy + 50f)
