@@ -136,4 +136,28 @@ public class GameSceneFlowTests
         Assert.False(rig.Shown(GameRig.Start));
         Assert.Empty(rig.UnexpectedErrors);
     }
+
+    [Fact]
+    public void InAConsentRegionTheFormComesFirstThenTheTitleOffersToReopenIt()
+    {
+        var rig = new GameRig();
+        rig.Host.StepUntil(() => rig.World.Scenes.ActiveScene == GameBoot.GameScene, 6f, "the game scene is shown");
+        rig.World.FindWithTag("AdController")!.GetComponent<ConsentSimulator>()!.m_DeviceRegion = "DE";
+        rig.Host.StepUntil(() => rig.World.Find("ConsentForm") != null, 3f, "the consent form is shown");
+
+        rig.Tap("ConsentForm/Board/ConsentButton", wait: 0.5f);
+        Assert.Null(rig.World.Find("ConsentForm"));
+        Assert.True(ApplicationController.onGDPR);
+        Assert.True(ApplicationController.onDispConsentForm);
+        var row = GameRig.Canvas + "TitleUIObj/TitleMenuButtonObj/";
+        Assert.True(rig.Shown(row + "GDPRConsentFormButton"));
+        Assert.Equal(new[] { -225f, -75f, 75f, 225f },
+            new[] { "LanguageButton", "HowToPlayButton", "PrivacyPolicyButton", "GDPRConsentFormButton" }
+                .Select(b => rig.Obj(row + b).LocalPosition.X));
+
+        // The title's consent button brings the form back.
+        rig.Tap(row + "GDPRConsentFormButton", wait: 1f);
+        Assert.NotNull(rig.World.Find("ConsentForm"));
+        Assert.Empty(rig.UnexpectedErrors);
+    }
 }
