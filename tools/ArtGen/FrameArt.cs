@@ -107,53 +107,79 @@ internal static class FrameArt
         }
     }
 
-    /// <summary>The clear picture: the cabin's door open on a snowfield under the aurora, with stars.</summary>
+    /// <summary>
+    /// The clear picture: the cabin's door open on a snowfield under the aurora, with stars, and a
+    /// wooden sign across the lower part that the clear message is written on.
+    /// </summary>
     static void Congrats(SKCanvas c)
+    {
+        // Drawn in the upper part of the square: the space below stays clear for the buttons that
+        // some screen shapes bring up over the picture's lower edge.
+        c.Save();
+        c.Scale(Shrink, Shrink, 256, 0);
+        CongratsScene(c);
+        c.Restore();
+    }
+
+    /// <summary>How much of the square the clear picture takes (from the top, centred).</summary>
+    const float Shrink = 0.82f;
+
+    static void CongratsScene(SKCanvas c)
     {
         using var disc = Circle(256, 256, 236);
         using (var sky = new SKPaint { IsAntialias = true })
         {
-            sky.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 20), new SKPoint(0, 400),
+            sky.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 20), new SKPoint(0, 330),
                 new[] { Hex(0x0E1A3A), Hex(0x23407A) }, SKShaderTileMode.Clamp);
             c.DrawPath(disc, sky);
         }
         c.Save();
         c.ClipPath(disc, SKClipOperation.Intersect, true);
         // aurora bands
-        foreach (var (y, color) in new[] { (150f, Hex(0x6CF0B0, 150)), (185f, Hex(0x7FC8FF, 120)), (120f, Hex(0xC58CFF, 90)) })
+        foreach (var (y, color) in new[] { (110f, Hex(0x6CF0B0, 150)), (140f, Hex(0x7FC8FF, 120)), (84f, Hex(0xC58CFF, 90)) })
         {
             using var band = new SKPath();
             band.MoveTo(10, y + 40);
             band.CubicTo(140, y - 50, 330, y + 70, 500, y - 20);
-            using var p = Stroke(color, 34);
+            using var p = Stroke(color, 30);
             p.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 10);
             c.DrawPath(band, p);
         }
         // snowfield and far trees
-        using (var snow = Fill(Hex(0xEAF3FA))) c.DrawOval(256, 470, 330, 120, snow);
+        using (var snow = Fill(Hex(0xEAF3FA))) c.DrawOval(256, 420, 330, 140, snow);
         using (var tree = Fill(Hex(0x2D5B4A)))
-            foreach (var x in new[] { 70f, 120f, 390f, 440f })
+            foreach (var x in new[] { 66f, 116f, 396f, 446f })
             {
-                using var t = Poly(x, 300, x + 34, 380, x - 34, 380);
+                using var t = Poly(x, 214, x + 30, 290, x - 30, 290);
                 c.DrawPath(t, tree);
             }
-        // the open door: warm light spilling out
-        using (var glow = Fill(Hex(0xFFD27A, 120)))
+        // the open door: warm light spilling out onto the snow
+        using (var glow = Fill(Hex(0xFFD27A, 130)))
         {
-            glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 18);
-            c.DrawOval(256, 430, 110, 34, glow);
+            glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 16);
+            c.DrawOval(256, 318, 90, 24, glow);
         }
-        using var frame = Rect(186, 214, 326, 430, 10);
-        Body(c, frame, Bark, BarkShade, 8, 7);
-        using var opening = Rect(204, 232, 308, 430, 4);
+        using var frame = Rect(200, 160, 312, 322, 9);
+        Body(c, frame, Bark, BarkShade, 7, 6);
+        using var opening = Rect(214, 174, 298, 322, 4);
         Flat(c, opening, Hex(0xFFE3A0), 5);
-        using var leaf = Poly(204, 232, 170, 248, 170, 442, 204, 430);
+        using var leaf = Poly(214, 174, 186, 186, 186, 332, 214, 322);
         Body(c, leaf, Hex(0x9A6640), Hex(0x6E4528), 5, 5);
         c.Restore();
+        // the sign the message is written on: x 82..430, y 284..379 of the square after the shrink
+        // (CongratsImage/Text in the UI canvas is anchored on it)
+        using var sign = Rect(44, 346, 468, 462, 16);
+        Body(c, sign, Hex(0x6E4528), Hex(0x4E2F1A), 6, 7);
+        using (var grain = Stroke(Hex(0x82573A), 3))
+            foreach (var y in new[] { 376f, 404f, 432f })
+                c.DrawLine(64, y, 448, y, grain);
+        using (var nail = Fill(Hex(0xD8C08A)))
+            foreach (var (x, y) in new[] { (60f, 362f), (452f, 362f), (60f, 446f), (452f, 446f) })
+                c.DrawCircle(x, y, 5, nail);
         using (var rim = Stroke(Line, 10)) c.DrawPath(disc, rim);
         using (var gold = Stroke(Gold, 6)) c.DrawCircle(256, 256, 228, gold);
         // stars round the rim
-        foreach (var (x, y, r) in new[] { (96f, 96f, 26f), (420f, 110f, 22f), (60f, 300f, 18f), (456f, 318f, 20f), (256f, 40f, 24f) })
+        foreach (var (x, y, r) in new[] { (96f, 96f, 26f), (420f, 110f, 22f), (48f, 250f, 18f), (466f, 262f, 20f), (256f, 40f, 24f) })
             Star(c, x, y, r);
     }
 

@@ -52,9 +52,9 @@ public class TitleAndClearTests : IDisposable
         _rig.StartUp();
         _rig.Send("DispGameClear");
         _rig.Host.StepSeconds(3.1f);
-        Assert.Equal(arabic, _rig.Shown("Panel/ClearObj/ARText"));
-        Assert.Equal(!arabic, _rig.Shown("Panel/ClearObj/Text"));
-        var shown = _rig.Obj(arabic ? "Panel/ClearObj/ARText" : "Panel/ClearObj/Text").GetComponent<Text>()!;
+        Assert.Equal(arabic, _rig.Shown("Panel/ClearObj/CongratsImage/ARText"));
+        Assert.Equal(!arabic, _rig.Shown("Panel/ClearObj/CongratsImage/Text"));
+        var shown = _rig.Obj(arabic ? "Panel/ClearObj/CongratsImage/ARText" : "Panel/ClearObj/CongratsImage/Text").GetComponent<Text>()!;
         Assert.StartsWith("You escaped", shown.Value); // no Arabic table yet: English stands in
     }
 
