@@ -76,7 +76,7 @@ public class LayoutTests
     [Theory]
     [InlineData(1536, 2048, 0f, 41f, 800f)]
     [InlineData(1080, 2340, 0f, 95f, 680f)]
-    [InlineData(1080, 1920, 0f, 60f, 620f)]
+    [InlineData(1080, 1920, 0f, 40f, 700f)]   // 9:16 keeps the authored place
     public void CongratsPictureFollowsTheShape(int w, int h, float x, float y, float size)
     {
         using var rig = new UIRig(w, h);
