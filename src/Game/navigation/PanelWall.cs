@@ -79,7 +79,11 @@ public sealed class PanelWall : Component
 
     public void ClearScreen()
     {
-        foreach (var child in ScreenParent.Children.ToArray()) SceneObject.Destroy(child);
+        foreach (var child in ScreenParent.Children.ToArray())
+        {
+            foreach (var screen in child.GetComponents<ScreenController>()) screen.Leave();
+            SceneObject.Destroy(child);
+        }
     }
 
     public void UnDispScreen()

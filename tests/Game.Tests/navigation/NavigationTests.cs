@@ -153,6 +153,8 @@ public class NavigationTests : IDisposable
         Assert.DoesNotContain("Ping", _ui.Heard);
         Assert.Contains("Leaving", _ui.Heard);
         Assert.Equal(120, Shown);
+        Assert.Equal(new Vector3(-5, 1, 0), _camera.LocalPosition);   // the next screen's pose, not the stopped tween's
+        Assert.Equal(40f, _camera.GetComponent<Camera>()!.FieldOfView);
     }
 
     [Fact]
