@@ -212,6 +212,17 @@ public class NavigationTests : IDisposable
         Assert.Equal(100, Shown);
         Assert.Equal("Screen100", CurrentScreen.Name);
         Assert.False(ApplicationController.onMoveLock);
+
+        // Screen 110 entered by Back has no caller entry; showing it again after a failed move
+        // must not record it as its own caller.
+        Go(() => _wall.OnScreenButton(130));
+        Go(_wall.OnBackButton);
+        Go(() => _wall.OnScreenButton(999));
+        Assert.Equal(110, Shown);
+        Assert.Equal(130, ApplicationController.beforeScreenNo);
+        Assert.False(_wall.backScreenTable.ContainsKey(110));
+        Go(_wall.OnBackButton);
+        Assert.Equal(100, Shown);
     }
 
     [Fact]
