@@ -225,6 +225,22 @@ public class NavigationTests : IDisposable
         Assert.Equal(100, Shown);
     }
 
+    [Theory]
+    [InlineData(null)]                          // no pose sheet at all
+    [InlineData("rows: [ { screen: 100")]       // a damaged one
+    public void AnUnreadablePoseSheetStillShowsTheScreenAndReleasesTheLock(string? sheet)
+    {
+        var file = Path.Combine(_content.Root, "Data", "RoomCameraPos.yaml");
+        if (sheet == null) File.Delete(file); else File.WriteAllText(file, sheet);
+        _wall.GameStartInitProc();
+        _world.Step(1f / 60f);
+        Assert.Equal(100, Shown);
+        Assert.False(ApplicationController.onMoveLock);
+        Assert.True(_wall.m_LeftButtonObj!.ActiveSelf);
+        Assert.Equal(90f, _camera.GetComponent<Camera>()!.FieldOfView);
+        Assert.Contains(_world.Log.Errors, e => e.Text.Contains("Data/RoomCameraPos"));
+    }
+
     [Fact]
     public void OnThreeByFourScreensTheSideButtonsMoveOut()
     {
