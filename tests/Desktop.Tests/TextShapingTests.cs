@@ -105,6 +105,20 @@ public class TextShapingTests(Fonts fonts) : IClassFixture<Fonts>
     }
 
     [Fact]
+    public void FrenchPunctuationStaysWithItsWordAcrossANoBreakSpace()
+    {
+        var s = Shaper("fr");
+        var text = "Trouvez la clé\u00A0!";
+        // Room for "Trouvez la clé" but not for the "!" after it: the line must break before "clé".
+        float fits = s.Layout("Trouvez la clé", 24).Width;
+        var layout = s.Layout(text, 24, wrapWidth: fits + 1);
+        Assert.Equal(2, layout.LineCount);
+        var starts = layout.Runs.Select(r => r.Clusters.Min()).ToList();
+        Assert.Contains(text.IndexOf("clé"), starts);
+        Assert.DoesNotContain(text.IndexOf('!'), starts);
+    }
+
+    [Fact]
     public void NewlinesMakeLinesAndEmptyLinesKeepTheirHeight()
     {
         var s = Shaper("en");

@@ -249,11 +249,15 @@ public sealed class TextShaper
     {
         if (i + 1 >= end) return true;
         char a = text[i], b = text[i + 1];
+        // French puts a no-break space before ":", "?", "!" and ";": they stay with the word before.
+        if (IsNoBreakSpace(a) || IsNoBreakSpace(b)) return false;
         if (char.IsWhiteSpace(b)) return false;
         if (char.IsWhiteSpace(a)) return true;
         if (!IsCjk(a) && !IsCjk(b)) return false;
         return !NoLineStart.Contains(b) && !NoLineEnd.Contains(a);
     }
+
+    static bool IsNoBreakSpace(char c) => c is '\u00A0' or '\u202F' or '\u2007';
 
     /// <summary>End (exclusive) of the line starting at <paramref name="start"/>: the last break that fits, or one character.</summary>
     static int BreakLine(string text, int start, int end, float[] adv, int advBase, float wrapWidth)
