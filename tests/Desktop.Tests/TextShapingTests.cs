@@ -75,6 +75,31 @@ public class TextShapingTests(Fonts fonts) : IClassFixture<Fonts>
         Assert.Equal(new[] { 7, 8 }, digits.Clusters);
     }
 
+    /// <summary>Left edge of the glyph drawn for one character of the text.</summary>
+    static float XOf(TextLayout layout, int cluster) =>
+        layout.Runs.SelectMany(r => r.Clusters.Zip(r.Positions)).First(g => g.First == cluster).Second.X;
+
+    [Fact]
+    public void InArabicTheFullStopAfterALatinWordStandsToItsLeft()
+    {
+        const string text = "ثم OK. ندفة";
+        var layout = Shaper("ar").Layout(text, 30);
+        float o = XOf(layout, text.IndexOf('O')), k = XOf(layout, text.IndexOf('K')), stop = XOf(layout, text.IndexOf('.'));
+        Assert.True(o < k, "OK keeps its own order");
+        Assert.True(stop < o, "the full stop belongs to the Arabic sentence, so it is drawn left of OK");
+        Assert.True(XOf(layout, text.IndexOf('ن')) < stop, "the next Arabic word follows further left");
+    }
+
+    [Fact]
+    public void InArabicATimeStaysOneNumber()
+    {
+        const string text = "الساعة 8:20 الآن";
+        var layout = Shaper("ar").Layout(text, 30);
+        var time = layout.Runs.Single(r => !r.RightToLeft && r.Clusters.Contains(text.IndexOf(':')));
+        Assert.Equal(Enumerable.Range(text.IndexOf('8'), 4), time.Clusters);
+        Assert.True(time.Positions[0].X < time.Positions[^1].X);
+    }
+
     [Theory]
     [InlineData("ja", "引き出しの中に小さな鍵があった。これで箱を開けられそうだ。")]
     [InlineData("en", "There is a small key inside the drawer. Perhaps it opens the box.")]

@@ -207,7 +207,9 @@ public class StringTableTests
         var pages = DesignPages().ToList();
         Assert.Contains(pages, p => p.Key == "hint.76.4");
         Assert.Contains(pages, p => p.Key == "answer.39.9");
-        var changed = pages.Where(p => !en.TryGetValue(p.Key, out var t) || t != p.Text).Select(p => p.Key).ToList();
+        // No-break spaces keep a code such as "4 1 3 5 2" on one line; otherwise the text is the design's.
+        var changed = pages.Where(p => !en.TryGetValue(p.Key, out var t) || t.Replace('\u00A0', ' ') != p.Text)
+            .Select(p => p.Key).ToList();
         Assert.True(changed.Count == 0, "English differs from the design or lacks pages: " + string.Join(", ", changed));
         var stale = en.Keys.Where(k => Regex.IsMatch(k, @"^(hint|answer)\.\d+\.\d+$")).Except(pages.Select(p => p.Key)).ToList();
         Assert.True(stale.Count == 0, "pages the design does not have: " + string.Join(", ", stale));
