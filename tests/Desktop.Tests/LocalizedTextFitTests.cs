@@ -75,11 +75,28 @@ public class LocalizedTextFitTests(Fonts fonts) : IClassFixture<Fonts>
         "ja" => "ja", "zh-CN" => "zh-Hans", "zh-TW" => "zh-Hant", "ko" => "ko", _ => "ja",
     };
 
+    /// <summary>Keyed texts of the boards the game builds in code: the consent form and the share note.</summary>
+    static IEnumerable<Box> CodeBuiltBoxes()
+    {
+        var host = new Engine.Hosting.HeadlessHost(720, 1280);
+        var world = host.World;
+        Game.GameBoot.UseStringTables(world);
+        var consent = new SceneObject(world, "Consent").AddComponent<Game.ConsentSimulator>();
+        new Game.SimulatedConsentForm(consent).Show(_ => { });
+        Game.ShareConfirmation.Show(world, "");
+        host.Step();
+        foreach (var root in world.Roots)
+            foreach (var t in root.GetComponentsInChildren<Engine.UI.Text>())
+                if (t.Key != null && t.Object.GetComponent<Engine.UI.RectTransform>() is { } r)
+                    yield return new Box("code", t.Object.Name, t.Key, r.SizeDelta.X, r.SizeDelta.Y, t.FontSize, t.LineSpacing);
+    }
+
     [Fact]
     public void EveryKeyedTextFitsItsBoxInEveryLanguage()
     {
-        var boxes = Boxes().ToList();
+        var boxes = Boxes().Concat(CodeBuiltBoxes()).ToList();
         Assert.Contains(boxes, b => b.Key == "title.privacy");
+        Assert.Contains(boxes, b => b.Key == "consent.body");
         var library = new ContentLibrary(Content);
         var misfits = new List<string>();
         foreach (var lang in LanguageCodes.Default)
