@@ -37,7 +37,8 @@ public sealed class SimulatedConsentForm
             "With your consent, adverts may be chosen using data about this device. " +
             "Without it, you still see adverts, just not personalised ones.\n\n" +
             "You can change your choice later from the title screen.",
-            26, AdUi.Ink, Engine.UI.TextAnchor.UpperLeft, TextKeys.ConsentBody);
+            26, AdUi.Ink, _sdk.World.Localization.IsRightToLeft ? Engine.UI.TextAnchor.UpperRight : Engine.UI.TextAnchor.UpperLeft,
+            TextKeys.ConsentBody);
         AdUi.Button(board, "ConsentButton", new Vector2(0, -230), new Vector2(460, 90), "Consent", AdUi.Accent, AdUi.Light, () => Answer(true), TextKeys.ConsentAccept);
         AdUi.Button(board, "DoNotConsentButton", new Vector2(0, -340), new Vector2(460, 90), "Do not consent", AdUi.Muted, AdUi.Light, () => Answer(false), TextKeys.ConsentDecline);
         _view = root;

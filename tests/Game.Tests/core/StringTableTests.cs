@@ -222,7 +222,8 @@ public class StringTableTests
         var f = new AdFixture();
         var de = Table("de");
         f.World.Localization.CurrentLanguage = "de";
-        new SimulatedConsentForm(f.Consent).Show(_ => { });
+        var form = new SimulatedConsentForm(f.Consent);
+        form.Show(_ => { });
         f.Host.Step();
         Assert.Equal(de[TextKeys.ConsentTitle], f.World.Find("ConsentForm/Board/Title")!.GetComponent<Text>()!.Value);
         Assert.Equal(de[TextKeys.ConsentDecline], f.World.Find("ConsentForm/Board/DoNotConsentButton/Text")!.GetComponent<Text>()!.Value);
@@ -230,6 +231,11 @@ public class StringTableTests
         f.World.Localization.CurrentLanguage = "ar";
         f.Host.Step();
         Assert.Equal(Table("ar")[TextKeys.ConsentTitle], f.World.Find("ConsentForm/Board/Title")!.GetComponent<Text>()!.Value);
+        form.Answer(false);
+        f.Host.Step();
+        new SimulatedConsentForm(f.Consent).Show(_ => { });
+        f.Host.Step();
+        Assert.Equal(TextAnchor.UpperRight, f.World.Find("ConsentForm/Board/Body")!.GetComponent<Text>()!.Alignment); // Arabic reads from the right
 
         ShareConfirmation.Show(f.World, f.World.Localization.Get(TextKeys.ShareCopied));
         Assert.Equal(Table("ar")[TextKeys.ShareCopied], f.World.Find("ShareConfirmation/Note/Text")!.GetComponent<Text>()!.Value);
