@@ -48,6 +48,8 @@ public class ScreenController : Component
 
     protected override void Start()
     {
+        // Replaced by another screen in the frame it was created (two moves at once): it never arrives.
+        if (_left) return;
         World.SendToTag("PanelWall", "UnDispMoveButton");
         World.SendToTag("UIController", m_OnCinema ? "StartCinema" : "DispMenu");
         if (m_OnMoveStartSendMessageObj) World.SendToTag(m_OnMoveStartSendTag, m_OnMoveStartSendMessage);

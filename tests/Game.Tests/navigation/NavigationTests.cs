@@ -203,6 +203,25 @@ public class NavigationTests : IDisposable
     }
 
     [Fact]
+    public void AScreenReplacedInTheFrameItWasCreatedNeverArrives()
+    {
+        Screen(110, "m_BackScreenNo: 100\n      m_OnSaveEvent: true\n      m_SaveEventNo: 12\n" +
+                    "      m_OnMoveEndSendMessageObj: true\n      m_OnMoveEndSendTag: UIController\n      m_OnMoveEndSendMessage: Ping");
+        _wall.GameStartInitProc(); _world.Step(1f / 60f);
+        _ui.Heard.Clear();
+        _wall.OnScreenButton(110);              // two moves before the next frame, as a burst of taps gives
+        _wall.OnScreenButton(120);
+        _world.Step(1f / 60f);
+        Assert.Equal(120, Shown);
+        Assert.False(ApplicationController.eventInfo[12]);
+        Assert.DoesNotContain("Ping", _ui.Heard);
+        Assert.Single(_ui.Heard, "DispMenu");
+        Assert.Equal(110, _wall.m_LeftNo);      // screen 120's targets, not 110's
+        Assert.Equal(100, _wall.m_BackNo);
+        Assert.False(ApplicationController.onMoveLock);
+    }
+
+    [Fact]
     public void AMissingScreenIsLoggedAndThePreviousScreenComesBack()
     {
         _wall.GameStartInitProc(); _world.Step(1f / 60f);
