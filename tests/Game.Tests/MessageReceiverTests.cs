@@ -333,4 +333,46 @@ public class MessageReceiverTests
             .Where(n => !NotSettings.Contains(n));
         Assert.DoesNotContain(settings, n => !covered.Contains(n));
     }
+
+    /// <summary>Boards the UI controller builds by path that are still to be written, and what they are.</summary>
+    static readonly Dictionary<string, string> PendingBoards = new()
+    {
+        ["Board/MenuBoard"] = "MenuBoard",
+        ["Board/HowToPlayBoard"] = "HowToPlayBoard",
+        ["Board/LanguageBoard"] = "LanguageBoard",
+        ["Board/SpecialThanksBoard"] = "SpecialThanksBoard",
+        ["Board/SoundBoard"] = "SoundBoard",
+        ["Board/NewGameKakuninBoard"] = "NewGameKakuninBoard",
+        ["Board/WatchAdsBoard"] = "WatchAdsBoard",
+        ["Board/WatchAdsAnswerBoard"] = "WatchAdsAnswerBoard",
+        ["Board/LoadAdsBoard"] = "LoadAdsBoard",
+        ["Board/HintBoard"] = "HintBoard",
+        ["Board/AnswerBoard"] = "AnswerBoard",
+        ["Board/TestSkipBoard"] = "TestSkipBoard",
+        ["Board/ZoomItemBoard"] = "ZoomItemBoard",
+        ["Board/ZoomItemBookBoard"] = "ZoomItemBookBoard",
+        ["Board/ZoomMemoBoard"] = "ZoomMemoBoard",
+        ["Board/ZoomBookBoard"] = "ZoomBookBoard",
+        ["Debug/DebugUI"] = "DebugUIObj",
+    };
+
+    /// <summary>Like the messages: every board template the game's UI controller names exists, or is listed as pending.</summary>
+    [Fact]
+    public void EveryBoardTheUIControllerBuildsExistsOrIsPending()
+    {
+        var world = new World();
+        world.Content.Library = Library();
+        var holder = new SceneObject(world, "Holder");
+        holder.SetActive(false);
+        var ui = world.Content.Instantiate("UI/CanvasUI", holder).Find("UIController")!.GetComponent<UIController>()!;
+        var paths = typeof(UIController).GetFields(BindingFlags.Public | BindingFlags.Instance)
+            .Where(f => f.FieldType == typeof(string) && f.Name.EndsWith("Path"))
+            .Select(f => (string)f.GetValue(ui)!).ToList();
+        Assert.Contains("Board/MenuBoard", paths);
+        var missing = paths.Where(p => !world.Content.Exists(p)).ToList();
+        foreach (var p in missing) _out.WriteLine($"pending board {p} ({PendingBoards.GetValueOrDefault(p, "?")})");
+        Assert.True(missing.All(PendingBoards.ContainsKey), "boards that don't exist: " + string.Join(", ", missing.Where(p => !PendingBoards.ContainsKey(p))));
+        var arrived = PendingBoards.Keys.Where(p => !missing.Contains(p)).ToList();
+        Assert.True(arrived.Count == 0, "boards that exist now; take them off the pending list: " + string.Join(", ", arrived));
+    }
 }
