@@ -117,8 +117,14 @@ public sealed class PlayRig
     }
 
     /// <summary>Waits until a screen is shown, lock or not (cut scenes keep the lock).</summary>
-    public void WaitShown(int screen, float maxSeconds) =>
-        Host.StepUntil(() => Shown == screen, maxSeconds, $"screen {screen} shown (now {Shown})");
+    public void WaitShown(int screen, float maxSeconds)
+    {
+        try { Host.StepUntil(() => Shown == screen, maxSeconds, $"screen {screen} shown"); }
+        catch (TimeoutException e)
+        {
+            throw new TimeoutException($"{e.Message} (now {Shown}); errors: {string.Join(" | ", Errors)}");
+        }
+    }
 
     /// <summary>What a component that has no code yet would send: a move to a screen.</summary>
     public void MoveTo(int screen, float maxSeconds = 3f)
@@ -254,8 +260,14 @@ public sealed class PlayRig
             var e = o.LocalEulerAngles;
             lines.Add($"{o.Path} {V(o.LocalPosition)} {V(new Vector3(Euler.Wrap360(e.X), Euler.Wrap360(e.Y), Euler.Wrap360(e.Z)))} {V(o.LocalScale)}");
         }
-        foreach (var pool in new[] { World.Pools.Effect, World.Pools.General })
-            lines.Add("spawned " + string.Join(",", pool.Spawned.Select(s => pool.TemplateOf(s)).OrderBy(n => n, StringComparer.Ordinal)));
+        // The lasting effects only: one-shot ones (water, sparkles, smoke) end on their own.
+        var fx = World.Pools.Effect;
+        lines.Add("effects " + string.Join(",", fx.Spawned.Where(o => o.Tag == RoomController.LoopEffectTag)
+            .Select(o => fx.TemplateOf(o)).OrderBy(n => n, StringComparer.Ordinal)));
+        var general = World.Pools.General;
+        lines.Add("objects " + string.Join(",", general.Spawned.Select(o => general.TemplateOf(o))
+            .Where(n => n is RoomController.EffSnowDome or RoomController.EffAurora).OrderBy(n => n, StringComparer.Ordinal)));
+        lines.Add("sky " + (Controller.m_SkyMaterial?.GetFloat("_Exposure") is float sky ? R(sky) : "-"));
         lines.Add("curtain " + Controller.m_CurtainRAnimator?.GetCurrentStateName() + " " + Controller.m_CurtainLAnimator?.GetCurrentStateName());
         foreach (var d in World.FindAllWithTagPrefix("Hikidashi").Concat(World.FindAllWithTagPrefix("Hiraki")))
         {

@@ -46,7 +46,10 @@ public static class PlayRoom
         foreach (var (path, p) in RoomFixture.AuthoredPositions) Ensure(path).LocalPosition = p;
         foreach (var (path, e) in RoomFixture.AuthoredAngles) Ensure(path).LocalEulerAngles = e;
         foreach (var name in new[] { "nezumi_book", "item_kaityu_tokei" }) Ensure("ItemCameraGrp/itemObj/" + name);
+        // Screens talk to these set pieces by tag.
         Ensure("Character/nezumi_isu/chara_nezumi").Tag = "CharaNezumi";
+        Ensure("CakeController").Tag = "CakeController";
+        Ensure("KobitoController").Tag = "KobitoController";
 
         foreach (var name in new[] { "curtain_R", "curtain_L" })
         {
