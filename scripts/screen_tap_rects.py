@@ -29,6 +29,17 @@ SAFE_Y = (-470.0, 540.0)
 # Screens with left/right buttons keep their tap areas clear of the side buttons' band.
 SIDE_BAND_X = 250.0
 SIDE_BAND_Y = 110.0
+# Parts of the play screen that take taps near the bottom, as (x, y, w, h) in this canvas's units,
+# on the 9:16, 9:19.5 and 3:4 shapes: the move buttons, the inventory bar and the advert banner.
+# This canvas is matched to the screen's width; the play screen's canvas is too, except on 3:4,
+# where it is matched to the height (0.75 of these units per unit). An area's centre stays clear.
+KEEP_OUT = [
+    (0, -400, 96, 96), (-290, -380, 96, 96), (290, -380, 96, 96), (0, -490, 600, 100),        # 9:16
+    (0, -340, 96, 96), (-290, -320, 96, 96), (290, -320, 96, 96), (0, -418, 600, 100),        # 9:19.5
+    (0, -300, 72, 72), (-217.5, -285, 72, 72), (217.5, -285, 72, 72), (0, -367.5, 600, 75),  # 3:4
+    (0, -435, 720, 90),                                                                      # 3:4 banner
+]
+KEEP_OUT_MARGIN = 10.0
 
 # screen -> [(area name, target screen, world point, size in metres (w, h), group)]
 # Areas in the same non-empty group are never tappable at the same time (their enable, disable
@@ -163,6 +174,13 @@ def clamp(rect, side_buttons):
     y = max(SAFE_Y[0] + h / 2, min(SAFE_Y[1] - h / 2, y))
     if side_buttons and abs(x) > SIDE_BAND_X and abs(y) < SIDE_BAND_Y:
         y = SIDE_BAND_Y if y >= 0 else -SIDE_BAND_Y
+    moved = True
+    while moved:
+        moved = False
+        for kx, ky, kw, kh in KEEP_OUT:
+            if abs(x - kx) < kw / 2 + KEEP_OUT_MARGIN and abs(y - ky) < kh / 2 + KEEP_OUT_MARGIN:
+                y = ky + kh / 2 + KEEP_OUT_MARGIN
+                moved = True
     return [x, y, w, h]
 
 

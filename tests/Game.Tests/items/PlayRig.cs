@@ -33,12 +33,12 @@ public sealed class PlayRig
     public readonly List<string> Heard = new();
 
     /// <summary>Starts the game on a store, as the program does, and lets the title settle.</summary>
-    public PlayRig(MemoryPreferences? prefs = null)
+    public PlayRig(MemoryPreferences? prefs = null, int width = 720, int height = 1280)
     {
         ApplicationController.ResetClassState();
         Prefs = prefs ?? new MemoryPreferences();
         Preferences.Use(Prefs);
-        Host = new HeadlessHost(720, 1280, 1f / 30f);
+        Host = new HeadlessHost(width, height, 1f / 30f);
         World.Content.Library = PlayContent.Library;
         World.Localization.Loader = code =>
             World.Content.Exists("Strings/" + code) ? World.Content.LoadStrings("Strings/" + code) : null;

@@ -190,10 +190,13 @@ public class ScreenItemButtonContentTests
     /// banner), the centre of every tap area takes the tap itself or another area of the screen:
     /// nothing of the play screen hides it. Areas switched off by their rules are switched on here.
     /// </summary>
-    [Fact]
-    public void EveryTapAreaIsReachableUnderThePlayScreen()
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(768, 1024)]
+    [InlineData(720, 1560)]
+    public void EveryTapAreaIsReachableUnderThePlayScreen(int width, int height)
     {
-        var rig = new PlayRig();
+        var rig = new PlayRig(width: width, height: height);
         rig.TapStart();
         rig.Host.StepSeconds(3f);                         // the advert banner is up
         var hidden = new List<string>();
