@@ -26,6 +26,10 @@ public class ItemStagesPlaythroughTests
     public void TheStoryPlaysFromANewGameToTheOpenDoorAndEveryStageSurvivesARestart()
     {
         R = new PlayRig();
+        // Below an added object everything is added too: name the top ones only.
+        var added = R.Added.Where(a => !R.Added.Any(b => b != a && a.StartsWith(b + "/", StringComparison.Ordinal))).ToList();
+        _out.WriteLine(R.AuthoredRoom ? "The authored room" + (added.Count == 0 ? "." : ", with what it still lacks added: " + string.Join("; ", added))
+            : "No authored room yet: the room built for these tests.");
         Assert.True(R.Shown == 0 && R.Prefs.GetInt("SaveGameOn") == 0, "a new store starts at the title");
         R.TapStart();
         NewGameRoom();

@@ -29,6 +29,8 @@ public sealed class PlayRig
     public readonly PanelWall Wall;
     /// <summary>Whether the room is the authored content rather than the one built here.</summary>
     public readonly bool AuthoredRoom;
+    /// <summary>What the authored room lacked for play and was added here (objects, tags, furniture).</summary>
+    public readonly List<string> Added = new();
     /// <summary>Messages the stand-ins heard, in order, as "Object.Message".</summary>
     public readonly List<string> Heard = new();
 
@@ -55,8 +57,18 @@ public sealed class PlayRig
         // The bar sits in the play screen's item slot, so it is hidden (and asleep) until play begins.
         var bar = World.FindWithTag("ItemController")
                   ?? World.Content.Instantiate("UI/ItemBar", World.Find(CanvasPath + "/Panel/GameObj/ItemObj"));
-        AuthoredRoom = World.FindWithTag(RoomController.RoomTag) != null || World.Content.Exists("Room/Room");
-        Room = World.FindWithTag(RoomController.RoomTag) ?? (AuthoredRoom ? World.Content.Instantiate("Room/Room") : PlayRoom.Build(World));
+        AuthoredRoom = World.Content.Exists("Room/Room");
+        if (World.FindWithTag(RoomController.RoomTag) is { } inScene) Room = inScene;
+        else if (AuthoredRoom)
+        {
+            // Woken only once completed, so the controller finds what the authored room still lacks.
+            var holder = new SceneObject(World, "RoomHolder");
+            holder.SetActive(false);
+            Room = World.Content.Instantiate("Room/Room", holder);
+            Added = PlayRoom.Complete(World, Room);
+            holder.SetActive(true);
+        }
+        else Room = PlayRoom.Build(World);
         Controller = Room.GetComponent<RoomController>()!;
         StandInSetPieces();
         Items = bar.GetComponent<ItemController>()!;
