@@ -98,7 +98,6 @@ public sealed class PlayRig
 
     public int Shown => ApplicationController.nowScreenNo;
     public SceneObject? CurrentScreen => Wall.m_PanelWallCanvasParent!.Children.SingleOrDefault(c => !c.IsDestroyed);
-    public UIController UI => World.FindWithTag("UIController")!.GetComponent<UIController>()!;
 
     /// <summary>Starts a new game from the title and waits for the first screen.</summary>
     public void TapStart() { Host.Tap(TitleButtons + "/StartButton"); WaitFor(PanelWall.FirstScreen, 3f); }
