@@ -1,14 +1,15 @@
 #!/usr/bin/env python3
 """Prints where each screen's tap areas go on the 720x1280 canvas (origin centre, y up).
 
-Tap areas are the screen buttons (TAPS) and the item and message buttons (ITEM_TAPS). Each is the
-projection of the thing tapped (a world point and a rough size in metres,
-picked from docs/room-design/objects.yaml) through the screen's camera from the room design
-(from/at, vertical field of view 62, portrait 9:16). Areas are at least 120x120, kept inside the
-part of the canvas the play UI leaves free, and pulled apart where two that can be tapped at the
-same time would overlap. Taps of screen scripts that have no code yet are placed too, marked
-pending, so the areas authored now already leave room for them. The screen templates in content/Screen are the source of truth; this
-is the authoring aid they were placed with.
+Tap areas are the screen buttons (TAPS) and the item and message buttons (ITEM_TAPS). Each is
+the projection of the thing tapped (a world point and a rough size in metres, picked from
+docs/room-design/objects.yaml) through the screen's camera from the room design (from/at,
+vertical field of view 62, portrait 9:16). Areas are at least 120x120, kept inside the part of
+the canvas the play UI leaves free, with their centres clear of the play screen's buttons, bar
+and banner (KEEP_OUT), and pulled apart where two that can be tapped at the same time would
+overlap. Taps of screen scripts that have no code yet are placed too, marked pending, so the
+areas authored now already leave room for them. The screen templates in content/Screen are the
+source of truth; this is the authoring aid they were placed with.
 
     python3 scripts/screen_tap_rects.py [screen ...]
 """
