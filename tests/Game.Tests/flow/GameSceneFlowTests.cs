@@ -44,10 +44,16 @@ public class GameSceneFlowTests
         Assert.Empty(rig.UnexpectedErrors);
     }
 
-    [Fact]
-    public void NewGameStartsOnScreen100AndTheMoveButtonsWalkTheRoom()
+    /// <summary>On each screen shape, with the advert banner up, every tap lands where a player's would.</summary>
+    [Theory]
+    [InlineData(1080, 1920)]   // 9:16
+    [InlineData(1536, 2048)]   // 3:4
+    [InlineData(1080, 2340)]   // 9:19.5
+    public void NewGameStartsOnScreen100AndTheMoveButtonsWalkTheRoom(int width, int height)
     {
-        var rig = new GameRig().Boot();
+        var rig = new GameRig(width: width, height: height).Boot();
+        rig.Host.StepSeconds(2f);                                     // the banner has loaded
+        Assert.NotEmpty(rig.World.Roots.Where(r => r.Name.Contains("Banner") && r.ActiveInHierarchy));
         rig.Tap(GameRig.Start);
 
         Assert.Equal((false, true, false), rig.Roots());
