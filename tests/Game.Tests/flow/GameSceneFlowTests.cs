@@ -112,6 +112,39 @@ public class GameSceneFlowTests
     }
 
     [Fact]
+    public void ContinuingShowsTheHeldItemsInTheBarWhichTakeTapsAboveTheBanner()
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetInt("SaveGameOn", Const.SaveGame.DATA_ARI);
+        var items = new char[Const.Item.ArraySize];
+        Array.Fill(items, '0');
+        items[Const.Item.MEMO] = '2';        // left selected when the last run ended
+        items[Const.Item.BAKETSU] = '1';
+        prefs.SetString("ItemInfo", new string(items));
+        prefs.SetInt("Item1", Const.Item.MEMO);
+        prefs.SetInt("Item2", Const.Item.BAKETSU);
+        var rig = new GameRig(prefs, 1080, 1920).Boot();
+        rig.Host.StepSeconds(2f);
+        rig.Tap(GameRig.Continue);
+
+        var content = rig.Obj(GameRig.Canvas + "GameObj/ItemObj/GrpItemSlot/ItemScrollView/Content");
+        var cells = content.Children.Where(c => c.ActiveInHierarchy).Select(c => c.GetComponent<ItemCell>()!).ToList();
+        Assert.Equal(new[] { Const.Item.MEMO, Const.Item.BAKETSU }, cells.Select(c => c.m_ItemNo));
+        Assert.Equal(Const.ItemInfo.GET_ITEM, ApplicationController.itemInfo[Const.Item.MEMO]);   // play starts with nothing in hand
+
+        var bucket = cells[1];
+        rig.World.UI.UpdateLayout();
+        var p = bucket.Object.GetComponent<RectTransform>()!.ScreenCenter;
+        var hit = rig.Host.HitAtScreen(p.X, p.Y);
+        Assert.True(hit != null && hit.IsChildOf(bucket.Object), $"the bucket's cell is covered by {hit?.Path}");
+        rig.Host.TapScreen(p.X, p.Y);
+        Assert.Equal(Const.ItemInfo.SELECT_ITEM, ApplicationController.itemInfo[Const.Item.BAKETSU]);
+        Assert.Equal('2', rig.Prefs.GetString("ItemInfo")[Const.Item.BAKETSU]);
+        Assert.True(bucket.m_FrameImageObj!.ActiveSelf);
+        Assert.Empty(rig.UnexpectedErrors);
+    }
+
+    [Fact]
     public void TheDoorsClearEventLeadsThroughTheFlashToTheClearScreenAndBackToATitleThatOffersContinue()
     {
         var rig = new GameRig().Boot();
