@@ -1,0 +1,67 @@
+using System.Numerics;
+using static SetPieceTool.G;
+
+namespace SetPieceTool;
+
+/// <summary>The brass compass on its stool: face with five buttons, a lid with three wind-rose dials, a hollow with piece 3.</summary>
+static class Compass
+{
+    public static readonly Vector3 Pos = V(-9.8f, 0.75f, 1.2f);
+    public const float BodyD = 0.32f, BodyTop = 0.03f, LidD = 0.33f, LidT = 0.022f;
+    /// <summary>The roses read with north away from the viewer (towards −x): a disc picture turned so its top points to −x.</summary>
+    public static readonly Vector3 DiscNorthToMinusX = Orient(V(0, 0, 1), V(0, 1, 0), V(-1, 0, 0));
+    /// <summary>Dial centres on the lid, in the lid's own frame (the lid's hinge is its origin).</summary>
+    public static readonly Vector3[] DialAt = { V(LidD / 2, LidT, -0.095f), V(LidD / 2, LidT, 0), V(LidD / 2, LidT, 0.095f) };
+    /// <summary>Buttons on the face: N away from the viewer (−x), E to the right (+z), S near (+x), W left (−z), C the centre jewel.</summary>
+    public static readonly (string Name, Vector3 At)[] Buttons =
+    {
+        ("N", V(-0.1f, 0, 0)), ("E", V(0, 0, 0.1f)), ("S", V(0.1f, 0, 0)), ("W", V(0, 0, -0.1f)), ("C", V(0, 0, 0)),
+    };
+
+    public static List<(string File, Node Root)> Build()
+    {
+        var stool = Empty("hoijishaku_dai", V(Pos.X, 0, Pos.Z)).Note("the stool the compass stands on").Add(
+            Cyl("seat", V(0, 0.675f, 0), 0.46f, 0.05f, "wood_mid", default, 20),
+            Cyl("leg1", V(0.13f, 0.33f, 0), 0.05f, 0.66f, "wood_dark", V(0, 0, 8), 8),
+            Cyl("leg2", V(-0.065f, 0.33f, 0.113f), 0.05f, 0.66f, "wood_dark", V(-7, 0, -4), 8),
+            Cyl("leg3", V(-0.065f, 0.33f, -0.113f), 0.05f, 0.66f, "wood_dark", V(7, 0, -4), 8));
+
+        var c = Empty("hoijishaku", Pos).Note("the compass; swings to (0, 90, 0) when opened, which brings its hollow (+z side) round to the viewer");
+        c.Add(Cyl("body", V(0, -0.01f, 0), BodyD, 0.08f, "brass", default, 28),
+              Torus("rim", V(0, BodyTop - 0.004f, 0), BodyD / 2 - 0.006f, 0.008f, "brass_dark", default, 28, 6),
+              Cyl("face", V(0, BodyTop + 0.0005f, 0), BodyD - 0.03f, 0.001f, "compass_face", DiscNorthToMinusX, 28));
+        foreach (var (n, at) in Buttons)
+        {
+            bool jewel = n == "C";
+            c.Add(Cyl($"hoijishaku_button_{n}", at + V(0, BodyTop + 0.006f, 0), jewel ? 0.04f : 0.032f, 0.012f, jewel ? "ruby" : "brass_dark", default, 12));
+        }
+        // The hollow on the +z side, with piece 3 standing in it.
+        c.Add(Box("hollow_box", V(0, -0.015f, BodyD / 2 + 0.035f), V(0.13f, 0.07f, 0.07f), "brass"),
+              Quad("hollow", V(0, -0.015f, BodyD / 2 + 0.0705f), 0.11f, 0.055f, "dark_hole", V(0, 180, 0)));
+        c.Add(JigsawStanding("get_item_puzzule3", V(0, -0.017f, BodyD / 2 + 0.082f)));
+
+        // Lid hinged at its far edge (−x); opening turns it +110° about z, so its inside faces the viewer.
+        var lid = Empty("hoijishaku_futa", V(-LidD / 2, BodyTop + 0.008f, 0))
+            .Note("the lid; three dials on top, numbered arrows inside");
+        lid.Add(Cyl("plate", V(LidD / 2, LidT / 2, 0), LidD, LidT, "brass", default, 28),
+                Cyl("roses", V(LidD / 2, LidT + 0.0005f, 0), LidD - 0.02f, 0.001f, "compass_lid", DiscNorthToMinusX, 28),
+                Quad("arrows", V(LidD / 2, -0.0008f, 0), 0.24f, 0.24f, "compass_arrows", Facing(V(0, -1, 0), V(1, 0, 0))),
+                Box("hinge", V(0, 0.004f, 0), V(0.02f, 0.014f, 0.12f), "brass_dark"));
+        for (int i = 0; i < 3; i++)
+        {
+            // Arrow points north (−x) at angle 0; the dial turns about its local y.
+            var dial = Empty($"hoijishaku_dial{i + 1}", DialAt[i]).Add(
+                Box("arrow", V(-0.016f, 0.003f, 0), V(0.036f, 0.004f, 0.008f), "ruby"),
+                Cone("tip", V(-0.037f, 0.003f, 0), 0.016f, 0.014f, "ruby", V(0, 0, 90), 6),
+                Cyl("pin", V(0, 0.004f, 0), 0.012f, 0.008f, "brass_dark", default, 8));
+            lid.Add(dial);
+        }
+        c.Add(lid);
+        return new() { ("hoijishaku", c), ("hoijishaku_dai", stool) };
+    }
+
+    static Node JigsawStanding(string name, Vector3 pos) =>
+        Empty(name, pos).Add(
+            Box("card", V(0, 0, -0.003f), V(0.05f, 0.05f, 0.006f), "cardboard"),
+            Quad("picture", V(0, 0, 0.0005f), 0.065f, 0.065f, "jigsaw3", V(0, 180, 0)));
+}
