@@ -31,7 +31,7 @@ static class Art
         ["nezumi_book_cover"] = (256, 180, BookCover),
         ["cushion_chess_clock"] = (256, 222, Cushion),
         ["kobito_face"] = (256, 128, KobitoFace),
-        ["kobito_relief"] = (1024, 500, Relief),
+        ["kobito_relief"] = (768, 535, Relief),
         ["chess_clock_face"] = (512, 192, ChessClockFace),
         ["lock_plate"] = (128, 128, LockPlate),
         ["compass_face"] = (512, 512, CompassFace),
@@ -45,7 +45,7 @@ static class Art
         ["block_tree"] = (128, 128, (c, w, h) => Block(c, w, h, "tree")),
         ["block_star"] = (128, 128, (c, w, h) => Block(c, w, h, "star")),
         ["block_moon"] = (128, 128, (c, w, h) => Block(c, w, h, "moon")),
-        ["seesaw_beam"] = (1024, 146, SeesawBeam),
+        ["seesaw_beam"] = (1024, 174, SeesawBeam),
         ["seesaw_mat"] = (512, 104, SeesawMat),
         ["jigsaw_piece2"] = (256, 256, (c, w, h) => Jigsaw(c, w, h, 2)),
         ["jigsaw_piece3"] = (256, 256, (c, w, h) => Jigsaw(c, w, h, 3)),
@@ -390,19 +390,18 @@ static class Art
         using var stitch = Stroke(C(0xFFE9B0), 3);
         stitch.PathEffect = SKPathEffect.CreateDash(new[] { 5f, 4f }, 0);
         c.DrawRoundRect(new SKRect(8, 8, w - 8, h - 8), 18, 18, stitch);
-        DrawChessClock(c, w / 2f, h / 2f + 8, w * 0.86f, embroidered: true, leftPainted: false, rightHands: (8, 20));
+        DrawChessClock(c, w / 2f, h / 2f + 8, w * 0.86f, w * 0.86f * 0.22f, embroidered: true, leftPainted: false, rightHands: (8, 20));
     }
 
     static void ChessClockFace(SKCanvas c, int w, int h)
     {
         c.DrawRect(0, 0, w, h, Fill(C(0x3A2414)));
-        DrawChessClock(c, w / 2f, h / 2f, w * 0.98f, embroidered: false, leftPainted: true, rightHands: null);
+        DrawChessClock(c, w / 2f, h / 2f, w * 0.98f, h * 0.45f, embroidered: false, leftPainted: true, rightHands: null);
     }
 
     /// <summary>Two round faces side by side; the right one numbered 1–12; optional hands (hour, minute).</summary>
-    static void DrawChessClock(SKCanvas c, float cx, float cy, float width, bool embroidered, bool leftPainted, (int H, int M)? rightHands)
+    static void DrawChessClock(SKCanvas c, float cx, float cy, float width, float r, bool embroidered, bool leftPainted, (int H, int M)? rightHands)
     {
-        float r = width * 0.22f;
         var thread = C(0xFFE9B0);
         if (embroidered)
         {
@@ -452,7 +451,7 @@ static class Art
         c.DrawRect(w / 2f - w * 0.045f, h * 0.42f, w * 0.09f, h * 0.26f, Fill(C(0x1A1410)));
     }
 
-    static void Rose(SKCanvas c, float cx, float cy, float r, bool eightWay, SKColor letter)
+    static void Rose(SKCanvas c, float cx, float cy, float r, bool eightWay, SKColor letter, float letterRing = 0.76f)
     {
         c.DrawCircle(cx, cy, r, Fill(C(0xF4E7C4)));
         c.DrawCircle(cx, cy, r, Stroke(C(0x8A6A20), r * 0.05f));
@@ -463,7 +462,7 @@ static class Art
             float a = i * MathF.Tau / n - MathF.PI / 2;
             bool main = i % (n / 4) == 0;
             float size = main ? r * 0.26f : r * 0.17f;
-            Text(c, names[i], cx + MathF.Cos(a) * r * 0.76f, cy + MathF.Sin(a) * r * 0.76f, size, letter, Serif);
+            Text(c, names[i], cx + MathF.Cos(a) * r * letterRing, cy + MathF.Sin(a) * r * letterRing, size, letter, Serif);
         }
         using var star = Star(cx, cy, r * 0.5f, 4, 0.25f);
         c.DrawPath(star, Fill(C(0xC9A043)));
@@ -473,7 +472,8 @@ static class Art
     static void CompassFace(SKCanvas c, int w, int h)
     {
         c.DrawRect(0, 0, w, h, Fill(C(0xE9D8A6)));
-        Rose(c, w / 2f, h / 2f, w * 0.48f, false, C(0x6A1A14));
+        // Letters outside the raised points (buttons at 0.068 m of the 0.145 m face radius).
+        Rose(c, w / 2f, h / 2f, w * 0.48f, false, C(0x6A1A14), 0.83f);
     }
 
     /// <summary>Three small eight-way roses in a row; each dial's arrow turns over one.</summary>
@@ -605,7 +605,7 @@ static class Art
     static void SeesawBeam(SKCanvas c, int w, int h)
     {
         Grain(c, w, h, C(0xC98E52), C(0xA87040), 10, 5);
-        float sx = w / 1.4f;
+        float sx = w / Seesaw.BeamLength;
         foreach (var p in Seesaw.ArmPlace)
             foreach (var s in new[] { -1, 1 })
             {
@@ -683,10 +683,10 @@ static class Art
         SKColor[] hats = { C(0xD0362B), C(0x3C9A4A), C(0x3A66C8), C(0xF0C531) };
         using var edge = Stroke(C(0x6B4A2A), 4);
         // A garland of leaves along the top and bottom.
-        for (int i = 0; i < 18; i++)
+        for (int i = 0; i < 14; i++)
         {
-            c.DrawOval(20 + i * 56, 24, 14, 7, Fill(C(0x7A9A4A)));
-            c.DrawOval(48 + i * 56, h - 24, 14, 7, Fill(C(0x7A9A4A)));
+            c.DrawOval(20 + i * 56, 22, 14, 7, Fill(C(0x7A9A4A)));
+            c.DrawOval(48 + i * 56, h - 22, 14, 7, Fill(C(0x7A9A4A)));
         }
         for (int k = 0; k < 4; k++)
         {

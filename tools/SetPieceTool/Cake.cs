@@ -88,13 +88,14 @@ static class Cake
         float lidY = Bottom + WallH;
         box.Add(Empty("present_box_futa", V(0, lidY, 0)).Add(
             Box("lid", V(0, 0.03f, 0), V(BoxSize + 0.03f, 0.06f, BoxSize + 0.03f), "gift_paper")));
-        // Ribbon: two bands round the box and three knots in a row on the lid, knot 1 on the viewer's left (+z).
-        float outer = BoxSize + 0.034f, tall = lidY + 0.06f + 0.004f;
+        // Ribbon: a band round the walls, one over the lid and down the sides, and three knots in a row
+        // on the front (−x, towards the viewer), knot 1 on the viewer's left (+z).
+        float outer = BoxSize + 0.034f, tall = lidY + 0.06f + 0.004f, beltY = 0.42f;
         var ribbon = Empty("present_box_ribbon", V(0, 0, 0)).Add(
-            Box("band_x", V(0, tall / 2, 0), V(outer, tall, 0.07f), "ribbon"),
-            Box("band_z", V(0, tall / 2, 0), V(0.07f, tall, outer), "ribbon"));
+            Box("band_over", V(0, tall / 2, 0), V(outer, tall, 0.07f), "ribbon"),
+            Box("band_round", V(0, beltY, 0), V(BoxSize + 0.006f, 0.07f, BoxSize + 0.006f), "ribbon"));
         for (int k = 0; k < 3; k++)
-            ribbon.Add(Torus($"ribbon_knot{k + 1}", V(0, tall + 0.045f, 0.22f - 0.22f * k), 0.04f, 0.018f, "knot_white", V(0, 0, 90), 16, 8));
+            ribbon.Add(Torus($"ribbon_knot{k + 1}", V(-half - 0.035f, beltY, 0.22f - 0.22f * k), 0.038f, 0.034f, "knot_white", V(0, 0, 90), 18, 10));
         box.Add(ribbon);
         return new() { ("present_box", box) };
     }

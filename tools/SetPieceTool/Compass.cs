@@ -15,7 +15,7 @@ static class Compass
     /// <summary>Buttons on the face: N away from the viewer (−x), E to the right (+z), S near (+x), W left (−z), C the centre jewel.</summary>
     public static readonly (string Name, Vector3 At)[] Buttons =
     {
-        ("N", V(-0.1f, 0, 0)), ("E", V(0, 0, 0.1f)), ("S", V(0.1f, 0, 0)), ("W", V(0, 0, -0.1f)), ("C", V(0, 0, 0)),
+        ("N", V(-0.068f, 0, 0)), ("E", V(0, 0, 0.068f)), ("S", V(0.068f, 0, 0)), ("W", V(0, 0, -0.068f)), ("C", V(0, 0, 0)),
     };
 
     public static List<(string File, Node Root)> Build()
@@ -36,9 +36,9 @@ static class Compass
             c.Add(Cyl($"hoijishaku_button_{n}", at + V(0, BodyTop + 0.006f, 0), jewel ? 0.04f : 0.032f, 0.012f, jewel ? "ruby" : "brass_dark", default, 12));
         }
         // The hollow on the +z side, with piece 3 standing in it.
-        c.Add(Box("hollow_box", V(0, -0.015f, BodyD / 2 + 0.035f), V(0.13f, 0.07f, 0.07f), "brass"),
-              Quad("hollow", V(0, -0.015f, BodyD / 2 + 0.0705f), 0.11f, 0.055f, "dark_hole", V(0, 180, 0)));
-        c.Add(JigsawStanding("get_item_puzzule3", V(0, -0.017f, BodyD / 2 + 0.082f)));
+        c.Add(Box("hollow_box", V(0, -0.012f, BodyD / 2 + 0.04f), V(0.17f, 0.085f, 0.08f), "brass"),
+              Quad("hollow", V(0, -0.012f, BodyD / 2 + 0.0805f), 0.15f, 0.07f, "dark_hole", V(0, 180, 0)));
+        c.Add(JigsawStanding("get_item_puzzule3", V(0, -0.014f, BodyD / 2 + 0.092f)));
 
         // Lid hinged at its far edge (−x); opening turns it +110° about z, so its inside faces the viewer.
         var lid = Empty("hoijishaku_futa", V(-LidD / 2, BodyTop + 0.008f, 0))
@@ -61,7 +61,8 @@ static class Compass
     }
 
     static Node JigsawStanding(string name, Vector3 pos) =>
-        Empty(name, pos).Add(
-            Box("card", V(0, 0, -0.003f), V(0.05f, 0.05f, 0.006f), "cardboard"),
-            Quad("picture", V(0, 0, 0.0005f), 0.065f, 0.065f, "jigsaw3", V(0, 180, 0)));
+        // Leaning back out of the hollow, so it shows to a viewer looking down at the turned compass.
+        Empty(name, pos, V(-40, 0, 0)).Add(
+            Box("card", V(0, 0, -0.003f), V(0.062f, 0.062f, 0.006f), "cardboard"),
+            Quad("picture", V(0, 0, 0.0005f), 0.08f, 0.08f, "jigsaw3", V(0, 180, 0)));
 }

@@ -128,10 +128,12 @@ static class Kobito
     // ---- relief on the gable wall: the figures are carved into the board, the arms are the hint pieces ----
 
     public static readonly Vector3 ReliefCenter = V(0.6f, 7.0f, 6.16f);
-    public const float ReliefW = 0.86f, ReliefH = 0.42f, ReliefSpacing = 0.2f;
+    public const float ReliefW = 0.66f, ReliefH = 0.46f, ReliefSpacing = 0.145f, ReliefStagger = 0.045f;
 
-    /// <summary>Centre (body origin) of relief figure k (0..3), left to right seen from the room.</summary>
-    public static Vector3 ReliefFigure(int k) => V(ReliefCenter.X + (k - 1.5f) * ReliefSpacing, ReliefCenter.Y - 0.03f, ReliefCenter.Z - 0.012f);
+    /// <summary>Centre (body origin) of relief figure k (0..3), left to right seen from the room; they dance up and down
+    /// in turn, so neighbours' arms held out sideways pass one above the other.</summary>
+    public static Vector3 ReliefFigure(int k) =>
+        V(ReliefCenter.X + (k - 1.5f) * ReliefSpacing, ReliefCenter.Y - 0.02f + (k % 2 == 0 ? ReliefStagger : -ReliefStagger), ReliefCenter.Z - 0.012f);
 
     static Node Relief() =>
         Empty("kobito_relief", ReliefCenter).Add(

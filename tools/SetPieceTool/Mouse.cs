@@ -16,15 +16,21 @@ static class Mouse
     {
         var character = Empty("Character", CharacterPos, CharacterRot).Note("holds the rocking chair and the mouse");
         var chair = Empty("nezumi_isu", V(0, 0, 0), ChairStart).Note("NezumiIsu goes here: it rocks between (−4, −45, 0) and (4, −45, 0)");
+        // Runners: a flat middle and ends curving up; four legs, a seat, a slatted back, two arms.
+        foreach (var (side, x) in new[] { ("l", -0.2f), ("r", 0.2f) })
+            chair.Add(
+                Box($"runner_{side}", V(x, 0.018f, 0), V(0.03f, 0.03f, 0.5f), "wood_dark"),
+                Box($"runner_{side}_front", V(x, 0.045f, 0.32f), V(0.03f, 0.03f, 0.17f), "wood_dark", V(-22, 0, 0)),
+                Box($"runner_{side}_back", V(x, 0.06f, -0.33f), V(0.03f, 0.03f, 0.2f), "wood_dark", V(28, 0, 0)));
+        foreach (var (name, x, z) in new[] { ("leg_fl", -0.2f, 0.17f), ("leg_fr", 0.2f, 0.17f), ("leg_bl", -0.2f, -0.17f), ("leg_br", 0.2f, -0.17f) })
+            chair.Add(Box(name, V(x, 0.23f, z), V(0.035f, 0.4f, 0.035f), "wood_mid"));
         chair.Add(
-            Cap("rocker_l", V(-0.21f, 0.025f, 0), 0.035f, 0.78f, "wood_dark", V(90, 0, 0), 10),
-            Cap("rocker_r", V(0.21f, 0.025f, 0), 0.035f, 0.78f, "wood_dark", V(90, 0, 0), 10),
-            Box("side_l", V(-0.21f, 0.22f, 0.0f), V(0.035f, 0.36f, 0.42f), "wood_mid"),
-            Box("side_r", V(0.21f, 0.22f, 0.0f), V(0.035f, 0.36f, 0.42f), "wood_mid"),
             Box("seat", V(0, Seat - 0.025f, 0), V(0.46f, 0.05f, 0.44f), "wood_mid"),
             Box("back", V(0, 0.82f, -0.22f), V(0.46f, 0.7f, 0.04f), "wood_mid", V(-10, 0, 0)),
             Box("arm_l", V(-0.215f, 0.62f, 0.02f), V(0.05f, 0.035f, 0.42f), "wood_dark"),
-            Box("arm_r", V(0.215f, 0.62f, 0.02f), V(0.05f, 0.035f, 0.42f), "wood_dark"));
+            Box("arm_r", V(0.215f, 0.62f, 0.02f), V(0.05f, 0.035f, 0.42f), "wood_dark"),
+            Box("arm_post_l", V(-0.215f, 0.53f, 0.19f), V(0.03f, 0.16f, 0.03f), "wood_dark"),
+            Box("arm_post_r", V(0.215f, 0.53f, 0.19f), V(0.03f, 0.16f, 0.03f), "wood_dark"));
         // The cushion on the back, embroidered with the chess clock; the mouse's head sits below it.
         chair.Add(Box("cushion", V(0, 0.96f, -0.19f), V(0.34f, 0.3f, 0.06f), "red", V(-10, 0, 0)),
                   Quad("cushion_embroidery", V(0, 0.96f, -0.156f), 0.3f, 0.26f, "cushion", RotateFront(-10)));

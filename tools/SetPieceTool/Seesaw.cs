@@ -9,9 +9,9 @@ static class Seesaw
     public static readonly Vector3 Pivot = V(-7.4f, 1.2f, -2.85f);
     public const float BaseTop = 1.0f, BaseZ0 = -3.35f, BaseZ1 = -2.35f, BaseX0 = -8.2f, BaseX1 = -6.6f;
     /// <summary>Places along the beam from the middle outwards; the left arm is +x (it sinks when tilted −10° about z).</summary>
-    public static readonly float[] ArmPlace = { 0.13f, 0.25f, 0.37f, 0.49f };
-    public const float BeamTop = 0.04f;
-    public static readonly float[] FloorX = { -7.04f, -7.28f, -7.52f, -7.76f };
+    public static readonly float[] ArmPlace = { 0.11f, 0.215f, 0.32f, 0.425f };
+    public const float BeamTop = 0.04f, BeamLength = 1.18f;
+    public static readonly float[] FloorX = { -7.07f, -7.29f, -7.51f, -7.73f };
     public const float FloorZ = -2.52f;
     public const float StartTilt = -10f;
     /// <summary>A three-sided prism lying along z with one edge up; its apex is d/2 above its centre, its base d/4 below.</summary>
@@ -50,17 +50,17 @@ static class Seesaw
             Prism("fulcrum", V(Pivot.X, BaseTop + FulcrumD / 4, Pivot.Z), FulcrumD, 0.16f, "wood_dark", EdgeUp)));
 
         var beam = Empty("seesaw", Pivot, V(0, 0, StartTilt)).Note("the beam; tilted left (−10° about z) for the first arrangement");
-        beam.Add(Box("plank", V(0, 0.02f, 0), V(1.4f, 0.04f, 0.2f), "seesaw_beam"));
+        beam.Add(Box("plank", V(0, 0.02f, 0), V(BeamLength, 0.04f, 0.2f), "seesaw_beam"));
         for (int i = 0; i < 4; i++) beam.Add(Empty($"seesaw_guideObj_L{i + 1}", ArmGuideLocal(true, i)));
         for (int i = 0; i < 4; i++) beam.Add(Empty($"seesaw_guideObj_R{i + 1}", ArmGuideLocal(false, i)));
         // The bear (8) sits on the left end, the snowman (5) on the right.
-        beam.Add(Empty("seesaw_bear", V(0.62f, BeamTop, 0), V(0, -90, 0)).Add(
+        beam.Add(Empty("seesaw_bear", V(0.52f, BeamTop, 0), V(0, -90, 0)).Add(
             Sph("body", V(0, 0.07f, 0), V(0.13f, 0.14f, 0.11f), "bear"),
             Sph("head", V(0, 0.17f, 0.01f), 0.1f, "bear"),
             Sph("snout", V(0, 0.16f, 0.055f), V(0.045f, 0.035f, 0.03f), "bear_snout", default, 10, 6),
             Sph("ear_l", V(-0.035f, 0.215f, 0), V(0.035f, 0.035f, 0.02f), "bear", default, 8, 6),
             Sph("ear_r", V(0.035f, 0.215f, 0), V(0.035f, 0.035f, 0.02f), "bear", default, 8, 6)));
-        beam.Add(Empty("seesaw_snowman", V(-0.62f, BeamTop, 0), V(0, 90, 0)).Add(
+        beam.Add(Empty("seesaw_snowman", V(-0.52f, BeamTop, 0), V(0, 90, 0)).Add(
             Sph("body", V(0, 0.06f, 0), 0.12f, "snow"),
             Sph("head", V(0, 0.15f, 0), 0.08f, "snow"),
             Cyl("hat", V(0, 0.2f, 0), 0.055f, 0.04f, "black", default, 12),

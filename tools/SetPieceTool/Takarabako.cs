@@ -46,8 +46,10 @@ static class Takarabako
             Box("wall_left", V(-W / 2 + wallT / 2, H / 2, 0), V(wallT, H, D - 2 * wallT), "wood_red"),
             Box("wall_right", V(W / 2 - wallT / 2, H / 2, 0), V(wallT, H, D - 2 * wallT), "wood_red"),
             Box("lining", V(0, 0.031f, 0), V(W - 2 * wallT, 0.002f, D - 2 * wallT), "velvet"),
-            Box("band_l", V(-W / 4, H / 2, 0), V(0.05f, H + 0.006f, D + 0.006f), "iron"),
-            Box("band_r", V(W / 4, H / 2, 0), V(0.05f, H + 0.006f, D + 0.006f), "iron"));
+            Box("band_l_front", V(-W / 4, H / 2, D / 2 + 0.003f), V(0.05f, H, 0.006f), "iron"),
+            Box("band_r_front", V(W / 4, H / 2, D / 2 + 0.003f), V(0.05f, H, 0.006f), "iron"),
+            Box("band_l_back", V(-W / 4, H / 2, -D / 2 - 0.003f), V(0.05f, H, 0.006f), "iron"),
+            Box("band_r_back", V(W / 4, H / 2, -D / 2 - 0.003f), V(0.05f, H, 0.006f), "iron"));
 
         // Catch hanging over the lid and body seam on the front; its bar holds it; it drops to the floor when freed.
         var catchObj = Empty("takarabako_shikake", V(4.8f, 6.0f, BodyPos.Z + D / 2 + 0.02f))
@@ -74,15 +76,18 @@ static class Takarabako
         lid.Add(OnLid(hammer, V(4.78f, top - 0.032f, midZ + 0.02f), Q(V(0, -10, 0))));
         // Chess clock on the lid's front: left face painted, right face with the two hands (index 0 points up).
         float front = midZ + D / 2 + 0.01f;
+        // It hangs over the seam so the faces are big enough to read; the right face (as seen) carries the hands.
         var tokei = new Node("takarabako_tokei").Add(
-            Box("case", V(0, 0, -0.012f), V(0.3f, 0.125f, 0.03f), "wood_dark"),
-            Quad("faces", V(0, 0, 0.0035f), 0.28f, 0.105f, "chess_clock_face", V(0, 180, 0)),
-            Cyl("button_l", V(-0.07f, 0.07f, -0.012f), 0.03f, 0.016f, "brass", default, 10),
-            Cyl("button_r", V(0.07f, 0.07f, -0.012f), 0.03f, 0.016f, "brass", default, 10));
-        // The right face's centre, as drawn in chess_clock_face.
-        tokei.Add(Empty("tokei_hari_short", V(0.07f, -0.004f, 0.006f)).Add(Box("hand", V(0, 0.013f, 0), V(0.007f, 0.032f, 0.002f), "black")));
-        tokei.Add(Empty("tokei_hari_long", V(0.07f, -0.004f, 0.008f)).Add(Box("hand", V(0, 0.019f, 0), V(0.005f, 0.044f, 0.002f), "black")));
-        lid.Add(OnLid(tokei, V(4.48f, top + LidH / 2, front + 0.015f), up));
+            Box("case", V(0, 0, -0.015f), V(0.4f, 0.17f, 0.036f), "wood_dark"),
+            Quad("faces", V(0, 0, 0.0035f), 0.38f, 0.1425f, "chess_clock_face", V(0, 180, 0)),
+            Cyl("button_l", V(0.095f, 0.093f, -0.015f), 0.036f, 0.02f, "brass", default, 10),
+            Cyl("button_r", V(-0.095f, 0.093f, -0.015f), 0.036f, 0.02f, "brass", default, 10));
+        // The quad is turned to face +z, so the picture's right face lies towards −x.
+        var hands = V(-0.38f * 0.245f, 0, 0);
+        tokei.Add(Empty("tokei_hari_short", hands + V(0, 0, 0.006f)).Add(Box("hand", V(0, 0.018f, 0), V(0.009f, 0.044f, 0.002f), "black")));
+        tokei.Add(Empty("tokei_hari_long", hands + V(0, 0, 0.009f)).Add(Box("hand", V(0, 0.026f, 0), V(0.006f, 0.058f, 0.002f), "black")));
+        tokei.Add(Cyl("hand_pin", hands + V(0, 0, 0.011f), 0.01f, 0.004f, "brass", V(90, 0, 0), 8));
+        lid.Add(OnLid(tokei, V(4.47f, top + 0.01f, front + 0.02f), up));
         // Lock plate on the lid's front. Its turned pose (0, 0, 40) is fixed; its closed pose is picked so that
         // the turn is a quarter turn about the plate's own axis, keyhole upright before and across after.
         var turned = LidClosedQ * Q(LockTurned);

@@ -24,6 +24,7 @@ static class Viewer
         var templates = new List<string>();
         var show = new List<string>();
         var hide = new List<string>();
+        var poses = new List<(string Path, bool Rot, Vector3 V)>();
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -34,6 +35,14 @@ static class Viewer
                 case "--template": templates.Add(args[++i]); break;
                 case "--show": show.Add(args[++i]); break;
                 case "--hide": hide.Add(args[++i]); break;
+                case "--rot":
+                case "--pos":
+                    {
+                        var kv = args[i + 1].Split('=');
+                        poses.Add((kv[0], args[i] == "--rot", Vec(kv[1])));
+                        i++;
+                        break;
+                    }
                 case "--screen":
                     (from, at) = ScreenCamera(int.Parse(args[++i], CultureInfo.InvariantCulture));
                     break;
@@ -68,6 +77,12 @@ static class Viewer
                 world.Content.Instantiate(t, t.Contains("/NoBake/") ? noBake : room);
             foreach (var p in show) room.Find(p)?.SetActive(true);
             foreach (var p in hide) room.Find(p)?.SetActive(false);
+            foreach (var (p, rot, v) in poses)
+            {
+                var o = room.Find(p);
+                if (o == null) { Console.Error.WriteLine($"no {p}"); continue; }
+                if (rot) o.LocalEulerAngles = v; else o.LocalPosition = v;
+            }
             StandIn(world);
             var cam = new SceneObject(world, "Main Camera") { Tag = Camera.MainCameraTag };
             cam.LocalPosition = from.Value;
