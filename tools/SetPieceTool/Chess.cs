@@ -67,9 +67,9 @@ static class Chess
         var pieces = new (string Name, int F, int R, string Kind, string Mat)[]
         {
             ("piece_white_king", 4, 0, "king", "chess_white"), ("piece_white_rook", 0, 0, "rook", "chess_white"),
-            ("piece_white_pawn1", 1, 1, "pawn", "chess_white"), ("piece_white_pawn2", 6, 1, "pawn", "chess_white"),
+            ("piece_white_pawn1", 1, 1, "pawn", "chess_white"),
             ("piece_black_king", 3, 7, "king", "chess_black"), ("piece_black_rook", 7, 7, "rook", "chess_black"),
-            ("piece_black_pawn1", 5, 6, "pawn", "chess_black"), ("piece_black_pawn2", 2, 6, "pawn", "chess_black"),
+            ("piece_black_pawn1", 5, 6, "pawn", "chess_black"),
         };
         foreach (var p in pieces)
         {

@@ -52,8 +52,7 @@ static class Compass
             // Arrow points north (−x) at angle 0; the dial turns about its local y.
             var dial = Empty($"hoijishaku_dial{i + 1}", DialAt[i]).Add(
                 Box("arrow", V(-0.016f, 0.003f, 0), V(0.036f, 0.004f, 0.008f), "ruby"),
-                Cone("tip", V(-0.037f, 0.003f, 0), 0.016f, 0.014f, "ruby", V(0, 0, 90), 6),
-                Cyl("pin", V(0, 0.004f, 0), 0.012f, 0.008f, "brass_dark", default, 8));
+                Cone("tip", V(-0.037f, 0.003f, 0), 0.016f, 0.014f, "ruby", V(0, 0, 90), 6));
             lid.Add(dial);
         }
         c.Add(lid);

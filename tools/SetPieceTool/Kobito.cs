@@ -153,7 +153,6 @@ static class Kobito
             Cyl("bar", V(0, 0, 0), 0.018f, 0.6f, "iron", V(0, 0, 90), 8));
         for (int i = 0; i < 5; i++)
             stand.Add(Cyl($"cup{i + 1}", V(CandleX[i] + 1.7f, 0.02f, 0), 0.05f, 0.03f, "brass", default, 12));
-        stand.Add(Sph("end_l", V(-0.3f, 0, 0), 0.03f, "iron", 8, 6), Sph("end_r", V(0.3f, 0, 0), 0.03f, "iron", 8, 6));
         return stand;
     }
 

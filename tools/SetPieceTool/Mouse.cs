@@ -28,9 +28,7 @@ static class Mouse
             Box("seat", V(0, Seat - 0.025f, 0), V(0.46f, 0.05f, 0.44f), "wood_mid"),
             Box("back", V(0, 0.82f, -0.22f), V(0.46f, 0.7f, 0.04f), "wood_mid", V(-10, 0, 0)),
             Box("arm_l", V(-0.215f, 0.62f, 0.02f), V(0.05f, 0.035f, 0.42f), "wood_dark"),
-            Box("arm_r", V(0.215f, 0.62f, 0.02f), V(0.05f, 0.035f, 0.42f), "wood_dark"),
-            Box("arm_post_l", V(-0.215f, 0.53f, 0.19f), V(0.03f, 0.16f, 0.03f), "wood_dark"),
-            Box("arm_post_r", V(0.215f, 0.53f, 0.19f), V(0.03f, 0.16f, 0.03f), "wood_dark"));
+            Box("arm_r", V(0.215f, 0.62f, 0.02f), V(0.05f, 0.035f, 0.42f), "wood_dark"));
         // The cushion on the back, embroidered with the chess clock; the mouse's head sits below it.
         chair.Add(Box("cushion", V(0, 0.96f, -0.19f), V(0.34f, 0.3f, 0.06f), "red", V(-10, 0, 0)),
                   Quad("cushion_embroidery", V(0, 0.96f, -0.156f), 0.3f, 0.26f, "cushion", RotateFront(-10)));

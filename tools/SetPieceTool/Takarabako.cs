@@ -47,9 +47,7 @@ static class Takarabako
             Box("wall_right", V(W / 2 - wallT / 2, H / 2, 0), V(wallT, H, D - 2 * wallT), "wood_red"),
             Box("lining", V(0, 0.031f, 0), V(W - 2 * wallT, 0.002f, D - 2 * wallT), "velvet"),
             Box("band_l_front", V(-W / 4, H / 2, D / 2 + 0.003f), V(0.05f, H, 0.006f), "iron"),
-            Box("band_r_front", V(W / 4, H / 2, D / 2 + 0.003f), V(0.05f, H, 0.006f), "iron"),
-            Box("band_l_back", V(-W / 4, H / 2, -D / 2 - 0.003f), V(0.05f, H, 0.006f), "iron"),
-            Box("band_r_back", V(W / 4, H / 2, -D / 2 - 0.003f), V(0.05f, H, 0.006f), "iron"));
+            Box("band_r_front", V(W / 4, H / 2, D / 2 + 0.003f), V(0.05f, H, 0.006f), "iron"));
 
         // Catch hanging over the lid and body seam on the front; its bar holds it; it drops to the floor when freed.
         var catchObj = Empty("takarabako_shikake", V(4.8f, 6.0f, BodyPos.Z + D / 2 + 0.02f))
@@ -86,7 +84,6 @@ static class Takarabako
         var hands = V(-0.38f * 0.245f, 0, 0);
         tokei.Add(Empty("tokei_hari_short", hands + V(0, 0, 0.006f)).Add(Box("hand", V(0, 0.018f, 0), V(0.009f, 0.044f, 0.002f), "black")));
         tokei.Add(Empty("tokei_hari_long", hands + V(0, 0, 0.009f)).Add(Box("hand", V(0, 0.026f, 0), V(0.006f, 0.058f, 0.002f), "black")));
-        tokei.Add(Cyl("hand_pin", hands + V(0, 0, 0.011f), 0.01f, 0.004f, "brass", V(90, 0, 0), 8));
         lid.Add(OnLid(tokei, V(4.47f, top + 0.01f, front + 0.02f), up));
         // Lock plate on the lid's front. Its turned pose (0, 0, 40) is fixed; its closed pose is picked so that
         // the turn is a quarter turn about the plate's own axis, keyhole upright before and across after.
