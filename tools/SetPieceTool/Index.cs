@@ -48,7 +48,7 @@ static class Index
         | `FanController` | `FanController` | |
         | `tokei` | `TokeiController` | |
         | `Character/nezumi_isu` | `NezumiIsu` | |
-        | `Character/nezumi_isu/chara_nezumi` (tag "CharaNezumi") | `CharaNezumi` | `m_NezumiTex`: `Room/SetPieces/Texture/nezumi_face`, `m_NezumiSleepTex`: `Room/SetPieces/Texture/nezumi_face_sleep` (its own renderer is the head) |
+        | `Character/nezumi_isu/chara_nezumi` (tag "CharaNezumi") | `CharaNezumi` | `m_NezumiTex`: `Room/SetPieces/Texture/nezumi_face`, `m_NezumiSleepTex`: `Room/SetPieces/Texture/nezumi_face_sleep`; `m_Renderer` is the renderer of its child `chara_nezumi` (the head) |
         | `KobitoController/kobito_ugoku1`, `2`, `4` | `CharaKobito` | |
         | `KobitoController/kobito_ugoku3` | `CharaKobito3` | (its child `kobito_choco` is the chocolate) |
 
@@ -56,7 +56,7 @@ static class Index
         figures stand in one pose; their runs and climbs are moves of the whole figure.
 
         Already on: `HikidashiController` on `SeesawController/seesaw_base_drawer` (tag "Hikidashi2",
-        axis z, opens to z −2.3, event 55) and on `KobitoController/kobito_shelf/kobito_shelf_drawer`
+        axis z, opens to z −2.3, event 55) and on `KobitoController/kobito_shelf_drawer`
         (tag "Hikidashi3", axis z, opens to z 5.1, event 35).
 
         ## Notes for the puzzle units and the room

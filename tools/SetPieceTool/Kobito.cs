@@ -89,7 +89,8 @@ static class Kobito
             root.Add(free);
         }
 
-        root.Add(Shelf());
+        var (shelf, drawer) = Shelf();
+        root.Add(shelf, drawer);
         root.Add(Relief());
         root.Add(CandleStand());
         return new() { ("KobitoController", root) };
@@ -99,7 +100,7 @@ static class Kobito
 
     public const float ShelfFrontZ = 4.95f, ShelfBackZ = 5.95f, ShelfX0 = -2.26f, ShelfX1 = -1.14f;
 
-    static Node Shelf()
+    static (Node Shelf, Node Drawer) Shelf()
     {
         float cx = (ShelfX0 + ShelfX1) / 2, w = ShelfX1 - ShelfX0, d = ShelfBackZ - ShelfFrontZ, cz = (ShelfFrontZ + ShelfBackZ) / 2;
         var shelf = Empty("kobito_shelf", V(0, 0, 0)).Add(
@@ -121,8 +122,7 @@ static class Kobito
         // The knight lies near the front of the drawer, so it shows when the drawer is pulled out.
         var knight = Chess.Knight("get_item_chess_koma", V(0, -0.04f, front + 0.12f), V(0, 160, 0));
         drawer.Add(knight);
-        shelf.Add(drawer);
-        return shelf;
+        return (shelf, drawer);
     }
 
     // ---- relief on the gable wall: the figures are carved into the board, the arms are the hint pieces ----

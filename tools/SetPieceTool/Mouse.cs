@@ -33,13 +33,12 @@ static class Mouse
         chair.Add(Box("cushion", V(0, 0.96f, -0.19f), V(0.34f, 0.3f, 0.06f), "red", V(-10, 0, 0)),
                   Quad("cushion_embroidery", V(0, 0.96f, -0.156f), 0.3f, 0.26f, "cushion", RotateFront(-10)));
 
-        // The mouse: chara_nezumi is its head (the face picture is on this renderer), scaled; parts below are in head units.
-        float s = HeadD;
-        var mouse = new Node("chara_nezumi") { Position = HeadAt, Scale = V(s, s, s) }.Tagged("CharaNezumi")
-            .Note("CharaNezumi goes here; its own renderer carries the face picture (awake / asleep)")
-            .With(new Comp("MeshRenderer").F("Primitive", "{ Type: Sphere, Segments: 18, Rings: 12 }").F("SharedMaterial", Y.Asset(MatRoot + "nezumi_face")));
-        Mats.Use("nezumi_face");
-        Node P(Node n) { n.Position /= s; n.Scale /= s; return n; }
+        // The mouse sits on the seat; its head is the child "chara_nezumi", whose renderer carries the face picture.
+        var mouse = new Node("chara_nezumi") { Position = V(0, Seat, 0) }.Tagged("CharaNezumi")
+            .Note("CharaNezumi goes here; its child chara_nezumi is the head with the face picture (awake / asleep)");
+        var h = HeadAt - V(0, Seat, 0);
+        Node P(Node n) { n.Position += h; return n; }
+        mouse.Add(Sph("chara_nezumi", h, V(HeadD, HeadD * 0.95f, HeadD * 0.95f), "nezumi_face", default, 18, 12));
         mouse.Add(
             P(Sph("ear_l", V(-0.068f, 0.07f, -0.012f), V(0.085f, 0.085f, 0.025f), "grey_mouse", V(0, 0, 20), 10, 8)),
             P(Sph("ear_r", V(0.068f, 0.07f, -0.012f), V(0.085f, 0.085f, 0.025f), "grey_mouse", V(0, 0, -20), 10, 8)),

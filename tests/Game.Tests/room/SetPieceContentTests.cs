@@ -459,7 +459,7 @@ public class SetPieceContentTests
     public void DrawersCarryTheirMechanismWithTheDesignsSettings()
     {
         var s = Shared.Stage;
-        foreach (var (path, tag, ev, openZ) in new[] { ("SeesawController/seesaw_base_drawer", "Hikidashi2", 55, -2.3f), ("KobitoController/kobito_shelf/kobito_shelf_drawer", "Hikidashi3", 35, 5.1f) })
+        foreach (var (path, tag, ev, openZ) in new[] { ("SeesawController/seesaw_base_drawer", "Hikidashi2", 55, -2.3f), ("KobitoController/kobito_shelf_drawer", "Hikidashi3", 35, 5.1f) })
         {
             var o = s[path];
             var h = o.GetComponent<HikidashiController>();
@@ -474,7 +474,10 @@ public class SetPieceContentTests
         Assert.Equal("KobitoController", s["KobitoController"].Tag);
         Assert.Equal("CakeController", s["CakeController"].Tag);
         Assert.Equal("CharaNezumi", s["Character/nezumi_isu/chara_nezumi"].Tag);
-        Assert.NotNull(s["Character/nezumi_isu/chara_nezumi"].GetComponent<MeshRenderer>());
+        // The mouse's face picture is on its child "chara_nezumi" (the head), which the mouse swaps when it sleeps.
+        var head = s["Character/nezumi_isu/chara_nezumi/chara_nezumi"].GetComponent<MeshRenderer>();
+        Assert.EndsWith("/nezumi_face", head!.SharedMaterial!.MainTexture!.Path);
+        Assert.True(File.Exists(Path.Combine(SetPieceDir, "Texture", "nezumi_face_sleep.png")));
     }
 
     // ---- child paths ----
@@ -500,7 +503,7 @@ public class SetPieceContentTests
                 for (int n = 1; n <= 4; n++) yield return $"KobitoController/kobito{k}/kobito{k}_arm{side}_p{n}";
         }
         yield return "KobitoController/kobito_ugoku3/kobito_choco";
-        yield return "KobitoController/kobito_shelf/kobito_shelf_drawer/get_item_chess_koma";
+        yield return "KobitoController/kobito_shelf_drawer/get_item_chess_koma";
         yield return "SeesawController/seesaw";
         foreach (var side in new[] { "L", "R" })
             for (int i = 1; i <= 4; i++) yield return $"SeesawController/seesaw/seesaw_guideObj_{side}{i}";
@@ -546,6 +549,44 @@ public class SetPieceContentTests
         Assert.True(missingRoom.Count == 0, "missing: " + string.Join(", ", missingRoom));
         foreach (var p in new[] { "NoBakeStaticObj/set_item_candle", "NoBakeStaticObj/moeta_candle", "NoBakeStaticObj/hint_kobito4_handR/hint_kobito4_handR1" })
             Assert.Contains(p, ours);
+    }
+
+    /// <summary>The design's object table: every path that falls in a set piece, with its rough place.</summary>
+    static IEnumerable<(string Path, Vector3? At)> DesignObjects()
+    {
+        var file = Path.Combine(GameInfo.ContentRoot(), "..", "docs", "room-design", "objects.yaml");
+        var rx = new System.Text.RegularExpressions.Regex(@"path: ([^,}]+),.*?(?:at: \[([^\]]+)\])?\}\s*$");
+        foreach (var line in File.ReadLines(file))
+        {
+            var m = rx.Match(line);
+            if (!m.Success) continue;
+            Vector3? at = null;
+            if (m.Groups[2].Success)
+            {
+                var v = m.Groups[2].Value.Split(',').Select(t => float.Parse(t, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+                at = new Vector3(v[0], v[1], v[2]);
+            }
+            yield return (m.Groups[1].Value.Trim(), at);
+        }
+    }
+
+    [Fact]
+    public void EveryDesignObjectOfTheSetPiecesIsWhereTheDesignPutsIt()
+    {
+        var s = Shared.Stage;
+        var ours = DesignObjects().Where(o => OwnedHere(o.Path)).ToList();
+        Assert.True(ours.Count >= 40, $"only {ours.Count} design objects fall in set pieces");
+        var missing = ours.Where(o => s.Room.Find(o.Path) == null).Select(o => o.Path).ToList();
+        Assert.True(missing.Count == 0, "missing: " + string.Join(", ", missing));
+        // Rough places: a set piece's root may sit at the room's origin (its parts carry the places).
+        foreach (var (path, at) in ours)
+        {
+            if (at is not { } a) continue;
+            var o = s.Room.Find(path)!;
+            var near = new[] { o.Position }.Concat(Below(o).Select(x => x.GetComponent<MeshRenderer>()).OfType<MeshRenderer>().Select(r => r.Bounds.Center));
+            float best = near.Min(p => Vector3.Distance(p, a));
+            Assert.True(best < 0.4f, $"{path} is {best:0.00} m from the design's {a}");
+        }
     }
 
     // ---- the room's set-up of a new game leaves them as authored ----
