@@ -30,26 +30,52 @@ static class Program
         var list = new List<Piece>();
         void Add(string what, List<(string File, Node Root)> files, string? component = null)
         {
-            foreach (var (file, root) in files) list.Add(new Piece(file, root, what, file == files[0].File ? component : null));
+            foreach (var (file, root) in files)
+                list.Add(new Piece(file, root, Describe.TryGetValue(file, out var d) ? d : what, file == files[0].File ? component : null));
         }
         Add("the kobito: four still figures with their arm poses, the hats, the free figures, the shelf with its drawer, the dance relief and the candle stand", Kobito.Build(), "KobitoController");
-        Add("the relief's arm pieces and the candles on the stand", Kobito.NoBake());
+        Add("the relief's arm pieces of one kobito arm (pieces 4 to 1)", Kobito.NoBake());
         Add("the seesaw with its guides, blocks and base drawer", Seesaw.Build(), "SeesawController");
         Add("the three-tier cake, its little house, the boy, the girl and her bubble", Cake.Build(), "CakeController");
         Add("the present box", Cake.PresentBox(), "PresentBoxController");
         Add("the ceiling fan", Small.Fan(), "FanController");
         Add("jigsaw piece 4 on the fan blade and on the floor", Small.Puzzle4());
         Add("the wall clock", Small.Clock(), "TokeiController");
-        Add("the pegs of the peg board", Small.Pegs());
+        Add("a peg of the peg board", Small.Pegs());
         Add("the cocoa pot and two mugs", Small.Cocoa());
         Add("the compass and its stool", Compass.Build());
         Add("the treasure box, its catch and its lid", Takarabako.Build());
         Add("the chess table and the knight", Chess.Build());
         Add("the chess board's keyboard layers and key lights", Chess.NoBake());
         Add("the mouse in its rocking chair, and its book on the floor", Mouse.Build());
-        Add("the attic table, its buttons, lid and hidden button", Attic.Build());
+        Add("an attic table colour button", Attic.Build());
         return list;
     }
+
+    /// <summary>What each file of a group holds, where the group's words do not say it.</summary>
+    static readonly Dictionary<string, string> Describe = new()
+    {
+        ["NoBake/set_item_candle"] = "the five unlit candles on the stand",
+        ["NoBake/set_item_candle_moeta"] = "the five lit candles (with a warm light)",
+        ["NoBake/moeta_candle"] = "the burnt-down candles at five heights (with a warm light)",
+        ["anime_item_puzzule4"] = "jigsaw piece 4 lodged on a fan blade",
+        ["get_item_puzzule4"] = "jigsaw piece 4 on the floor",
+        ["hoijishaku"] = "the compass: face with five buttons, lid with three dials and numbered arrows, hollow with piece 3",
+        ["hoijishaku_dai"] = "the stool under the compass",
+        ["takarabako"] = "the treasure box body",
+        ["takarabako_shikake"] = "the treasure box catch and its bar",
+        ["takarabako_futa"] = "the treasure box lid: chess-clock lock, lock plate, hammer",
+        ["chess_table"] = "the chess table, its board and pieces",
+        ["set_item_chess_koma"] = "the knight on its square",
+        ["NoBake/chess_board_keyboard"] = "the board's key layer",
+        ["NoBake/chess_board_keyboard_BG"] = "the key layer's background and the knight-path plate",
+        ["NoBake/chessboard_key"] = "the 14 key lights",
+        ["Character"] = "the rocking chair with its cushion and the mouse reading",
+        ["NoBake/get_item_nezumi_book"] = "the mouse's book on the floor",
+        ["yaneura_table"] = "the attic table with its plate",
+        ["yaneura_table_futa"] = "the lid over the hidden button",
+        ["open_wall_button_dai"] = "the hidden stand with the big red button",
+    };
 
     static int Generate(string content)
     {

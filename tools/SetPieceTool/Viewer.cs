@@ -91,8 +91,8 @@ static class Viewer
             c.FieldOfView = fov;
             c.NearClipPlane = 0.05f;
             c.BackgroundColor = new Color(0.05f, 0.06f, 0.1f);
-            int renderers = world.Renderers.Count(r => r.IsVisible);
-            Console.WriteLine($"visible renderers: {renderers}");
+            var shown = world.Renderers.Where(r => r.IsVisible).OfType<MeshRenderer>().ToList();
+            Console.WriteLine($"visible renderers: {shown.Count}, vertices {shown.Sum(r => r.Mesh!.VertexCount)}, triangles {shown.Sum(r => r.Mesh!.TriangleCount)}");
         };
         return host.Run();
     }
