@@ -40,10 +40,8 @@ static class Mouse
         Node P(Node n) { n.Position += h; return n; }
         mouse.Add(Sph("chara_nezumi", h, V(HeadD, HeadD * 0.95f, HeadD * 0.95f), "nezumi_face", default, 18, 12));
         mouse.Add(
-            P(Sph("ear_l", V(-0.068f, 0.07f, -0.012f), V(0.085f, 0.085f, 0.025f), "grey_mouse", V(0, 0, 20), 10, 8)),
-            P(Sph("ear_r", V(0.068f, 0.07f, -0.012f), V(0.085f, 0.085f, 0.025f), "grey_mouse", V(0, 0, -20), 10, 8)),
-            P(Sph("ear_in_l", V(-0.068f, 0.07f, -0.0f), V(0.06f, 0.06f, 0.01f), "pink", V(0, 0, 20), 8, 6)),
-            P(Sph("ear_in_r", V(0.068f, 0.07f, -0.0f), V(0.06f, 0.06f, 0.01f), "pink", V(0, 0, -20), 8, 6)),
+            P(Sph("ear_l", V(-0.068f, 0.07f, -0.012f), V(0.085f, 0.085f, 0.025f), "pink", V(0, 0, 20), 10, 8)),
+            P(Sph("ear_r", V(0.068f, 0.07f, -0.012f), V(0.085f, 0.085f, 0.025f), "pink", V(0, 0, -20), 10, 8)),
             P(Sph("snout", V(0, -0.018f, 0.07f), V(0.06f, 0.05f, 0.05f), "grey_mouse", default, 10, 8)),
             P(Sph("nose", V(0, -0.01f, 0.097f), 0.02f, "pink", 8, 6)),
             P(Sph("body", V(0, -0.18f, -0.02f), V(0.2f, 0.24f, 0.18f), "grey_mouse", default, 14, 10)),

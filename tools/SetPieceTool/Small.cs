@@ -94,13 +94,11 @@ static class Small
         var pot = Empty("cocoa_pot", c).Note("the bubbles of EFF_Bubble_Drink rise from the two mugs");
         pot.Add(Empty("cocoa_table", V(0, 0, 0)).Add(
             Cyl("top", V(0, -0.02f, 0), 0.75f, 0.04f, "wood_mid", default, 20),
-            Cyl("leg", V(0, -0.29f, 0), 0.07f, 0.5f, "wood_dark", default, 10),
-            Cyl("foot", V(0, -0.535f, 0), 0.36f, 0.03f, "wood_dark", default, 16)));
+            Cyl("leg", V(0, -0.275f, 0), 0.09f, 0.55f, "wood_dark", default, 10)));
         // The pot turned so its spout and handle show in profile from the room (+x).
         pot.Add(Empty("pot", V(0, 0, 0), V(0, 70, 0)).Add(
             Sph("body", V(0, 0.1f, 0), V(0.2f, 0.2f, 0.2f), "ceramic_red", default, 16, 10),
             Cyl("lid", V(0, 0.195f, 0), 0.1f, 0.02f, "ceramic_red", default, 12),
-            Sph("knob", V(0, 0.215f, 0), 0.03f, "ceramic_cream", 8, 6),
             Cyl("spout", V(0.11f, 0.12f, 0), 0.03f, 0.12f, "ceramic_red", V(0, 0, -55), 8),
             Torus("handle", V(-0.105f, 0.11f, 0), 0.05f, 0.012f, "ceramic_red", V(90, 0, 0), 14, 6)));
         for (int m = 0; m < 2; m++)

@@ -66,7 +66,6 @@ static class Takarabako
         lid.Add(OnLid(Box("lid", V(0, 0, 0), V(W + 0.02f, LidH, D + 0.02f), "wood_red"), V(4.8f, top + LidH / 2, midZ), up));
         lid.Add(OnLid(Box("band_l", V(0, 0, 0), V(0.05f, LidH + 0.006f, D + 0.026f), "iron"), V(4.8f - W / 4, top + LidH / 2, midZ), up));
         lid.Add(OnLid(Box("band_r", V(0, 0, 0), V(0.05f, LidH + 0.006f, D + 0.026f), "iron"), V(4.8f + W / 4, top + LidH / 2, midZ), up));
-        lid.Add(OnLid(Box("lid_lining", V(0, 0, 0), V(W - 0.06f, 0.004f, D - 0.06f), "velvet"), V(4.8f, top - 0.003f, midZ), up));
         // The hammer clipped under the lid; once the lid is up it faces the viewer.
         var hammer = new Node("get_item_hammer").Add(
             Cyl("handle", V(0, 0, 0), 0.022f, 0.3f, "wood_light", V(0, 0, 90), 8),

@@ -352,6 +352,20 @@ public class SetPieceContentTests
         var facing = Vector3.Transform(-Vector3.UnitZ, arrows.Rotation);
         Assert.True(facing.X > 0.8f, $"the inside of the compass lid faces {facing}");
         Assert.True(RendererBounds(compassLid).Max.X < s["hoijishaku"].Position.X + 0.02f, "the open lid leans over the face");
+        // Turned to (0, 90, 0) the compass brings its hollow with piece 3 round to the viewer (+x).
+        var compass = s["hoijishaku"];
+        float pieceX = RendererBounds(s["hoijishaku/get_item_puzzule3"]).Center.X;
+        Assert.True(MathF.Abs(pieceX - compass.Position.X) < 0.02f, "piece 3 shows before the compass turns");
+        compass.LocalEulerAngles = new Vector3(0, 90, 0);
+        Assert.True(RendererBounds(s["hoijishaku/get_item_puzzule3"]).Center.X > compass.Position.X + 0.15f, "the turned compass hides piece 3");
+        // The catch's origin is its lower edge: dropped to y 5.705 it lies on the attic floor (5.7).
+        var catchObj = s["takarabako_shikake"];
+        Assert.Equal(catchObj.Position.Y, RendererBounds(catchObj).Min.Y, 3);
+        Assert.True(s["takarabako_shikake/takarabako_bo"].LocalPosition.Z < 0.121f - 0.05f, "the bar has no way to slide out");
+        // The big red button is pushed down to local y 0.03 from above that.
+        Assert.True(s["open_wall_button_dai/open_wall_button"].LocalPosition.Y > 0.03f + 0.02f);
+        // The knight is set down onto its square from y 1.115.
+        Assert.True(RendererBounds(s["set_item_chess_koma"]).Min.Y >= 1.09f - 1e-3f);
     }
 
     [Fact]
