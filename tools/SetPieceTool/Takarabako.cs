@@ -94,7 +94,7 @@ static class Takarabako
         lockPlate.Add(
             Cyl("plate", V(0, 0, 0), 0.075f, 0.01f, "brass", EulerOf(toLocal * Q(V(90, 0, 0))), 16),
             Quad("keyhole", Vector3.Transform(V(0, 0, 0.0055f), toLocal), 0.06f, 0.06f, "lock_plate", EulerOf(toLocal * Q(V(0, 180, 0)))));
-        lid.Add(OnLid(lockPlate, V(5.1f, top + LidH / 2, front + 0.005f), closedWorld));
+        lid.Add(OnLid(lockPlate, V(4.97f, top + LidH / 2, front + 0.005f), closedWorld));
         return new() { ("takarabako", body), ("takarabako_shikake", catchObj), ("takarabako_futa", lid) };
     }
 }
