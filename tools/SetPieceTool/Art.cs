@@ -20,25 +20,17 @@ static class Art
     static readonly Dictionary<string, (int W, int H, Action<SKCanvas, int, int> Draw)> All = new()
     {
         ["key_glow"] = (64, 64, KeyGlow),
-        ["clock_face"] = (512, 512, ClockFace),
         ["chess_board"] = (512, 512, ChessBoard),
         ["chess_keyboard"] = (896, 512, ChessKeyboard),
         ["chess_keyboard_bg"] = (512, 512, ChessKeyboardBg),
-        ["chess_plate"] = (512, 128, ChessPlate),
         ["nezumi_face"] = (512, 256, (c, w, h) => MouseFace(c, w, h, false)),
         ["nezumi_face_sleep"] = (512, 256, (c, w, h) => MouseFace(c, w, h, true)),
         ["nezumi_book_open"] = (256, 168, BookOpen),
         ["nezumi_book_cover"] = (256, 180, BookCover),
-        ["cushion_chess_clock"] = (256, 222, Cushion),
         ["kobito_face"] = (256, 128, KobitoFace),
         ["kobito_relief"] = (768, 535, Relief),
-        ["chess_clock_face"] = (512, 192, ChessClockFace),
         ["lock_plate"] = (128, 128, LockPlate),
         ["compass_face"] = (512, 512, CompassFace),
-        ["compass_lid"] = (512, 512, CompassLid),
-        ["compass_arrows"] = (256, 256, CompassArrows),
-        ["table_plate"] = (512, 134, TablePlate),
-        ["cake_bubble"] = (256, 196, CakeBubble),
         ["cake_heart"] = (128, 128, (c, w, h) => Heart(c, w / 2f, h / 2f + 6, 54, new SKColor(0xE8, 0x2F, 0x4A), true)),
         ["cake_house"] = (128, 128, CakeHouse),
         ["gift_paper"] = (256, 256, GiftPaper),
@@ -183,45 +175,6 @@ static class Art
         c.DrawRect(0, 0, w, h, p);
     }
 
-    static void ClockFace(SKCanvas c, int w, int h)
-    {
-        float cx = w / 2f, cy = h / 2f, r = w / 2f;
-        c.DrawRect(0, 0, w, h, Fill(C(0xF6ECD6)));
-        c.DrawCircle(cx, cy, r * 0.97f, Stroke(C(0x8A5A2B), r * 0.04f));
-        using var tick = Stroke(Ink, 3);
-        using var bigTick = Stroke(Ink, 7);
-        for (int i = 0; i < 60; i++)
-        {
-            float a = i * MathF.PI / 30 - MathF.PI / 2;
-            bool hour = i % 5 == 0;
-            float r0 = hour ? r * 0.8f : r * 0.86f;
-            c.DrawLine(cx + MathF.Cos(a) * r0, cy + MathF.Sin(a) * r0, cx + MathF.Cos(a) * r * 0.9f, cy + MathF.Sin(a) * r * 0.9f, hour ? bigTick : tick);
-        }
-        string[] roman = { "XII", "I", "II", "III", "IV", "V", "VI", "VII", "VIII", "IX", "X", "XI" };
-        for (int i = 0; i < 12; i++)
-        {
-            float a = i * MathF.PI / 6 - MathF.PI / 2;
-            float x = cx + MathF.Cos(a) * r * 0.66f, y = cy + MathF.Sin(a) * r * 0.66f;
-            Text(c, roman[i], x, y, roman[i].Length > 2 ? 40 : 46, Ink, Serif);
-        }
-        // Little symbols painted just inside four numerals: sun by XI, snowflake by IX, moon by VII, star by IV.
-        (int Hour, string Kind)[] marks = { (11, "sun"), (9, "snow"), (7, "moon"), (4, "star") };
-        foreach (var (hour, kind) in marks)
-        {
-            float a = hour * MathF.PI / 6 - MathF.PI / 2;
-            float x = cx + MathF.Cos(a) * r * 0.44f, y = cy + MathF.Sin(a) * r * 0.44f;
-            switch (kind)
-            {
-                case "sun": Sun(c, x, y, 26); break;
-                case "snow": Snowflake(c, x, y, 26, C(0x3A7BD5)); break;
-                case "moon": Moon(c, x, y, 24, C(0xF2D45C)); break;
-                default:
-                    using (var s = Star(x, y, 28)) { c.DrawPath(s, Fill(C(0xF5C02E))); c.DrawPath(s, Stroke(C(0xA07010), 3)); }
-                    break;
-            }
-        }
-    }
-
     /// <summary>Board seen from above with +z up: files along +x, ranks along +z; the knight's square outlined.</summary>
     static void ChessBoard(SKCanvas c, int w, int h)
     {
@@ -288,28 +241,6 @@ static class Art
         for (int i = 0; i < 70; i++)
             c.DrawCircle((float)rnd.NextDouble() * w, (float)rnd.NextDouble() * h, 1 + (float)rnd.NextDouble() * 2, Fill(new SKColor(200, 225, 255, (byte)rnd.Next(60, 180))));
         c.DrawRect(6, 6, w - 12, h - 12, Stroke(C(0x9FD0FF, 160), 4));
-    }
-
-    /// <summary>The plate: the keyboard's 2 × 7 grid with seven squares numbered along the knight's path.</summary>
-    static void ChessPlate(SKCanvas c, int w, int h)
-    {
-        c.DrawRect(0, 0, w, h, Fill(C(0xD9B45A)));
-        c.DrawRect(3, 3, w - 6, h - 6, Stroke(C(0x7A5A1A), 5));
-        float cell = (h - 24) / 2f, gw = cell * 7, x0 = (w - gw) / 2, y0 = 12;
-        var numbers = new Dictionary<string, int> { ["F"] = 1, ["O"] = 2, ["R"] = 3, ["E"] = 4, ["S"] = 5, ["T"] = 6, ["asta"] = 7 };
-        for (int row = 0; row < 2; row++)
-            for (int col = 0; col < 7; col++)
-            {
-                var r = new SKRect(x0 + col * cell, y0 + row * cell, x0 + (col + 1) * cell, y0 + (row + 1) * cell);
-                string k = Chess.Keys[row][col];
-                bool numbered = numbers.TryGetValue(k, out var n);
-                c.DrawRect(r, Fill(numbered ? C(0xFFF1B8) : C(0xC49A45)));
-                c.DrawRect(r, Stroke(C(0x5A3E10), 3));
-                if (numbered) Text(c, n.ToString(), r.MidX, r.MidY, cell * 0.7f, C(0x3A2408), Serif);
-            }
-        // Little knight heads at both ends.
-        Text(c, "\u265E", x0 / 2, h / 2f, 40, C(0x5A3E10), Face("/usr/share/fonts/truetype/noto/NotoSansSymbols2-Regular.ttf", "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf"));
-        Text(c, "\u265E", w - x0 / 2, h / 2f, 40, C(0x5A3E10), Face("/usr/share/fonts/truetype/noto/NotoSansSymbols2-Regular.ttf", "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf"));
     }
 
     /// <summary>Mouse head, wrapped round a sphere: the face is centred at u = 0.75 (the sphere's +z side).</summary>
@@ -383,66 +314,6 @@ static class Art
         }
     }
 
-    /// <summary>The embroidered chess clock: left face blank, right face at 8:20.</summary>
-    static void Cushion(SKCanvas c, int w, int h)
-    {
-        c.DrawRect(0, 0, w, h, Fill(C(0xC93A30)));
-        using var stitch = Stroke(C(0xFFE9B0), 3);
-        stitch.PathEffect = SKPathEffect.CreateDash(new[] { 5f, 4f }, 0);
-        c.DrawRoundRect(new SKRect(8, 8, w - 8, h - 8), 18, 18, stitch);
-        DrawChessClock(c, w / 2f, h / 2f + 8, w * 0.86f, w * 0.86f * 0.22f, embroidered: true, leftPainted: false, rightHands: (8, 20));
-    }
-
-    static void ChessClockFace(SKCanvas c, int w, int h)
-    {
-        c.DrawRect(0, 0, w, h, Fill(C(0x3A2414)));
-        DrawChessClock(c, w / 2f, h / 2f, w * 0.98f, h * 0.45f, embroidered: false, leftPainted: true, rightHands: null);
-    }
-
-    /// <summary>Two round faces side by side; the right one numbered 1–12; optional hands (hour, minute).</summary>
-    static void DrawChessClock(SKCanvas c, float cx, float cy, float width, float r, bool embroidered, bool leftPainted, (int H, int M)? rightHands)
-    {
-        var thread = C(0xFFE9B0);
-        if (embroidered)
-        {
-            var body = new SKRect(cx - width / 2, cy - r * 1.25f, cx + width / 2, cy + r * 1.25f);
-            c.DrawRoundRect(body, 14, 14, Fill(C(0x5A3420)));
-            c.DrawRect(cx - width * 0.3f, body.Top - 14, 30, 14, Fill(thread));
-            c.DrawRect(cx + width * 0.3f - 30, body.Top - 14, 30, 14, Fill(thread));
-        }
-        float lx = cx - width * 0.25f, rx = cx + width * 0.25f;
-        foreach (var (x, right) in new[] { (lx, false), (rx, true) })
-        {
-            c.DrawCircle(x, cy, r, Fill(C(0xF7F0DE)));
-            c.DrawCircle(x, cy, r, Stroke(embroidered ? thread : C(0xC9A043), r * 0.09f));
-            if (right)
-                for (int i = 1; i <= 12; i++)
-                {
-                    float a = i * MathF.PI / 6 - MathF.PI / 2;
-                    Text(c, i.ToString(), x + MathF.Cos(a) * r * 0.74f, cy + MathF.Sin(a) * r * 0.74f, r * 0.3f, Ink, Sans);
-                }
-            else if (leftPainted)
-            {
-                // A painted snowy fir on the left face.
-                using var tree = new SKPath();
-                tree.MoveTo(x, cy - r * 0.7f); tree.LineTo(x + r * 0.5f, cy + r * 0.4f); tree.LineTo(x - r * 0.5f, cy + r * 0.4f); tree.Close();
-                c.DrawPath(tree, Fill(C(0x3C8A4A)));
-                c.DrawRect(x - r * 0.08f, cy + r * 0.4f, r * 0.16f, r * 0.2f, Fill(C(0x6B4022)));
-                Snowflake(c, x - r * 0.45f, cy - r * 0.45f, r * 0.15f, C(0x7AAAD8));
-                Snowflake(c, x + r * 0.45f, cy - r * 0.3f, r * 0.12f, C(0x7AAAD8));
-            }
-        }
-        if (rightHands is { } t)
-        {
-            float ha = (t.H % 12 + t.M / 60f) * MathF.PI / 6 - MathF.PI / 2, ma = t.M * MathF.PI / 30 - MathF.PI / 2;
-            using var hand = Stroke(Ink, r * 0.12f);
-            c.DrawLine(rx, cy, rx + MathF.Cos(ha) * r * 0.5f, cy + MathF.Sin(ha) * r * 0.5f, hand);
-            using var hand2 = Stroke(Ink, r * 0.08f);
-            c.DrawLine(rx, cy, rx + MathF.Cos(ma) * r * 0.8f, cy + MathF.Sin(ma) * r * 0.8f, hand2);
-            c.DrawCircle(rx, cy, r * 0.08f, Fill(Ink));
-        }
-    }
-
     static void LockPlate(SKCanvas c, int w, int h)
     {
         c.DrawCircle(w / 2f, h / 2f, w * 0.46f, Fill(C(0xD6AE4C)));
@@ -474,86 +345,6 @@ static class Art
         c.DrawRect(0, 0, w, h, Fill(C(0xE9D8A6)));
         // Letters outside the raised points (buttons at 0.068 m of the 0.145 m face radius).
         Rose(c, w / 2f, h / 2f, w * 0.48f, false, C(0x6A1A14), 0.83f);
-    }
-
-    /// <summary>Three small eight-way roses in a row; each dial's arrow turns over one.</summary>
-    static void CompassLid(SKCanvas c, int w, int h)
-    {
-        c.DrawRect(0, 0, w, h, Fill(C(0xC9A043)));
-        using var ring = Stroke(C(0x8A6A20), 6);
-        c.DrawCircle(w / 2f, h / 2f, w * 0.47f, ring);
-        float scale = w / (Compass.LidD - 0.02f);
-        for (int i = 0; i < 3; i++)
-        {
-            // Dial centres on the lid (lid frame: x towards the viewer, z to the right); picture right = +z.
-            float x = w / 2f + Compass.DialAt[i].Z * scale;
-            Rose(c, x, h / 2f, 0.043f * scale, true, C(0x3A2408));
-            Text(c, (i + 1).ToString(), x, h / 2f + 0.062f * scale, 26, C(0x3A2408), Serif);
-        }
-    }
-
-    /// <summary>Inside the lid: a rose whose letters are pointed at by four numbered arrows: 1 N, 2 E, 3 W, 4 S.</summary>
-    static void CompassArrows(SKCanvas c, int w, int h)
-    {
-        c.DrawRect(0, 0, w, h, Fill(C(0xB8902F)));
-        float cx = w / 2f, cy = h / 2f, r = w * 0.44f;
-        c.DrawCircle(cx, cy, r, Fill(C(0xF4E7C4)));
-        (string L, float A, int N)[] pts = { ("N", -90, 1), ("E", 0, 2), ("W", 180, 3), ("S", 90, 4) };
-        foreach (var (l, deg, n) in pts)
-        {
-            float a = deg * MathF.PI / 180;
-            Text(c, l, cx + MathF.Cos(a) * r * 0.8f, cy + MathF.Sin(a) * r * 0.8f, 34, C(0x6A1A14), Serif);
-        }
-        // Arrows from the middle, numbered, each pointing at its letter.
-        foreach (var (l, deg, n) in pts)
-        {
-            float a = (deg + 22) * MathF.PI / 180, tip = (deg) * MathF.PI / 180;
-            float sx = cx + MathF.Cos(a) * r * 0.18f, sy = cy + MathF.Sin(a) * r * 0.18f;
-            float ex = cx + MathF.Cos(tip) * r * 0.6f, ey = cy + MathF.Sin(tip) * r * 0.6f;
-            using var p = Stroke(C(0x2A4A8A), 5);
-            c.DrawLine(sx, sy, ex, ey, p);
-            float back = MathF.Atan2(sy - ey, sx - ex);
-            c.DrawLine(ex, ey, ex + MathF.Cos(back + 0.5f) * 14, ey + MathF.Sin(back + 0.5f) * 14, p);
-            c.DrawLine(ex, ey, ex + MathF.Cos(back - 0.5f) * 14, ey + MathF.Sin(back - 0.5f) * 14, p);
-            float nx = (sx + ex) / 2 + MathF.Cos(a + MathF.PI / 2) * 16, ny = (sy + ey) / 2 + MathF.Sin(a + MathF.PI / 2) * 16;
-            c.DrawCircle(nx, ny, 13, Fill(C(0xFFFFFF)));
-            Text(c, n.ToString(), nx, ny, 22, C(0x2A4A8A), Sans);
-        }
-    }
-
-    static void TablePlate(SKCanvas c, int w, int h)
-    {
-        c.DrawRect(0, 0, w, h, Fill(C(0xD9B45A)));
-        c.DrawRect(4, 4, w - 8, h - 8, Stroke(C(0x7A5A1A), 5));
-        Text(c, "ALL FOUR AT ONCE", w / 2f, h * 0.36f, 46, C(0x3A2408), Serif);
-        SKColor[] cols = { C(0xD0362B), C(0xF0C531), C(0x3C9A4A), C(0x3A66C8) };
-        for (int i = 0; i < 4; i++)
-        {
-            float x = w / 2f + (i - 1.5f) * 60;
-            c.DrawCircle(x, h * 0.74f, 17, Fill(cols[i]));
-            c.DrawCircle(x, h * 0.74f, 17, Stroke(C(0x3A2408), 3));
-        }
-    }
-
-    static void CakeBubble(SKCanvas c, int w, int h)
-    {
-        var body = new SKRect(6, 6, w - 6, h - 40);
-        using var tail = new SKPath();
-        tail.MoveTo(w * 0.62f, body.Bottom - 4); tail.LineTo(w * 0.74f, h - 4); tail.LineTo(w * 0.8f, body.Bottom - 4); tail.Close();
-        c.DrawPath(tail, Fill(C(0xFFFFFF)));
-        c.DrawRoundRect(body, 40, 40, Fill(C(0xFFFFFF)));
-        c.DrawRoundRect(body, 40, 40, Stroke(C(0x7A4A5A), 5));
-        // Three stacked tiers with the hearts lined up in one column.
-        float cx = w / 2f, top = body.Top + 16;
-        float[] widths = { 0.34f, 0.5f, 0.66f };
-        for (int i = 0; i < 3; i++)
-        {
-            float tw = w * widths[i], th = 36;
-            var r = new SKRect(cx - tw / 2, top + i * th, cx + tw / 2, top + (i + 1) * th - 3);
-            c.DrawRoundRect(r, 6, 6, Fill(C(0xF7E1B8)));
-            c.DrawRoundRect(r, 6, 6, Stroke(C(0x9A6A4A), 3));
-            Heart(c, cx, r.MidY + 1, 11, C(0xE8304A), false);
-        }
     }
 
     static void CakeHouse(SKCanvas c, int w, int h)

@@ -33,8 +33,8 @@ static class Attic
             foreach (var z in new[] { Z0 + 0.05f, Z1 - 0.05f })
                 table.Add(Box($"leg{++legN}", L(x, (Floor + TableUnder) / 2, z), V(0.045f, TableUnder - Floor, 0.045f), "wood_dark"));
         // The plate: "all four at once".
-        table.Add(Box("plate_stand", L(-5.39f, TableTop + 0.06f, -2.65f), V(0.012f, 0.13f, 0.46f), "brass_dark", V(0, 0, 15)),
-                  Quad("plate", L(-5.382f, TableTop + 0.062f, -2.65f), 0.42f, 0.11f, "table_plate", EulerOf(Q(V(0, 0, 15)) * Q(Facing(V(1, 0, 0), V(0, 1, 0))))));
+        table.Add(Box("plate_stand", L(-5.39f, TableTop + 0.075f, -2.65f), V(0.012f, 0.15f, 0.41f), "brass_dark", V(0, 0, 15)),
+                  Quad("plate", L(-5.382f, TableTop + 0.077f, -2.65f), 0.4f, 0.15f, "table_plate", EulerOf(Q(V(0, 0, 15)) * Q(Facing(V(1, 0, 0), V(0, 1, 0))))));
         list.Add(("yaneura_table", table));
 
         for (int i = 0; i < 4; i++)

@@ -62,7 +62,7 @@ static class Cake
             Sph("bun_r", V(0.014f, 0.072f, -0.006f), 0.012f, "yellow", 6, 5));
         root.Add(boy, girl);
         // The bubble over the girl shows the three hearts lined up; it faces the viewer (−x).
-        root.Add(Quad("cake_girl_hukidashi", V(5.9f, 2.27f, -2.31f), 0.17f, 0.13f, "cake_bubble", V(0, 90, 0)).Hidden());
+        root.Add(Quad("cake_girl_hukidashi", V(5.9f, 2.28f, -2.31f), 0.2f, 0.15f, "cake_bubble", V(0, 90, 0)).Hidden());
         return new() { ("CakeController", root) };
     }
 

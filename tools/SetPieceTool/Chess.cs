@@ -9,7 +9,7 @@ static class Chess
     public static readonly Vector3 TablePos = V(-3.09f, 0, 4.27f);
     /// <summary>The knight's square: its centre is the table's centre; the board is offset so the square is whole.</summary>
     public static readonly Vector3 KnightPos = V(-3.09f, 1.095f, 4.27f);
-    public const float BoardTop = 1.09f, Square = 0.075f, Frame = 0.03f, BoardH = 0.1f;
+    public const float BoardTop = 1.09f, Square = 0.075f, Frame = 0.03f, BoardH = 0.145f;
     public static readonly Vector3 BoardCenter = V(-3.09f + Square / 2, BoardTop - BoardH / 2, 4.27f + Square / 2);
     public const float BoardW = 8 * Square + 2 * Frame;
 
@@ -95,7 +95,7 @@ static class Chess
         var bg = Quad("chess_board_keyboard_BG", V(BoardCenter.X, 1.091f, BoardCenter.Z), BoardW, BoardW, "chess_keyboard_bg", FaceUp(Vector3.UnitZ))
             .Hidden().Note("keyboard background over the whole board; the knight-path plate hangs on the board's near face");
         // The plate is a child of a scaled quad: undo the scale.
-        var plateW = 0.34f; var plateH = 0.085f;
+        var plateW = 0.3f; var plateH = plateW * 224f / 512f;
         var plateWorld = V(k.X, BoardTop - BoardH / 2 - 0.002f, BoardCenter.Z - BoardW / 2 - 0.0015f);
         var local = plateWorld - bg.Position;
         // bg is rotated (90,0,0): local = R^-1 · world offset, then divided by its scale.

@@ -10,8 +10,13 @@ static class Compass
     public const float BodyD = 0.32f, BodyTop = 0.03f, LidD = 0.33f, LidT = 0.022f;
     /// <summary>The roses read with north away from the viewer (towards −x): a disc picture turned so its top points to −x.</summary>
     public static readonly Vector3 DiscNorthToMinusX = Orient(V(0, 0, 1), V(0, 1, 0), V(-1, 0, 0));
-    /// <summary>Dial centres on the lid, in the lid's own frame (the lid's hinge is its origin).</summary>
-    public static readonly Vector3[] DialAt = { V(LidD / 2, LidT, -0.095f), V(LidD / 2, LidT, 0), V(LidD / 2, LidT, 0.095f) };
+    /// <summary>The lid picture (clue_compass_lid, 512 px across the disc) has its dials at x 112, 256, 400 and y 236, radius 64.</summary>
+    const float LidPx = (LidD - 0.02f) / 512f;
+    /// <summary>Dial centres on the lid, in the lid's own frame (the lid's hinge is its origin); the picture's top is the hinge side.</summary>
+    public static readonly Vector3[] DialAt =
+    {
+        V(LidD / 2 - 20 * LidPx, LidT, -144 * LidPx), V(LidD / 2 - 20 * LidPx, LidT, 0), V(LidD / 2 - 20 * LidPx, LidT, 144 * LidPx),
+    };
     /// <summary>Buttons on the face: N away from the viewer (−x), E to the right (+z), S near (+x), W left (−z), C the centre jewel.</summary>
     public static readonly (string Name, Vector3 At)[] Buttons =
     {
@@ -45,7 +50,7 @@ static class Compass
             .Note("the lid; three dials on top, numbered arrows inside");
         lid.Add(Cyl("plate", V(LidD / 2, LidT / 2, 0), LidD, LidT, "brass", default, 28),
                 Cyl("roses", V(LidD / 2, LidT + 0.0005f, 0), LidD - 0.02f, 0.001f, "compass_lid", DiscNorthToMinusX, 28),
-                Quad("arrows", V(LidD / 2, -0.0008f, 0), 0.24f, 0.24f, "compass_arrows", Facing(V(0, -1, 0), V(1, 0, 0))),
+                Quad("arrows", V(LidD / 2, -0.0008f, 0), LidD - 0.01f, LidD - 0.01f, "compass_arrows", Facing(V(0, -1, 0), V(1, 0, 0))),
                 Box("hinge", V(0, 0.004f, 0), V(0.02f, 0.014f, 0.12f), "brass_dark"));
         for (int i = 0; i < 3; i++)
         {

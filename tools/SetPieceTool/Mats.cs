@@ -28,6 +28,7 @@ static class Mats
         D("silver", "#C8CCD4", "silver");
         // plain colours
         D("red", "#D0362B", "red felt / paint");
+        D("cushion_blue", "#4E78B0", "cushion cloth");
         D("green", "#3C9A4A", "green felt / paint");
         D("blue", "#3A66C8", "blue felt / paint");
         D("yellow", "#F0C531", "yellow felt / paint");
@@ -67,24 +68,24 @@ static class Mats
         D("key_glow", "#FFD46A", "lit key top", tex: "key_glow", shader: "Additive");
         D("dark_hole", "#1A1410", "shadowed hollow", shader: "Unlit");
         // pictures
-        D("clock_face", "#FFFFFF", "wall clock face", tex: "clock_face");
+        D("clock_face", "#FFFFFF", "wall clock face (the clue picture)", tex: "Texture/clue_wall_clock");
         D("chess_board", "#FFFFFF", "chess board top", tex: "chess_board");
         D("chess_keyboard", "#FFFFFF", "lit key layer (revealed left to right)", tex: "chess_keyboard", shader: "Reveal");
         D("chess_keyboard_bg", "#FFFFFF", "key layer background (revealed left to right)", tex: "chess_keyboard_bg", shader: "Reveal");
-        D("chess_plate", "#FFFFFF", "glowing knight-path plate", tex: "chess_plate", shader: "Unlit");
+        D("chess_plate", "#FFFFFF", "glowing knight-path plate (the clue picture)", tex: "Texture/clue_knight_plate", shader: "Unlit");
         D("nezumi_face", "#FFFFFF", "the mouse's head (awake face)", tex: "nezumi_face");
         D("nezumi_book_open", "#FFFFFF", "the mouse's open book", tex: "nezumi_book_open");
         D("nezumi_book_cover", "#FFFFFF", "the mouse's closed book", tex: "nezumi_book_cover");
-        D("cushion", "#FFFFFF", "chess-clock cushion", tex: "cushion_chess_clock");
+        D("cushion", "#FFFFFF", "chess-clock cushion (the clue picture)", tex: "Texture/clue_cushion", transparent: true);
         D("kobito_face", "#FFFFFF", "kobito head with face", tex: "kobito_face");
         D("relief", "#FFFFFF", "dance relief", tex: "kobito_relief");
-        D("chess_clock_face", "#FFFFFF", "treasure box chess clock faces", tex: "chess_clock_face");
+        D("chess_clock_face", "#FFFFFF", "treasure box chess clock (the clue picture)", tex: "Texture/clue_chess_clock", transparent: true);
         D("lock_plate", "#FFFFFF", "treasure box lock plate", tex: "lock_plate");
         D("compass_face", "#FFFFFF", "compass face", tex: "compass_face");
-        D("compass_lid", "#FFFFFF", "compass lid with three wind roses", tex: "compass_lid");
-        D("compass_arrows", "#FFFFFF", "numbered arrows inside the compass lid", tex: "compass_arrows");
-        D("table_plate", "#FFFFFF", "attic table plate", tex: "table_plate");
-        D("cake_bubble", "#FFFFFF", "the girl's speech bubble", tex: "cake_bubble", transparent: true);
+        D("compass_lid", "#FFFFFF", "compass lid with three dial faces (the clue picture)", tex: "Texture/clue_compass_lid");
+        D("compass_arrows", "#FFFFFF", "numbered arrows inside the compass lid (the clue picture)", tex: "Texture/clue_compass_inside", transparent: true);
+        D("table_plate", "#FFFFFF", "attic table plate (the clue picture)", tex: "Texture/clue_table_plate");
+        D("cake_bubble", "#FFFFFF", "the girl's speech bubble (the clue picture)", tex: "Texture/clue_girl_bubble", transparent: true);
         D("cake_heart", "#FFFFFF", "heart mark on a tier", tex: "cake_heart", transparent: true);
         D("cake_house", "#FFFFFF", "little house on the cake", tex: "cake_house");
         D("gift_paper", "#FFFFFF", "present wrapping paper", tex: "gift_paper");
@@ -107,7 +108,8 @@ static class Mats
         Used.Add(name);
     }
 
-    public static IEnumerable<string> Textures => Used.Select(n => All[n].Texture).OfType<string>().Distinct();
+    /// <summary>Pictures drawn here; a texture naming a folder ("Texture/clue_…") is another tool's picture.</summary>
+    public static IEnumerable<string> Textures => Used.Select(n => All[n].Texture).OfType<string>().Where(t => !t.Contains('/')).Distinct();
 
     public static void Write(string dir)
     {
@@ -117,7 +119,7 @@ static class Mats
         {
             var d = All[name];
             var text = $"# {d.Note}\ntype: Material\nName: {name}\nShader: {d.Shader}\nColor: \"{d.Color}\"\n";
-            if (d.Texture != null) text += $"MainTexture: {Y.Asset(TexRoot + d.Texture)}\n";
+            if (d.Texture != null) text += $"MainTexture: {Y.Asset(d.Texture.Contains('/') ? d.Texture : TexRoot + d.Texture)}\n";
             if (d.Transparent) text += "Transparent: true\n";
             File.WriteAllText(Path.Combine(dir, name + ".yaml"), text);
         }

@@ -73,17 +73,16 @@ static class Takarabako
         lid.Add(OnLid(hammer, V(4.78f, top - 0.032f, midZ + 0.02f), Q(V(0, -10, 0))));
         // Chess clock on the lid's front: left face painted, right face with the two hands (index 0 points up).
         float front = midZ + D / 2 + 0.01f;
-        // It hangs over the seam so the faces are big enough to read; the right face (as seen) carries the hands.
+        // It hangs over the seam so the faces are big enough to read. The picture (clue_chess_clock, 512 × 320)
+        // has the right face's centre at (370, 180); the quad is turned to face +z, so that lies towards −x.
+        const float clockW = 0.38f, clockH = clockW * 320f / 512f;
         var tokei = new Node("takarabako_tokei").Add(
-            Box("case", V(0, 0, -0.015f), V(0.4f, 0.17f, 0.036f), "wood_dark"),
-            Quad("faces", V(0, 0, 0.0035f), 0.38f, 0.1425f, "chess_clock_face", V(0, 180, 0)),
-            Cyl("button_l", V(0.095f, 0.093f, -0.015f), 0.036f, 0.02f, "brass", default, 10),
-            Cyl("button_r", V(-0.095f, 0.093f, -0.015f), 0.036f, 0.02f, "brass", default, 10));
-        // The quad is turned to face +z, so the picture's right face lies towards −x.
-        var hands = V(-0.38f * 0.245f, 0, 0);
-        tokei.Add(Empty("tokei_hari_short", hands + V(0, 0, 0.006f)).Add(Box("hand", V(0, 0.018f, 0), V(0.009f, 0.044f, 0.002f), "black")));
-        tokei.Add(Empty("tokei_hari_long", hands + V(0, 0, 0.009f)).Add(Box("hand", V(0, 0.026f, 0), V(0.006f, 0.058f, 0.002f), "black")));
-        lid.Add(OnLid(tokei, V(4.47f, top + 0.01f, front + 0.02f), up));
+            Box("case", V(0, -0.01f, -0.016f), V(clockW * 0.94f, clockH * 0.8f, 0.03f), "wood_dark"),
+            Quad("faces", V(0, 0, 0.0015f), clockW, clockH, "chess_clock_face", V(0, 180, 0)));
+        var hands = V(-(370f / 512f - 0.5f) * clockW, (0.5f - 180f / 320f) * clockH, 0);
+        tokei.Add(Empty("tokei_hari_short", hands + V(0, 0, 0.004f)).Add(Box("hand", V(0, 0.018f, 0), V(0.009f, 0.044f, 0.002f), "black")));
+        tokei.Add(Empty("tokei_hari_long", hands + V(0, 0, 0.007f)).Add(Box("hand", V(0, 0.026f, 0), V(0.006f, 0.058f, 0.002f), "black")));
+        lid.Add(OnLid(tokei, V(4.47f, top - 0.01f, front + 0.02f), up));
         // Lock plate on the lid's front. Its turned pose (0, 0, 40) is fixed; its closed pose is picked so that
         // the turn is a quarter turn about the plate's own axis, keyhole upright before and across after.
         var turned = LidClosedQ * Q(LockTurned);
