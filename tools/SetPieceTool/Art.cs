@@ -409,6 +409,10 @@ static class Art
     /// <summary>Floor places: the mat's picture up points to −z, so its right is −x; place 1 (x −7.04) is on the far right of the picture.</summary>
     static void SeesawMat(SKCanvas c, int w, int h)
     {
+        // A felt mat on the wooden top, so the quad needs no blending.
+        c.DrawRect(0, 0, w, h, Fill(C(0xA8703C)));
+        c.DrawRoundRect(new SKRect(0, 0, w, h), 18, 18, Fill(C(0x6E8A4C)));
+        c.DrawRoundRect(new SKRect(4, 4, w - 4, h - 4), 16, 16, Stroke(C(0x4E6A34), 5));
         float sx = w / 0.98f;
         for (int i = 0; i < 4; i++)
         {

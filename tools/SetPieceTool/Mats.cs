@@ -95,7 +95,7 @@ static class Mats
         D("block_star", "#FFFFFF", "seesaw star block", tex: "block_star");
         D("block_moon", "#FFFFFF", "seesaw moon block", tex: "block_moon");
         D("seesaw_beam", "#FFFFFF", "seesaw beam with its place marks", tex: "seesaw_beam");
-        D("seesaw_mat", "#FFFFFF", "floor places in front of the seesaw", tex: "seesaw_mat", transparent: true);
+        D("seesaw_mat", "#FFFFFF", "floor places in front of the seesaw", tex: "seesaw_mat");
         D("jigsaw4", "#FFFFFF", "jigsaw piece 4", tex: "jigsaw_piece4", transparent: true);
         D("jigsaw3", "#FFFFFF", "jigsaw piece 3", tex: "jigsaw_piece3", transparent: true);
         D("jigsaw2", "#FFFFFF", "jigsaw piece 2", tex: "jigsaw_piece2", transparent: true);

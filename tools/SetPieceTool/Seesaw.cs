@@ -44,7 +44,7 @@ static class Seesaw
         var root = new Node("SeesawController").Tagged("SeesawController").Note("SeesawController goes on this root");
         float bx = (BaseX0 + BaseX1) / 2, bz = (BaseZ0 + BaseZ1) / 2;
         root.Add(Empty("seesaw_table", V(0, 0, 0)).Add(
-            Box("base", V(bx, BaseTop / 2, bz), V(BaseX1 - BaseX0, BaseTop, BaseZ1 - BaseZ0), "wood_red"),
+            Box("base", V(bx, (BaseTop - 0.03f) / 2, bz), V(BaseX1 - BaseX0, BaseTop - 0.03f, BaseZ1 - BaseZ0), "wood_red"),
             Box("top", V(bx, BaseTop - 0.015f, bz), V(BaseX1 - BaseX0 + 0.05f, 0.03f, BaseZ1 - BaseZ0 + 0.05f), "wood_mid"),
             Quad("places", V(-7.4f, BaseTop + 0.001f, FloorZ), 0.98f, 0.2f, "seesaw_mat", FaceUp(-Vector3.UnitZ)),
             Prism("fulcrum", V(Pivot.X, BaseTop + FulcrumD / 4, Pivot.Z), FulcrumD, 0.16f, "wood_dark", EdgeUp)));
@@ -54,13 +54,13 @@ static class Seesaw
         for (int i = 0; i < 4; i++) beam.Add(Empty($"seesaw_guideObj_L{i + 1}", ArmGuideLocal(true, i)));
         for (int i = 0; i < 4; i++) beam.Add(Empty($"seesaw_guideObj_R{i + 1}", ArmGuideLocal(false, i)));
         // The bear (8) sits on the left end, the snowman (5) on the right.
-        beam.Add(Empty("seesaw_bear", V(0.52f, BeamTop, 0), V(0, -90, 0)).Add(
+        beam.Add(Empty("seesaw_bear", V(0.52f, BeamTop, 0), V(0, 40, 0)).Add(
             Sph("body", V(0, 0.07f, 0), V(0.13f, 0.14f, 0.11f), "bear"),
             Sph("head", V(0, 0.17f, 0.01f), 0.1f, "bear"),
             Sph("snout", V(0, 0.16f, 0.055f), V(0.045f, 0.035f, 0.03f), "bear_snout", default, 10, 6),
             Sph("ear_l", V(-0.035f, 0.215f, 0), V(0.035f, 0.035f, 0.02f), "bear", default, 8, 6),
             Sph("ear_r", V(0.035f, 0.215f, 0), V(0.035f, 0.035f, 0.02f), "bear", default, 8, 6)));
-        beam.Add(Empty("seesaw_snowman", V(-0.52f, BeamTop, 0), V(0, 90, 0)).Add(
+        beam.Add(Empty("seesaw_snowman", V(-0.52f, BeamTop, 0), V(0, 30, 0)).Add(
             Sph("body", V(0, 0.06f, 0), 0.12f, "snow"),
             Sph("head", V(0, 0.15f, 0), 0.08f, "snow"),
             Cyl("hat", V(0, 0.2f, 0), 0.055f, 0.04f, "black", default, 12),
