@@ -80,6 +80,14 @@ static class Index
         - The attic table buttons: the origin sits low in each button, so pressed (y 6.1334) its top is
           at 6.196, where a kobito stands on it. The lid over the hidden button is a plate lying on the
           table top; its origin is 8.5 cm below it, so the 8 mm lift clears the table top before it slides.
+        - Pictures: where a set piece shows a clue it wears the clue picture from `content/Texture`
+          (`clue_wall_clock`, `clue_cushion`, `clue_chess_clock` — the hands stand on its right face's
+          centre —, `clue_compass_lid` — the dials stand on its three dial faces —, `clue_compass_inside`,
+          `clue_knight_plate`, `clue_table_plate`, `clue_girl_bubble`). The relief keeps its own carving
+          (`Texture/kobito_relief`): its figures dance up and down in turn so that neighbours' arms held
+          out sideways pass one above the other, and its shoulder bosses sit where the arm pieces are pinned.
+        - The door's glass studs (`door/door_stud_green`, `_red`, `_blue`, pushed by screen 757's unit)
+          are children of the room's door, so they belong with the door, not here.
         - `set_item_candle_moeta` and `moeta_candle` each carry one warm point light (shown only once
           the candles are lit).
         - `get_item_puzzule4`, `get_item_cheese` (in the seesaw drawer), `get_item_chess_koma` (in the
