@@ -55,6 +55,7 @@ sealed class Node(string name)
     {
         var sb = new StringBuilder();
         foreach (var line in header.Split('\n')) sb.Append("# ").Append(line).Append('\n');
+        if (Comment != null) sb.Append("# ").Append(char.ToUpperInvariant(Comment[0])).Append(Comment[1..]).Append(".\n");
         Write(sb, 0, true);
         return sb.ToString();
     }
