@@ -212,7 +212,19 @@ public class MessageReceiverTests
 
     // ------------------------------------------------------------------ receivers
 
-    /// <summary>Component types by tag, over the game scene and every template that may be created in it.</summary>
+    /// <summary>
+    /// Templates the game builds by path while it runs: screens, boards, pooled effects and item
+    /// cells. Everything else reaches the game only through the scene (a set piece, for one, is
+    /// there once the room that includes it is).
+    /// </summary>
+    static bool CreatedAtRunTime(string path, UIController ui) =>
+        path.StartsWith(PanelWall.ScreenPathPrefix) || path.StartsWith(GameBoot.EffectPathPrefix)
+        || path == new ItemController().m_ItemCellTemplate
+        || typeof(UIController).GetFields(BindingFlags.Public | BindingFlags.Instance)
+            .Where(f => f.FieldType == typeof(string) && f.Name.EndsWith("Path"))
+            .Any(f => (string)f.GetValue(ui)! == path);
+
+    /// <summary>Component types by tag, over the game scene and the templates created in it while it runs.</summary>
     static Dictionary<string, HashSet<Type>> TagIndex(ContentLibrary lib, List<(string Path, SceneObject Root)> templates)
     {
         var index = new Dictionary<string, HashSet<Type>>();
@@ -228,7 +240,8 @@ public class MessageReceiverTests
             foreach (var ch in n.Children) Walk(ch);
         }
         foreach (var r in lib.LoadSceneTemplate(GameBoot.GameScene).Roots) Walk(r);
-        foreach (var (_, root) in templates)
+        var ui = new UIController();
+        foreach (var (path, root) in templates.Where(t => CreatedAtRunTime(t.Path, ui)))
             foreach (var o in Tree(root)) Add(o.Tag, o.Components.Select(c => c.GetType()));
         return index;
     }
