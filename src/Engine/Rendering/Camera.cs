@@ -11,7 +11,7 @@ namespace Engine;
 /// bottom-left; viewport points are normalized within this camera's <see cref="Rect"/>.
 /// Cameras draw in ascending <see cref="Depth"/>.
 /// </summary>
-public sealed class Camera : Component
+public sealed class Camera : Component, Engine.UI.ICanvasCamera
 {
     public const string MainCameraTag = "MainCamera";
 
@@ -49,6 +49,9 @@ public sealed class Camera : Component
     }
 
     public bool HasFixedAspect => _aspect != null;
+
+    /// <summary>A screen-space-camera canvas covers this camera's viewport.</summary>
+    Rect Engine.UI.ICanvasCamera.ViewportRect => new(Rect.X, Rect.Y, Rect.Width, Rect.Height);
     public void ResetAspect() => _aspect = null;
 
     /// <summary>Aspect of this camera's viewport on a screen of the given pixel size.</summary>

@@ -1,0 +1,92 @@
+using System.Globalization;
+
+namespace Engine.Desktop;
+
+/// <summary>Thrown for a bad command line or script; the executable prints it and exits with code 2.</summary>
+public sealed class UsageException(string message) : Exception(message);
+
+/// <summary>Parses the executable's options.</summary>
+public static class CommandLine
+{
+    public const string Usage =
+        "options:\n" +
+        "  --frames N          quit after N frames\n" +
+        "  --screenshot FILE   write the last frame as PNG\n" +
+        "  --script FILE       play a tour (wait S, at S CMD, tap X Y [px], tap PATH, key NAME, screenshot FILE, quit)\n" +
+        "  --prefs FILE        where the preferences store lives\n" +
+        "  --size WxH          window size in pixels (kept even if the display is smaller)\n" +
+        "  --fps N             frame cap, 0 = uncapped and no vsync (default 60)\n" +
+        "  --dt SECONDS        step the game by this fixed frame time instead of the measured one\n" +
+        "  --stats             print the median frame time at exit\n" +
+        "  --scene NAME        show a built-in scene instead of the game\n" +
+        "  --help              this text";
+
+    /// <summary>Returns the options, or throws <see cref="UsageException"/>. Reads the script file too.</summary>
+    public static DesktopOptions Parse(IReadOnlyList<string> args, DesktopOptions? defaults = null)
+    {
+        var o = defaults ?? new DesktopOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count) throw new UsageException($"{a} needs a value");
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--frames": o.Frames = PositiveInt(a, Value()); break;
+                case "--screenshot": o.ScreenshotPath = Value(); break;
+                case "--script": o.ScriptPath = Value(); break;
+                case "--prefs": o.PrefsPath = Value(); break;
+                case "--size":
+                    (o.Width, o.Height) = ParseSize(Value());
+                    o.ExactSize = true;
+                    break;
+                case "--fps":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var fps) || fps < 0)
+                        throw new UsageException($"--fps needs a whole number of 0 or more, not '{args[i]}'");
+                    o.TargetFps = fps;
+                    break;
+                case "--dt":
+                    if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out var dt) || !(dt > 0) || dt > 1)
+                        throw new UsageException($"--dt needs seconds between 0 and 1, not '{args[i]}'");
+                    o.FixedDeltaTime = dt;
+                    break;
+                case "--stats": o.PrintStats = true; break;
+                case "--scene": o.Scene = Value(); break;
+                case "--help": case "-h": throw new UsageException(Usage);
+                default: throw new UsageException($"unknown option '{a}'\n{Usage}");
+            }
+        }
+        if (o.ScriptPath != null)
+        {
+            string text;
+            try { text = File.ReadAllText(o.ScriptPath); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new UsageException($"cannot read script '{o.ScriptPath}': {e.Message}");
+            }
+            o.Script = TourScript.Parse(text, o.ScriptPath);
+        }
+        return o;
+    }
+
+    static int PositiveInt(string option, string s)
+    {
+        if (!int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n <= 0)
+            throw new UsageException($"{option} needs a whole number above 0, not '{s}'");
+        return n;
+    }
+
+    internal static (int W, int H) ParseSize(string s)
+    {
+        var x = s.IndexOfAny(['x', 'X']);
+        if (x > 0
+            && int.TryParse(s.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(s.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w >= 64 && h >= 64 && w <= 8192 && h <= 8192)
+            return (w, h);
+        throw new UsageException($"--size needs WIDTHxHEIGHT between 64 and 8192, such as 540x960, not '{s}'");
+    }
+}

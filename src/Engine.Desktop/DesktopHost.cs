@@ -1,0 +1,215 @@
+using System.Diagnostics;
+using System.Numerics;
+using Engine.Desktop.Audio;
+using Engine.Desktop.Rendering;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Runs a world in a native window: opens it, steps the world with the real frame time, draws it,
+/// feeds mouse and tour input, and closes cleanly (the shutdown callback flushes the game's store).
+/// </summary>
+public sealed class DesktopHost : ITourTarget
+{
+    public const int ExitOk = 0;
+    public const int ExitTourFailed = 3;
+
+    readonly World _world;
+    readonly DesktopOptions _options;
+    readonly List<string> _screenshots = new();
+    readonly List<float> _frameTimes = new();
+    readonly List<float> _workTimes = new();
+    TourPlayer? _tour;
+    SceneRenderer? _renderer;
+    PointerInput? _pointer;
+    RaylibAudioBackend? _audio;
+    bool _quit;
+    int _exitCode = ExitOk;
+
+    /// <summary>Runs once after the last frame, before the window closes.</summary>
+    public Action? Shutdown { get; set; }
+
+    /// <summary>Runs once the window and GL context exist, before the first frame (build the scene here).</summary>
+    public Action? Ready { get; set; }
+
+    public DesktopHost(World world, DesktopOptions options)
+    {
+        _world = world;
+        _options = options;
+    }
+
+    public int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (_options.TargetFps > 0) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("could not open a window (is a display available?)");
+            return 1;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(_options.TargetFps);
+        Raylib.SetWindowMinSize(180, 240);
+        if (!_options.ExactSize) FitToMonitor();
+
+        Console.CancelKeyPress += OnCancel;
+        try
+        {
+            _audio = new RaylibAudioBackend(_world.Log);
+            _world.Audio.Backend = _audio;
+            _renderer = new SceneRenderer(_world, _options.FontFolder);
+            _pointer = new PointerInput(_world);
+            if (_options.Script != null) _tour = new TourPlayer(_options.Script, this);
+            UpdateScreenSize();
+            Ready?.Invoke();
+            Loop();
+        }
+        finally
+        {
+            Console.CancelKeyPress -= OnCancel;
+            try { Shutdown?.Invoke(); }
+            catch (Exception e) { Console.Error.WriteLine($"shutdown failed: {e.Message}"); }
+            _renderer?.Dispose();
+            if (_audio != null)
+            {
+                _world.Audio.Backend = new HeadlessAudioBackend();
+                _audio.Dispose();
+            }
+            Raylib.CloseWindow();
+        }
+        if (_options.PrintStats) PrintStats();
+        return _exitCode;
+    }
+
+    void OnCancel(object? sender, ConsoleCancelEventArgs e)
+    {
+        // Finish the frame and flush instead of dying mid-write.
+        e.Cancel = true;
+        _quit = true;
+    }
+
+    void FitToMonitor()
+    {
+        int m = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(m), mh = Raylib.GetMonitorHeight(m);
+        if (mw <= 0 || mh <= 0) return;
+        // Leave room for panels and the title bar.
+        float scale = MathF.Min(1f, MathF.Min(mw * 0.95f / _options.Width, mh * 0.9f / _options.Height));
+        if (scale >= 1f) return;
+        int w = (int)(_options.Width * scale), h = (int)(_options.Height * scale);
+        Raylib.SetWindowSize(w, h);
+        var pos = Raylib.GetMonitorPosition(m);
+        Raylib.SetWindowPosition((int)pos.X + (mw - w) / 2, (int)pos.Y + (mh - h) / 2);
+    }
+
+    void UpdateScreenSize()
+    {
+        _world.Screen.Width = Math.Max(1, Raylib.GetRenderWidth());
+        _world.Screen.Height = Math.Max(1, Raylib.GetRenderHeight());
+    }
+
+    void Loop()
+    {
+        long frame = 0;
+        double elapsed = 0;
+        var clock = Stopwatch.StartNew();
+        long lastStart = 0;
+        while (!_quit && !Raylib.WindowShouldClose())
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+            UpdateScreenSize();
+
+            float dt = _options.FixedDeltaTime ?? Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
+            if (frame == 0 && _options.FixedDeltaTime == null) dt = 1f / 60f;
+            _pointer!.Poll();
+            _tour?.Frame(elapsed);
+
+            long t0 = clock.ElapsedTicks;
+            if (_options.PrintStats && frame > 1) _frameTimes.Add(Ms(t0 - lastStart));
+            lastStart = t0;
+            _world.Step(dt);
+            elapsed += dt;
+            frame++;
+            if (_options.Frames > 0 && frame >= _options.Frames) _quit = true;
+            if (_quit && _options.ScreenshotPath != null) _screenshots.Add(_options.ScreenshotPath);
+
+            Raylib.BeginDrawing();
+            _renderer!.Draw();
+            if (_screenshots.Count > 0) WriteScreenshots();
+            _pointer.UpdateCursor();
+            long t1 = clock.ElapsedTicks;
+            Raylib.EndDrawing();
+            if (_options.PrintStats && frame > 1) _workTimes.Add(Ms(t1 - t0));
+        }
+    }
+
+    static float Ms(long ticks) => (float)(ticks * 1000.0 / Stopwatch.Frequency);
+
+    void ToggleFullscreen()
+    {
+        // Borderless keeps the desktop's video mode; a mode switch would stretch a portrait window.
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    void WriteScreenshots()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            foreach (var path in _screenshots)
+            {
+                var full = Path.GetFullPath(path);
+                var dir = Path.GetDirectoryName(full);
+                if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+                if (!Raylib.ExportImage(image, full))
+                    Console.Error.WriteLine($"could not write screenshot {full}");
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+            _screenshots.Clear();
+        }
+    }
+
+    void PrintStats()
+    {
+        if (_frameTimes.Count == 0 || _workTimes.Count == 0) return;
+        static (float Median, float P95) Of(List<float> l)
+        {
+            l.Sort();
+            return (l[l.Count / 2], l[Math.Min(l.Count - 1, (int)(l.Count * 0.95f))]);
+        }
+        var frame = Of(_frameTimes);
+        var work = Of(_workTimes);
+        Console.WriteLine($"frame time over {_frameTimes.Count} frames at {_world.Screen.Width}x{_world.Screen.Height}: " +
+                          $"median {frame.Median:F2} ms, 95th percentile {frame.P95:F2} ms; " +
+                          $"of which step and draw calls median {work.Median:F2} ms" +
+                          (_options.TargetFps > 0 ? $" (capped at {_options.TargetFps} fps: use --fps 0 to measure)" : ""));
+    }
+
+    // ---- tour target -------------------------------------------------------------
+
+    Vector2? ITourTarget.CanvasToWindow(Vector2 canvas) => _renderer!.CanvasToWindow(canvas);
+    Vector2? ITourTarget.CentreOf(string path) => _renderer!.CentreOf(path);
+    void ITourTarget.PointerDown(Vector2 p) => _pointer!.Inject(p, down: true);
+    void ITourTarget.PointerUp(Vector2 p) => _pointer!.Inject(p, down: false);
+    void ITourTarget.Key(string name)
+    {
+        if (name == "F11") ToggleFullscreen();
+        else _world.Log.Info($"tour: key {name} has no effect");
+    }
+    void ITourTarget.Screenshot(string path) => _screenshots.Add(path);
+    void ITourTarget.Quit() => _quit = true;
+    void ITourTarget.Fail(string message)
+    {
+        Console.Error.WriteLine("tour failed: " + message);
+        _exitCode = ExitTourFailed;
+        _quit = true;
+    }
+}

@@ -1,0 +1,28 @@
+namespace Engine.Desktop;
+
+/// <summary>How the desktop window runs: size, pacing and the automation switches.</summary>
+public sealed class DesktopOptions
+{
+    public string Title { get; set; } = "Game";
+    public int Width { get; set; } = 540;
+    public int Height { get; set; } = 960;
+    /// <summary>True when the size came from the command line: then it is kept even if the display is smaller.</summary>
+    public bool ExactSize { get; set; }
+    /// <summary>Frame cap; 0 runs uncapped with vsync off (for measuring frame time).</summary>
+    public int TargetFps { get; set; } = 60;
+    /// <summary>Quit after this many frames (0 = run until the window closes).</summary>
+    public int Frames { get; set; }
+    /// <summary>Write the last frame here as PNG.</summary>
+    public string? ScreenshotPath { get; set; }
+    public string? ScriptPath { get; set; }
+    public TourScript? Script { get; set; }
+    public string? PrefsPath { get; set; }
+    /// <summary>Fixed frame time handed to the world instead of the measured one (reproducible tours).</summary>
+    public float? FixedDeltaTime { get; set; }
+    /// <summary>Print the median frame time when the run ends.</summary>
+    public bool PrintStats { get; set; }
+    /// <summary>Folder of the shipped fonts (content/Font).</summary>
+    public string FontFolder { get; set; } = "content/Font";
+    /// <summary>Name of a built-in scene to show instead of the game (test scenes).</summary>
+    public string? Scene { get; set; }
+}

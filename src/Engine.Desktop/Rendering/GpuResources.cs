@@ -1,0 +1,118 @@
+using Raylib_cs;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Engine.Desktop.Rendering;
+
+/// <summary>
+/// GPU copies of meshes and pictures. A mesh is uploaded once (again only when its data changes);
+/// shared primitives are one upload for every renderer that uses them. A picture is read once.
+/// </summary>
+internal sealed unsafe class GpuResources : IDisposable
+{
+    sealed class MeshEntry { public RlMesh Gpu; public int Version; }
+
+    readonly Dictionary<Engine.Mesh, MeshEntry> _meshes = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<string, Texture2D> _textures = new();
+    readonly HashSet<string> _missing = new();
+    readonly Log _log;
+
+    public Texture2D White { get; }
+    /// <summary>A soft round spot, the picture of particles without a texture.</summary>
+    public Texture2D SoftDot { get; }
+
+    public GpuResources(Log log)
+    {
+        _log = log;
+        var white = Raylib.GenImageColor(4, 4, new Raylib_cs.Color(255, 255, 255, 255));
+        White = Raylib.LoadTextureFromImage(white);
+        Raylib.UnloadImage(white);
+        var dot = Raylib.GenImageGradientRadial(64, 64, 0f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
+        SoftDot = Raylib.LoadTextureFromImage(dot);
+        Raylib.SetTextureFilter(SoftDot, TextureFilter.Bilinear);
+        Raylib.UnloadImage(dot);
+    }
+
+    public int MeshUploads { get; private set; }
+
+    public RlMesh Mesh(Engine.Mesh mesh)
+    {
+        if (_meshes.TryGetValue(mesh, out var e))
+        {
+            if (e.Version == mesh.Version) return e.Gpu;
+            Raylib.UnloadMesh(e.Gpu);
+        }
+        else _meshes[mesh] = e = new MeshEntry();
+        e.Gpu = Upload(mesh);
+        e.Version = mesh.Version;
+        MeshUploads++;
+        return e.Gpu;
+    }
+
+    static RlMesh Upload(Engine.Mesh m)
+    {
+        var v = m.Vertices; var n = m.Normals; var uv = m.Uvs; var idx = m.Indices;
+        // raylib indexes with 16 bits: bigger meshes go up unindexed.
+        bool indexed = v.Length <= ushort.MaxValue;
+        int count = indexed ? v.Length : idx.Length;
+        var gpu = new RlMesh
+        {
+            VertexCount = count,
+            TriangleCount = idx.Length / 3,
+            Vertices = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float))),
+            Normals = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float))),
+            TexCoords = (float*)Raylib.MemAlloc((uint)(count * 2 * sizeof(float))),
+        };
+        for (int i = 0; i < count; i++)
+        {
+            int s = indexed ? i : idx[i];
+            gpu.Vertices[i * 3] = v[s].X; gpu.Vertices[i * 3 + 1] = v[s].Y; gpu.Vertices[i * 3 + 2] = v[s].Z;
+            var nn = s < n.Length ? n[s] : System.Numerics.Vector3.UnitY;
+            gpu.Normals[i * 3] = nn.X; gpu.Normals[i * 3 + 1] = nn.Y; gpu.Normals[i * 3 + 2] = nn.Z;
+            var t = s < uv.Length ? uv[s] : default;
+            gpu.TexCoords[i * 2] = t.X; gpu.TexCoords[i * 2 + 1] = t.Y;
+        }
+        if (indexed)
+        {
+            gpu.Indices = (ushort*)Raylib.MemAlloc((uint)(idx.Length * sizeof(ushort)));
+            for (int i = 0; i < idx.Length; i++) gpu.Indices[i] = (ushort)idx[i];
+        }
+        Raylib.UploadMesh(&gpu, false);
+        return gpu;
+    }
+
+    /// <summary>The picture of a texture asset; white (after one log line) when its file cannot be read.</summary>
+    public Texture2D Texture(Engine.Texture? t)
+    {
+        if (t == null || string.IsNullOrEmpty(t.FilePath)) return White;
+        if (_textures.TryGetValue(t.FilePath, out var tex)) return tex;
+        if (_missing.Contains(t.FilePath)) return White;
+        if (!File.Exists(t.FilePath))
+        {
+            _missing.Add(t.FilePath);
+            _log.Error($"texture {t.Path}: no file {t.FilePath}");
+            return White;
+        }
+        tex = Raylib.LoadTexture(t.FilePath);
+        if (tex.Id == 0)
+        {
+            _missing.Add(t.FilePath);
+            _log.Error($"texture {t.Path}: cannot read {t.FilePath}");
+            return White;
+        }
+        Raylib.GenTextureMipmaps(ref tex);
+        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        _textures[t.FilePath] = tex;
+        return tex;
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _meshes.Values) Raylib.UnloadMesh(e.Gpu);
+        _meshes.Clear();
+        foreach (var t in _textures.Values) Raylib.UnloadTexture(t);
+        _textures.Clear();
+        Raylib.UnloadTexture(White);
+        Raylib.UnloadTexture(SoftDot);
+    }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Engine.Desktop.Text;
+using Engine.UI;
+using Raylib_cs;
+
+namespace Engine.Desktop.Rendering;
+
+/// <summary>
+/// Draws a frame: every camera in depth order with the canvases that belong to it, then the
+/// overlay canvases over everything. Screen-space-camera canvases whose camera is off draw as overlays.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    readonly World _world;
+    readonly GpuResources _gpu;
+    readonly WorldRenderer _3d;
+    readonly FontSet _fonts;
+    readonly TextShaper _shaper;
+    readonly TextCache _texts;
+    readonly UiRenderer _ui;
+    readonly List<Camera> _cameras = new();
+    readonly List<bool> _drawn = new();
+
+    public SceneRenderer(World world, string fontFolder)
+    {
+        _world = world;
+        _gpu = new GpuResources(world.Log);
+        _3d = new WorldRenderer(world, _gpu);
+        _fonts = new FontSet(fontFolder);
+        _shaper = new TextShaper(_fonts);
+        _texts = new TextCache(_shaper);
+        _ui = new UiRenderer(_gpu, _texts, _fonts);
+    }
+
+    public GpuResources Gpu => _gpu;
+    public TextCache Texts => _texts;
+
+    static string CjkLanguageOf(string code) => code switch
+    {
+        "zh-CN" or "zh-Hans" => "zh-Hans",
+        "zh-TW" or "zh-Hant" => "zh-Hant",
+        "ko" => "ko",
+        _ => "ja",
+    };
+
+    public void Draw()
+    {
+        int sw = _world.Screen.Width, sh = _world.Screen.Height;
+        _texts.BeginFrame();
+        _shaper.CjkLanguage = CjkLanguageOf(_world.Localization.CurrentLanguage);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+
+        var items = _world.UI.BuildDrawList();
+        _drawn.Clear();
+        for (int i = 0; i < items.Count; i++) _drawn.Add(false);
+
+        _cameras.Clear();
+        _cameras.AddRange(_world.Cameras);
+        foreach (var cam in _cameras)
+        {
+            if (!cam.IsActiveAndEnabled) continue;
+            _3d.DrawCamera(cam, sw, sh);
+            DrawCanvasesOf(cam, items);
+        }
+        DrawCanvasesOf(null, items);
+    }
+
+    void DrawCanvasesOf(Camera? cam, List<UIDrawItem> items)
+    {
+        bool begun = false;
+        for (int i = 0; i < items.Count; i++)
+        {
+            if (_drawn[i]) continue;
+            var owner = OwnerCamera(items[i].Canvas);
+            if (cam != null && owner != cam) continue;
+            if (!begun) { _ui.Begin(); begun = true; }
+            _ui.Draw(items[i]);
+            _drawn[i] = true;
+        }
+        if (begun) _ui.End();
+    }
+
+    static Camera? OwnerCamera(Canvas c) =>
+        c.RenderMode == CanvasRenderMode.ScreenSpaceCamera && c.WorldCamera?.GetComponent<Camera>() is { IsActiveAndEnabled: true } cam
+            ? cam : null;
+
+    /// <summary>The canvas taps in canvas units refer to: the first root canvas in draw order.</summary>
+    Canvas? MainCanvas()
+    {
+        Canvas? best = null;
+        foreach (var c in _world.UI.Canvases)
+            if (c.IsActiveAndEnabled && c.IsRootCanvas && (best == null || c.SortingOrder < best.SortingOrder)) best = c;
+        return best;
+    }
+
+    public Vector2? CanvasToWindow(Vector2 canvas) => MainCanvas()?.CanvasToScreenPoint(canvas);
+
+    public Vector2? CentreOf(string path)
+    {
+        var o = _world.Find(path);
+        if (o == null || o.IsDestroyed || !o.ActiveInHierarchy) return null;
+        _world.UI.UpdateLayout();
+        return o.GetComponent<RectTransform>()?.ScreenCenter;
+    }
+
+    public void Dispose()
+    {
+        _texts.Dispose();
+        _3d.Dispose();
+        _gpu.Dispose();
+        _fonts.Dispose();
+    }
+}

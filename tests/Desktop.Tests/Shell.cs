@@ -1,0 +1,68 @@
+using System.Diagnostics;
+
+namespace Desktop.Tests;
+
+/// <summary>Starts the built executable, under a virtual X server when it needs a window.</summary>
+static class Shell
+{
+    public static readonly string? XvfbRun = FindOnPath("xvfb-run");
+
+    static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            var p = Path.Combine(dir, name);
+            if (File.Exists(p)) return p;
+        }
+        return null;
+    }
+
+    /// <summary>The executable's dll, built beside this test project in the same configuration.</summary>
+    static string GameDll()
+    {
+        var baseDir = AppContext.BaseDirectory; // .../tests/Desktop.Tests/bin/<Config>/net10.0/
+        var tfm = new DirectoryInfo(baseDir).Name;
+        var config = new DirectoryInfo(baseDir).Parent!.Name;
+        var root = Path.GetDirectoryName(Fonts.ContentFolder())!;
+        var dll = Path.Combine(root, "src", "Game.Desktop", "bin", config, tfm, "SnowboundCabin.dll");
+        if (!File.Exists(dll)) throw new FileNotFoundException("the game is not built", dll);
+        return dll;
+    }
+
+    public sealed record Result(int ExitCode, string Output, string Errors);
+
+    /// <summary>Runs the game with the arguments; <paramref name="window"/> wraps it in xvfb-run.</summary>
+    public static Result Run(bool window, params string[] args)
+    {
+        var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (window)
+        {
+            psi.FileName = XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed");
+            psi.ArgumentList.Add("-a");
+            psi.ArgumentList.Add("-s");
+            psi.ArgumentList.Add("-screen 0 1280x1400x24");
+            psi.ArgumentList.Add("dotnet");
+        }
+        else psi.FileName = "dotnet";
+        psi.ArgumentList.Add(GameDll());
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(120_000))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException("the game did not quit within two minutes: " + string.Join(' ', args));
+        }
+        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+}
+
+/// <summary>A test that needs a window: skipped, saying why, on a machine without xvfb-run.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (Shell.XvfbRun == null) Skip = "xvfb-run is not installed; scripts/install-deps.sh installs it";
+    }
+}
