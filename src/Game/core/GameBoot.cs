@@ -18,8 +18,12 @@ public static class GameBoot
             var path = "Strings/" + code;
             return world.Content.Exists(path) ? world.Content.LoadStrings(path) : null;
         };
+        // Pooled effects are the templates under "Effect/", named as the pools know them.
+        world.Pools.TemplateFactory = name => world.Content.Instantiate(EffectPathPrefix + name);
         Preferences.Use(store);
     }
+
+    public const string EffectPathPrefix = "Effect/";
 
     /// <summary>The program starts in the loading scene, which leads into the game scene.</summary>
     public static void Start(World world) => world.Scenes.LoadScene(LoadingScene);

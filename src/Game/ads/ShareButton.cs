@@ -1,0 +1,113 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace Game;
+
+/// <summary>
+/// The share button: builds the share message (title, both store links, hashtags) and, as the
+/// desktop has no share sheet, copies it to the clipboard with a short confirmation.
+/// </summary>
+public sealed class ShareButton : Component
+{
+    public const string ShareImagePath = "Share/shareImage";
+    public const string Hashtag = " #tolvinworks";
+    public const string JapaneseHashtag = " #脱出ゲーム";
+    public const float ConfirmationSeconds = 2f;
+
+    public SceneObject? m_ShareImageObj;
+    public Image? m_ShareButtonImage;
+    public Texture? m_AppleShareImage;
+    public Texture? m_GoogleShareImage;
+    public string m_IosStoreShortLink = "";
+    public string m_AndroidStoreShortLink = "";
+
+    [NotSerialized] public Texture? m_ShareImage;
+    [NotSerialized] public bool m_OnButton;
+
+    /// <summary>The game's title by language id; languages outside the table use English.</summary>
+    static readonly string[] Titles =
+    {
+        "Snowbound Cabin",                     // English
+        "雪の山小屋からの脱出",                   // Japanese
+        "逃离雪中小屋",                          // Chinese (simplified)
+        "逃離雪中小屋",                          // Chinese (traditional)
+        "눈 속 오두막 탈출",                      // Korean
+        "Escapa de la cabaña nevada",          // Spanish
+        "Flucht aus der verschneiten Hütte",   // German
+        "Évasion du chalet enneigé",           // French
+        "Побег из заснеженной хижины",          // Russian
+        "Fuga dalla baita innevata",           // Italian
+        "Fuga da cabana nevada",               // Portuguese
+        "الهروب من الكوخ الثلجي",               // Arabic
+    };
+
+    public static string Title(int language) => language >= 0 && language < Titles.Length ? Titles[language] : Titles[Const.Language.ENGLISH];
+
+    /// <summary>Last message built by a tap.</summary>
+    public string LastMessage { get; private set; } = "";
+
+    protected override void OnEnable()
+    {
+        if (m_ShareButtonImage != null) m_ShareButtonImage.Sprite = m_GoogleShareImage;
+        m_ShareImage = LoadShareImage();
+    }
+
+    Texture? LoadShareImage()
+    {
+        try { return World.Content.LoadAsset<Texture>(ShareImagePath); }
+        catch (Exception e) when (e is ContentException or IOException)
+        {
+            Log.Info("Share image not found: " + e.Message);
+            return null;
+        }
+    }
+
+    public void OnShareButton()
+    {
+        if (m_OnButton) return;
+        m_OnButton = true;
+        World.SendToTag("AudioMixerController", "PlaySystemButtonTapSound");
+        if (m_ShareImageObj == null) { Share(); return; }
+        m_ShareImageObj.TweenPunchScale(new Vector3(0.5f), 0.2f, 1, 0f).OnComplete(Share);
+    }
+
+    void Share()
+    {
+        m_OnButton = false;
+        LastMessage = BuildMessage(ApplicationController.language, m_IosStoreShortLink, m_AndroidStoreShortLink);
+        World.Platform.ClipboardText = LastMessage;
+        ShareConfirmation.Show(World, ApplicationController.language == Const.Language.JAPANESE
+            ? "クリップボードにコピーしました" : "Copied to the clipboard");
+    }
+
+    public static string BuildMessage(int language, string iosLink, string androidLink)
+    {
+        var message = Title(language) + " iOS[" + iosLink + "] Android[" + androidLink + "]" + Hashtag;
+        if (language == Const.Language.JAPANESE) message += JapaneseHashtag;
+        return message;
+    }
+}
+
+/// <summary>A short note over the screen that goes away by itself (real time, so a paused game still loses it).</summary>
+public sealed class ShareConfirmation : Component
+{
+    float _left = ShareButton.ConfirmationSeconds;
+
+    public static SceneObject Show(World world, string text)
+    {
+        foreach (var old in world.Roots.Where(r => r.GetComponent<ShareConfirmation>() != null).ToList()) SceneObject.Destroy(old);
+        var root = AdUi.Overlay(world, "ShareConfirmation", AdUi.ConsentOrder + 10);
+        var note = AdUi.Box(root, "Note", new Vector2(0, -360), new Vector2(520, 90));
+        AdUi.Image(note, new Color(0.1f, 0.1f, 0.12f, 0.85f), blocksTaps: false);
+        AdUi.Label(note, "Text", Vector2.Zero, new Vector2(500, 90), text, 30, AdUi.Light);
+        root.AddComponent<ShareConfirmation>();
+        return root;
+    }
+
+    protected override void Update()
+    {
+        _left -= World.Time.UnscaledDeltaTime;
+        if (_left <= 0f) Destroy(Object);
+    }
+}

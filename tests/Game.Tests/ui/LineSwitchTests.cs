@@ -1,0 +1,168 @@
+using System.Diagnostics;
+using System.Net;
+using System.Numerics;
+using System.Text;
+using Engine;
+
+namespace Game.Tests.ui;
+
+/// <summary>The LINE banner: the switch file must say exactly "1" and the device must be in Japanese, Korean or Chinese.</summary>
+public class LineSwitchTests : IDisposable
+{
+    const string Host = "https://maker.example";
+    const string SwitchUrl = Host + "/escape/LineControll.txt";
+    readonly UIRig _rig;
+
+    public LineSwitchTests()
+    {
+        _rig = new UIRig();
+        _rig.UI.m_WebHost = Host;
+    }
+
+    public void Dispose() => _rig.Dispose();
+
+    void Platform(SystemLanguage language, string? body, int status = 200)
+    {
+        var p = _rig.World.HeadlessPlatform!;
+        p.Language = language;
+        if (body == null) p.Http.Fail(SwitchUrl, "host unreachable");
+        else p.Http.Respond(SwitchUrl, body, status);
+    }
+
+    /// <summary>Steps frames until the switch file's answer has been handled (it arrives off the main thread).</summary>
+    void AwaitAnswer()
+    {
+        var clock = Stopwatch.StartNew();
+        while (_rig.UI.m_LineRequest is not { IsDone: true })
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(10)) throw new TimeoutException("no answer to the switch-file request");
+            _rig.Host.Step();
+            Thread.Sleep(1);
+        }
+        _rig.Host.Step();
+    }
+
+    [Theory]
+    [InlineData("1", SystemLanguage.Japanese, "ImageJPN")]
+    [InlineData("1", SystemLanguage.Korean, "ImageKR")]
+    [InlineData("1", SystemLanguage.Chinese, "ImageCH")]
+    [InlineData("1", SystemLanguage.ChineseSimplified, "ImageCH")]
+    [InlineData("1", SystemLanguage.ChineseTraditional, "ImageCH")]
+    [InlineData("1", SystemLanguage.English, null)]
+    [InlineData("1", SystemLanguage.French, null)]
+    [InlineData("0", SystemLanguage.Japanese, null)]
+    [InlineData("", SystemLanguage.Japanese, null)]
+    [InlineData("1\n", SystemLanguage.Japanese, null)]
+    [InlineData(" 1", SystemLanguage.Japanese, null)]
+    [InlineData(null, SystemLanguage.Japanese, null)]
+    public void TitleLineButtonShowsOnlyForExactlyOneAndAnAsianDeviceLanguage(string? body, SystemLanguage language, string? image)
+    {
+        Platform(language, body);
+        _rig.StartUp();
+        AwaitAnswer();
+        var line = _rig.Obj("Panel/TitleUIObj/LineObj");
+        Assert.Equal(image != null, line.ActiveSelf);
+        if (image != null)
+            foreach (var child in new[] { "ImageJPN", "ImageKR", "ImageCH" })
+                Assert.Equal(child == image, line.Find(child)!.ActiveSelf);
+        Assert.Equal(body != null, _rig.World.Log.Contains("Line Banner Controll = " + body));
+    }
+
+    [Fact]
+    public void AServerErrorHidesAndLogsTheError()
+    {
+        Platform(SystemLanguage.Japanese, "1", status: 404);
+        _rig.StartUp();
+        AwaitAnswer();
+        Assert.False(_rig.Shown("Panel/TitleUIObj/LineObj"));
+        Assert.True(_rig.World.Log.Contains("404"));
+        Assert.False(_rig.World.Log.Contains("Line Banner Controll"));
+    }
+
+    [Fact]
+    public void NoHostConfiguredFailsLikeANetworkFailure()
+    {
+        _rig.UI.m_WebHost = "";
+        Platform(SystemLanguage.Japanese, "1");
+        _rig.StartUp();
+        AwaitAnswer();
+        Assert.False(_rig.Shown("Panel/TitleUIObj/LineObj"));
+        Assert.Empty(_rig.World.HeadlessPlatform!.Http.Requests);
+    }
+
+    [Fact]
+    public void ShownBannerIsHiddenAgainWhileTheNextCheckRuns()
+    {
+        Platform(SystemLanguage.Japanese, "1");
+        _rig.StartUp();
+        AwaitAnswer();
+        Assert.True(_rig.Shown("Panel/TitleUIObj/LineObj"));
+        _rig.World.HeadlessPlatform!.Http.Respond(SwitchUrl, "0");
+        _rig.Send("DispTitle");
+        Assert.False(_rig.Obj("Panel/TitleUIObj/LineObj").ActiveSelf);
+        AwaitAnswer();
+        Assert.False(_rig.Obj("Panel/TitleUIObj/LineObj").ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1080, 1920, false)]
+    [InlineData(1080, 2340, true)]
+    public void ClearBannerMovesTheClearButtonsForTheScreenShape(int width, int height, bool tall)
+    {
+        using var rig = new UIRig(width, height);
+        rig.UI.m_WebHost = Host;
+        var p = rig.World.HeadlessPlatform!;
+        p.Language = SystemLanguage.Korean;
+        p.Http.Respond(SwitchUrl, "1");
+        rig.StartUp();
+        rig.Send("DispGameClear");
+        rig.Host.StepSeconds(3.1f);
+        var clock = Stopwatch.StartNew();
+        while (!rig.Obj("Panel/ClearObj/LineBannerObj").ActiveSelf && clock.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            rig.Host.Step();
+            Thread.Sleep(1);
+        }
+        Assert.True(rig.Shown("Panel/ClearObj/LineBannerObj"));
+        Near.Equal(new Vector3(0, tall ? -272 : -183, 0), rig.Obj("Panel/ClearObj/ClearButtonObj").LocalPosition);
+        if (tall) Near.Equal(new Vector3(0, -399, 0), rig.Obj("Panel/ClearObj/LineBannerObj").LocalPosition);
+    }
+
+    [Theory]
+    [InlineData("1", true)]
+    [InlineData("1\r\n", false)]
+    [InlineData("0", false)]
+    public void RealHttpOnLoopback(string body, bool shown)
+    {
+        using var listener = new HttpListener();
+        int port = FreePort();
+        listener.Prefixes.Add($"http://127.0.0.1:{port}/");
+        listener.Start();
+        var serving = Task.Run(async () =>
+        {
+            var ctx = await listener.GetContextAsync();
+            var bytes = Encoding.UTF8.GetBytes(ctx.Request.Url!.AbsolutePath == "/escape/LineControll.txt" ? body : "");
+            ctx.Response.StatusCode = ctx.Request.Url!.AbsolutePath == "/escape/LineControll.txt" ? 200 : 404;
+            ctx.Response.ContentType = "text/plain";
+            await ctx.Response.OutputStream.WriteAsync(bytes);
+            ctx.Response.Close();
+        });
+        var p = _rig.World.HeadlessPlatform!;
+        p.TransportOverride = new HttpClientTransport();
+        p.Language = SystemLanguage.Japanese;
+        _rig.UI.m_WebHost = $"http://127.0.0.1:{port}/";
+        _rig.StartUp();
+        AwaitAnswer();
+        Assert.True(serving.Wait(TimeSpan.FromSeconds(10)));
+        Assert.Equal(shown, _rig.Shown("Panel/TitleUIObj/LineObj"));
+    }
+
+    static int FreePort()
+    {
+        var l = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
+        l.Start();
+        int port = ((IPEndPoint)l.LocalEndpoint).Port;
+        l.Stop();
+        return port;
+    }
+}
