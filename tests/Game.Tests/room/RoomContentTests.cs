@@ -1,0 +1,363 @@
+using System.Numerics;
+using Engine;
+
+namespace Game.Tests.room;
+
+/// <summary>The authored room "Room/Room": loads strictly, holds what its controller looks for,
+/// carries the design's drawers and doors, and puts the fixed coordinates on their objects.</summary>
+public class RoomContentTests
+{
+    /// <summary>Child paths that belong to the set-piece templates (Room/SetPieces), not yet in
+    /// the room. Remove a path here when its set piece is included: the test then demands it.</summary>
+    static readonly string[] PendingSetPiecePaths = BuildPending();
+
+    static string[] BuildPending()
+    {
+        var p = new List<string>
+        {
+            "Character/nezumi_isu/chara_nezumi", "takarabako_shikake", "takarabako_shikake/takarabako_bo",
+            "takarabako_futa/takarabako_lock", "takarabako_futa", "present_box", "CakeController", "KobitoController",
+            "set_item_chess_koma", "NoBakeStaticObj/set_item_candle", "NoBakeStaticObj/set_item_candle_moeta",
+            "NoBakeStaticObj/moeta_candle", "NoBakeStaticObj/chess_board_keyboard", "NoBakeStaticObj/chess_board_keyboard_BG",
+            "NoBakeStaticObj/chessboard_key", "open_wall_button_dai", "open_wall_button_dai/open_wall_button",
+            "yaneura_table_futa", "hoijishaku/hoijishaku_futa", "hoijishaku", "FanController", "anime_item_puzzule4",
+            "SeesawController",
+        };
+        for (int k = 1; k <= 4; k++)
+            foreach (var s in new[] { "L", "R" })
+                for (int n = 4; n >= 1; n--) p.Add($"NoBakeStaticObj/hint_kobito{k}_hand{s}/hint_kobito{k}_hand{s}{n}");
+        for (int i = 1; i <= 4; i++) p.Add("yaneura_table_button" + i);
+        for (int i = 1; i <= 5; i++) p.Add("shikake_takasa_awase_koma" + i);
+        return p.ToArray();
+    }
+
+    sealed class Loaded
+    {
+        public readonly World World = new();
+        public readonly SceneObject Room;
+        public readonly RoomController Controller;
+
+        public Loaded(params int[] events)
+        {
+            ApplicationController.ResetClassState();
+            GameBoot.Configure(World, new MemoryPreferences(), GameInfo.ContentRoot());
+            Room = World.Content.Instantiate("Room/Room");
+            Controller = Room.GetComponent<RoomController>()!;
+            foreach (var e in events) ApplicationController.eventInfo[e] = true;
+            Controller.SetRoom();
+        }
+
+        public SceneObject this[string path] => Room.Find(path) ?? throw new Xunit.Sdk.XunitException($"the room has no \"{path}\"");
+
+        /// <summary>World box round every visible renderer at and below the object.</summary>
+        public Bounds BoundsOf(string path)
+        {
+            Bounds? b = null;
+            foreach (var o in new[] { this[path] }.Concat(this[path].Descendants()))
+                if (o.GetComponent<MeshRenderer>() is { } r && o.ActiveInHierarchy)
+                    b = b is { } have ? have.Encapsulate(r.Bounds) : r.Bounds;
+            return b ?? throw new Xunit.Sdk.XunitException($"\"{path}\" draws nothing");
+        }
+    }
+
+    [Fact]
+    public void TheRoomLoadsStrictlyAsOneTaggedRootAtTheOrigin()
+    {
+        var lib = new ContentLibrary(GameInfo.ContentRoot());
+        lib.RegisterAssembly(typeof(GameInfo).Assembly);
+        var template = lib.LoadTemplate("Room/Room");
+        Assert.NotNull(template);
+
+        var room = new Loaded();
+        Assert.Equal("Room", room.Room.Name);
+        Assert.Equal(RoomController.RoomTag, room.Room.Tag);
+        Assert.Equal(Vector3.Zero, room.Room.LocalPosition);
+        Assert.Equal(Quaternion.Identity, room.Room.LocalRotation);
+        Assert.Same(room.Room, room.World.FindWithTag(RoomController.RoomTag));
+    }
+
+    [Fact]
+    public void TheControllerFindsEveryObjectButThePendingSetPieces()
+    {
+        var room = new Loaded();
+        var missing = room.Controller.MissingChildPaths;
+        var unexpected = missing.Except(PendingSetPiecePaths).ToList();
+        Assert.True(unexpected.Count == 0, "missing from the room: " + string.Join(", ", unexpected));
+        var arrived = PendingSetPiecePaths.Except(missing).ToList();
+        Assert.True(arrived.Count == 0, "now in the room, take them off the pending list: " + string.Join(", ", arrived));
+    }
+
+    /// <summary>The drawers and hinged doors of the design: tag, object, and the event that opens them at set-up.</summary>
+    public static readonly TheoryData<string, string, int, bool> Furniture = new()
+    {
+        { "Hikidashi1", "hikidashi_sideboard", 4, false },
+        { "Hikidashi2", "SeesawController/seesaw_base_drawer", 55, true },
+        { "Hikidashi3", "KobitoController/kobito_shelf_drawer", 35, true },
+        { "Hiraki1", "mado", 16, false },
+        { "Hiraki2", "window_seat", 14, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Furniture))]
+    public void EachDrawerAndDoorOfTheDesignCarriesItsTagAndEvent(string tag, string path, int eventNo, bool setPiece)
+    {
+        var room = new Loaded();
+        var tagged = room.World.AllObjects().Where(o => o.Tag == tag).ToList();
+        if (setPiece && tagged.Count == 0 && room.Room.Find(path.Split('/')[0]) == null) return;   // arrives with its set piece
+        var o = Assert.Single(tagged);
+        Assert.Same(room[path], o);
+        if (tag.StartsWith("Hikidashi", StringComparison.Ordinal))
+        {
+            var d = o.GetComponent<HikidashiController>()!;
+            Assert.True(d.m_OnOpenEvent);
+            Assert.Equal(eventNo, d.m_EventNo);
+        }
+        else
+        {
+            var h = o.GetComponent<HirakiController>()!;
+            Assert.True(h.m_OnOpenEvent);
+            Assert.Equal(eventNo, h.m_EventNo);
+            Assert.NotNull(h.m_Hiraki1Obj);
+        }
+    }
+
+    [Fact]
+    public void NoOtherObjectCarriesADrawerOrDoorTag()
+    {
+        var room = new Loaded();
+        var named = new HashSet<string> { "Hikidashi1", "Hikidashi2", "Hikidashi3", "Hiraki1", "Hiraki2" };
+        for (int n = 1; n <= 8; n++)
+            foreach (var tag in new[] { "Hikidashi" + n, "Hiraki" + n })
+                if (!named.Contains(tag)) Assert.DoesNotContain(room.World.AllObjects(), o => o.Tag == tag);
+    }
+
+    [Fact]
+    public void DrawersAndDoorsOpenWithTheirEventsAndCloseWithout()
+    {
+        var shut = new Loaded();
+        var open = new Loaded(4, 14, 16);
+        Assert.False(shut["hikidashi_sideboard"].GetComponent<HikidashiController>()!.m_OnOpen);
+        Assert.True(open["hikidashi_sideboard"].GetComponent<HikidashiController>()!.m_OnOpen);
+        Assert.Equal(5.25f, open["hikidashi_sideboard"].LocalPosition.X, 4);
+        // the open drawer shows its matches in front of the sideboard; shut, they are inside it
+        Assert.True(open.BoundsOf("hikidashi_sideboard/get_item_match").Max.X < open.BoundsOf("sideboard").Min.X);
+        Assert.True(shut.BoundsOf("hikidashi_sideboard/get_item_match").Min.X > shut.BoundsOf("sideboard").Min.X);
+        // the casement swings out of the room, the seat's lid stands up
+        Assert.True(open.BoundsOf("mado/mado_L").Max.Z > 6.9f && open.BoundsOf("mado/mado_R").Max.Z > 6.9f);
+        Assert.True(shut.BoundsOf("mado").Max.Z < 6.3f);
+        Assert.True(open.BoundsOf("window_seat/window_seat_futa").Max.Y > 1.1f);
+        Assert.True(shut.BoundsOf("window_seat/window_seat_futa").Max.Y < 0.6f);
+    }
+
+    [Fact]
+    public void TheKeysAndTheLastDoorAreSetForTheirLocks()
+    {
+        var room = new Loaded();
+        foreach (var (path, screen, lockPath) in new[] { ("anime_item_mado_key", 155, "mado/mado_L/mado_latch"), ("anime_item_lastkey", 422, "door/door_knob_slide_cover") })
+        {
+            var key = room[path].GetComponent<AnimeItemKey>()!;
+            Assert.Equal(screen, key.m_ScreenNo);
+            Assert.Equal(AnimeItemKey.Hoko.z, key.KeyHoko);
+            Assert.False(room[path].ActiveSelf);   // shown only when used
+            // pushed in, the key's tip reaches its keyhole's plate
+            var plate = room.BoundsOf(lockPath);
+            var tipZ = key.m_MovePos + 0.07f;
+            Assert.InRange(tipZ, plate.Min.Z - 0.01f, plate.Max.Z + 0.03f);
+        }
+        var door = room["door"].GetComponent<LastDoor>()!;
+        Assert.Equal(new Vector3(0, 110, 0), door.m_OpenAngle);
+        Assert.Equal(Quaternion.Identity, room["door"].LocalRotation);
+    }
+
+    /// <summary>Authored poses that the room's fixed coordinates are counted from (room coordinates).</summary>
+    public static readonly TheoryData<string, float, float, float> AuthoredPoses = new()
+    {
+        { "danro_renga_toreru", -4.45f, 1.665f, -4.25f },
+        { "BakeNoTokiDakeLightStatic/wall_hiraki_L", -6.3f, 0f, -1.7f },
+        { "BakeNoTokiDakeLightStatic/wall_hiraki_R", -6.3f, 0f, 1.7f },
+        { "BakeNoTokiDakeLightStatic/wall_hiraki_L/hint_picture", -6.25f, 2.256f, -1.5f },
+        { "tamago_okimono_tori", 6.25f, 1.7247f, 1.2f },
+        { "tamago_okimono_buta", 6.25f, 1.7247f, 1.6f },
+        { "tamago_okimono_usagi", 6.25f, 1.7247f, 2.0f },
+        { "tamago_okimono_neko", 6.25f, 1.7247f, 2.4f },
+        { "anime_kobako", 6.25f, 1.73f, 1.6f },
+        { "puzuule_okiba_hikidashi", 6.3f, 1.2f, 3.4f },
+        { "hikidashi_sideboard", 5.6f, 1.2f, -2.2f },
+        { "door/door_knob_slide_cover", 3.1f, 1.1f, 6.15f },
+        { "anime_item_lastkey", 3.1f, 1.1f, 6.0f },
+        { "anime_item_mado_key", 0f, 2.3f, 6.05f },
+        { "hashigo", 3.2f, 5f, 0.5f },
+        { "NoBakeStaticObj/set_item_baketsu", -4.2f, 0f, -4.3f },
+        { "set_item_tsurara", -4.2f, 0.35f, -4.3f },
+        { "baketsu_water", -4.2f, 0.3f, -4.3f },
+        { "NoBakeStaticObj/danro_maki", -4.63f, 0.2f, -4.82f },
+        { "get_item_puzzule4", 0.15f, 0.028f, 0.6f },
+        { "mado", 0f, 2.5f, 6.2f },
+        { "window_seat", 0f, 0.5f, 5.8f },
+        { "curtain_L", -0.6f, 2.5f, 6.1f },
+        { "curtain_R", 0.6f, 2.5f, 6.1f },
+        { "NoBakeStaticObj/hint_tsurara", 0.3f, 3.3f, 6.6f },
+        { "NoBakeStaticObj/hint_tsurara_totta", 0.3f, 3.6f, 6.6f },
+    };
+
+    [Theory]
+    [MemberData(nameof(AuthoredPoses))]
+    public void FixedCoordinatesLandOnTheirObjects(string path, float x, float y, float z)
+    {
+        var room = new Loaded();
+        var p = room[path].Position;
+        Assert.True(Vector3.Distance(new Vector3(x, y, z), p) < 1e-3f, $"{path} is at {p}, not ({x}, {y}, {z})");
+    }
+
+    [Fact]
+    public void TheRoomsGroupsStandAtTheOriginSoLocalIsWorld()
+    {
+        var room = new Loaded();
+        foreach (var path in new[] { "NoBakeStaticObj", "BakeNoTokiDakeLightStatic" })
+        {
+            Assert.Equal(Vector3.Zero, room[path].LocalPosition);
+            Assert.Equal(Quaternion.Identity, room[path].LocalRotation);
+        }
+        // the tweens of doors and keys turn in world orientation: none of their parents may turn
+        foreach (var path in new[] { "door", "mado", "mado/mado_L", "mado/mado_R", "window_seat", "window_seat/window_seat_futa", "anime_item_mado_key", "anime_item_lastkey" })
+            Assert.Equal(Quaternion.Identity, room[path].Parent!.Rotation);
+    }
+
+    [Fact]
+    public void MovedObjectsComeToRestOnTheirSupports()
+    {
+        var room = new Loaded(28, 50, 51, 70, 72);
+        // the pulled brick lies on the mantel
+        var brick = room.BoundsOf("danro_renga_toreru");
+        var mantel = room.BoundsOf("danro/mantel");
+        Assert.Equal(mantel.Max.Y, brick.Min.Y, 2);
+        Assert.InRange(brick.Center.Z, mantel.Min.Z, mantel.Max.Z);
+        // the risen ledge drawer stands on the ledge with the key on top
+        var ledge = room.BoundsOf("jigsaw_board/ledge");
+        var tray = room.BoundsOf("puzuule_okiba_hikidashi/tray");
+        Assert.InRange(tray.Min.Y, ledge.Max.Y - 0.01f, ledge.Max.Y + 0.02f);
+        Assert.True(room.BoundsOf("puzuule_okiba_hikidashi/get_item_lastkey").Min.Y >= tray.Max.Y - 0.005f);
+        // the dropped knob cover stays on the door, below the plate it uncovered
+        var cover = room.BoundsOf("door/door_knob_slide_cover");
+        var plate = room.BoundsOf("door/door_knob_plate");
+        Assert.True(cover.Max.Y <= plate.Center.Y && cover.Min.Y > room.BoundsOf("door/door_escutcheon").Min.Y - 0.01f);
+        // the raised picture uncovers the niche and the candle
+        var picture = room.BoundsOf("BakeNoTokiDakeLightStatic/wall_hiraki_L/hint_picture");
+        Assert.True(picture.Min.Y > room.BoundsOf("BakeNoTokiDakeLightStatic/wall_hiraki_L/get_item_candle").Max.Y);
+        // the open wall halves clear the opening to the compartment
+        Assert.True(room.BoundsOf("BakeNoTokiDakeLightStatic/wall_hiraki_L").Max.Z <= -3.4f);
+        Assert.True(room.BoundsOf("BakeNoTokiDakeLightStatic/wall_hiraki_R").Min.Z >= 3.4f);
+        Assert.False(room["BakeNoTokiDakeLightStatic/wall_hiraki_L/wall_hiraki_L_undisp"].ActiveSelf);
+    }
+
+    [Fact]
+    public void AtRestTheClueObjectsAreCovered()
+    {
+        var room = new Loaded();
+        // the picture hides the candle, the seat's lid hides the key, the loose brick hides the block
+        var picture = room.BoundsOf("BakeNoTokiDakeLightStatic/wall_hiraki_L/hint_picture");
+        var candle = room.BoundsOf("BakeNoTokiDakeLightStatic/wall_hiraki_L/get_item_candle");
+        Assert.True(picture.Min.Y < candle.Min.Y && picture.Max.Y > candle.Max.Y && picture.Max.X > candle.Max.X);
+        Assert.True(room.BoundsOf("window_seat/window_seat_futa").Min.Y >= room.BoundsOf("window_seat/get_item_mado_key").Max.Y);
+        var brick = room.BoundsOf("danro_renga_toreru");
+        var block = room.BoundsOf("danro_renga_hole/get_item_parts_ki");
+        Assert.True(brick.Min.Z > block.Max.Z - 0.001f, "the block sits behind the brick");
+        // the ladder is up in the attic, above the ceiling
+        Assert.True(room.BoundsOf("hashigo").Min.Y >= 5f);
+    }
+
+    [Fact]
+    public void ItemObjectsAndPlacedPiecesAreTheDesignsObjects()
+    {
+        var room = new Loaded();
+        var rc = room.Controller;
+        Assert.Equal(Const.Item.Count, rc.m_GetItemObj.Count);
+        var expected = new Dictionary<int, string>
+        {
+            [Const.Item.LAST_KEY] = "puzuule_okiba_hikidashi/get_item_lastkey",
+            [Const.Item.MEMO] = "NoBakeStaticObj/get_item_memo",
+            [Const.Item.MATCH] = "hikidashi_sideboard/get_item_match",
+            [Const.Item.BOOK_NEZUMI] = "NoBakeStaticObj/get_item_nezumi_book",
+            [Const.Item.MADO_KEY] = "window_seat/get_item_mado_key",
+            [Const.Item.BAKETSU] = "get_item_baketsu",
+            [Const.Item.KOBAKO] = "NoBakeStaticObj/get_item_kobako",
+            [Const.Item.JIGSAW_PUZZLE4] = "get_item_puzzule4",
+            [Const.Item.JIGSAW_PUZZLE5] = "tamago_okimono_neko_base/get_item_puzzule5",
+            [Const.Item.CANDLE] = "BakeNoTokiDakeLightStatic/wall_hiraki_L/get_item_candle",
+            [Const.Item.CHOCO] = "tamago_okimono_usagi/get_item_choco",
+            [Const.Item.PARTS_KI] = "danro_renga_hole/get_item_parts_ki",
+        };
+        // items whose room object belongs to a set piece: filled in when it arrives
+        var setPiece = new Dictionary<int, string>
+        {
+            [Const.Item.HAMMER] = "takarabako_futa/get_item_hammer",
+            [Const.Item.JIGSAW_PUZZLE3] = "hoijishaku/get_item_puzzule3",
+            [Const.Item.CHESS_KOMA] = "KobitoController/kobito_shelf_drawer/get_item_chess_koma",
+            [Const.Item.CHEESE] = "SeesawController/seesaw_base_drawer/get_item_cheese",
+        };
+        for (int i = 0; i < Const.Item.Count; i++)
+        {
+            var o = rc.m_GetItemObj[i];
+            if (expected.TryGetValue(i, out var path)) Assert.Same(room[path], o);
+            else if (setPiece.TryGetValue(i, out var sp) && room.Room.Find(sp) is { } arrived) Assert.Same(arrived, o);
+            else Assert.Null(o);
+        }
+        Assert.Equal(new[] { 65, 66, 67, 68, 69 }, rc.setItemInfo.Select(s => s.eventNo));
+        Assert.All(rc.setItemInfo, s => Assert.Same(room["jigsaw_board"], s.setItemObj!.Parent));
+        Assert.All(rc.setItemInfo, s => Assert.False(s.setItemObj!.ActiveSelf));
+        Assert.All(rc.m_CurtainHintTexture, t => Assert.NotNull(t));
+        Assert.Equal(Shaders.Sky, rc.m_SkyMaterial!.Shader);
+    }
+
+    [Fact]
+    public void TheSkyExposureFollowsEvent74AndTheSkyIsDrawnWithThatMaterial()
+    {
+        var dark = new Loaded();
+        Assert.Equal(0f, dark.Controller.m_SkyMaterial!.GetFloat("_Exposure"));
+        Assert.Same(dark.Controller.m_SkyMaterial, dark["outside/sky"].GetComponent<MeshRenderer>()!.SharedMaterial);
+        var clear = new Loaded(74);
+        Assert.Equal(1f, clear.Controller.m_SkyMaterial!.GetFloat("_Exposure"));
+    }
+
+    [Fact]
+    public void CurtainsJumpToTheirSavedStateAndShowTheCluePicture()
+    {
+        ApplicationController.ResetClassState();
+        var closed = new Loaded();
+        Assert.Equal("closeStatus", closed["curtain_R"].GetComponent<Animator>()!.GetCurrentStateName());
+        foreach (var side in new[] { "L", "R" })
+        {
+            var r = closed[$"curtain_{side}/curtain_{side}"].GetComponent<MeshRenderer>()!;
+            Assert.Same(closed.Controller.m_CurtainHintTexture[ApplicationController.curtainHint], r.Material.MainTexture);
+        }
+        // opened, the inner halves gather up and the printed outer halves stay where they hung
+        var printBefore = closed.BoundsOf("curtain_L/curtain_L");
+        closed.Controller.OpenCloseCurtain();
+        closed.World.StepSeconds(1.5f);
+        Assert.Equal("openStatus", closed["curtain_L"].GetComponent<Animator>()!.GetCurrentStateName());
+        Assert.True(closed.BoundsOf("curtain_L/curtain_L_inner").Size.X < 0.15f);
+        Assert.Equal(printBefore.Center, closed.BoundsOf("curtain_L/curtain_L").Center);
+    }
+
+    [Fact]
+    public void TheBookTurnsItsPagesByTheBoardsTriggers()
+    {
+        var room = new Loaded();
+        var book = room["ItemCameraGrp/itemObj/nezumi_book"];
+        room["ItemCameraGrp"].SetActive(true);
+        book.SetActive(true);
+        var anim = book.GetComponent<Animator>()!;
+        foreach (var (trigger, state, shown) in new[]
+                 {
+                     ("openBook", "openBookStatus", "book_spread1"), ("openP1", "openP1Status", "book_spread2"),
+                     ("closeP1", "openBookStatus", "book_spread1"), ("closeBook", "closeBookStatus", "book_closed"),
+                 })
+        {
+            anim.SetTrigger(trigger);
+            room.World.StepSeconds(0.3f);
+            Assert.Equal(state, anim.GetCurrentStateName());
+            foreach (var face in new[] { "book_closed", "book_spread1", "book_spread2" })
+                Assert.Equal(face == shown, room["ItemCameraGrp/itemObj/nezumi_book/" + face].ActiveSelf);
+        }
+    }
+}
