@@ -124,7 +124,7 @@ static class TestScenes
         var d = Vector3.Normalize(at - from);
         camObj.LocalEulerAngles = new Vector3(-MathF.Asin(d.Y) * 180f / MathF.PI, MathF.Atan2(d.X, d.Z) * 180f / MathF.PI, 0);
         ApplicationController.ResetClassState();
-        var room = world.Content.Instantiate("Room/Room");
+        var room = world.Content.Instantiate(Environment.GetEnvironmentVariable("CABIN_TEMPLATE") ?? "Room/Room");
         foreach (var ev in (Environment.GetEnvironmentVariable("CABIN_EVENTS") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries))
             ApplicationController.eventInfo[int.Parse(ev)] = true;
         room.GetComponent<RoomController>()?.SetRoom();

@@ -173,7 +173,10 @@ def outside():
     g = group("outside", (0, 0, 0))
     g.add(prim("sky", "box", "night_sky", (0, 40, 0), (420, 260, 420)))
     g.add(prim("haze", "box", "night_haze", (0, 40, 0), (400, 240, 400)))
-    g.add(prim("snowfield", "plane", "snow", (0, -0.02, 0), (44, 1, 44), layer=L))
+    # the snowfield in four pieces round the house, so none of it lies under the floor
+    for name, x0, x1, z0, z1 in (("snowfield_n", -200, 200, -200, -5.7), ("snowfield_s", -200, 200, 6.4, 200),
+                                 ("snowfield_w", -200, -12.7, -5.7, 6.4), ("snowfield_e", 6.7, 200, -5.7, 6.4)):
+        g.add(prim(name, "plane", "snow", ((x0 + x1) / 2, -0.02, (z0 + z1) / 2), ((x1 - x0) / 10, 1, (z1 - z0) / 10), layer=L))
     moon = Node("moonlight", (0, 30, 0), rot=(38, 200, 0), comps=[light("Directional", "#8CA6E6", 0.75, mask=1 << L)])
     g.add(moon)
     # drifts against the walls and at the door
@@ -230,9 +233,7 @@ def lights():
     g.add(Node("fire_glow", (-4.63, 0.9, -3.9), comps=[light("Point", "#FF9A50", 1.5, 6.5)]))
     g.add(lamp("lamp_west", (-3.2, 4.35, 1.4), "#FFD9A0", 1.2, 9.5, hang=0.95))
     g.add(lamp("lamp_east", (3.3, 4.35, -2.2), "#FFD9A0", 1.1, 9.0, hang=0.95))
-    g.add(lamp("sconce_south", (1.55, 2.75, 6.08), "#FFCF90", 0.8, 6.0))
-    g.add(lamp("lamp_attic", (-0.6, 9.2, 1.4), "#FFD29A", 1.0, 10.5, hang=0.75))
-    g.add(lamp("lamp_attic_east", (3.8, 8.7, -2.4), "#FFD29A", 0.7, 6.5, hang=0.8))
+    g.add(lamp("lamp_attic", (0.6, 9.3, 0.3), "#FFD29A", 1.1, 11.0, hang=0.7))
     g.add(lamp("lamp_compartment", (-9.6, 2.6, -0.3), "#FFC888", 1.0, 6.0, hang=0.3))
     return g
 
