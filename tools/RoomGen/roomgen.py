@@ -197,7 +197,7 @@ def outside():
     # fir trees: (x, z, height, radius)
     trees = [
         (-4.2, -13.0, 6.5, 2.0), (2.8, -14.5, 7.5, 2.3), (-0.6, -20.0, 9.0, 2.6), (7.0, -19.0, 8.0, 2.4),
-        (-8.5, -17.0, 7.0, 2.2), (0.9, -10.5, 4.2, 1.3), (-2.6, -27.0, 9.5, 2.8), (4.5, -28.0, 10.0, 3.0),
+        (-8.5, -17.0, 7.0, 2.2), (3.6, -12.5, 5.0, 1.6), (-2.6, -27.0, 9.5, 2.8), (4.5, -28.0, 10.0, 3.0),
         (-3.0, 12.5, 6.0, 1.9), (2.2, 15.5, 7.5, 2.3), (6.5, 13.0, 6.5, 2.0), (-7.5, 17.0, 8.0, 2.4),
         (0.5, 23.0, 9.0, 2.7), (9.0, 21.0, 8.5, 2.6), (-2.5, 31.0, 10.0, 3.0), (5.5, 33.0, 11.0, 3.2),
         (13.0, 29.0, 9.5, 2.8), (-11.0, 26.0, 9.0, 2.8), (-15.0, -6.0, 8.0, 2.4), (-17.0, 5.0, 9.0, 2.6),
@@ -205,7 +205,7 @@ def outside():
     ]
     for i, (x, z, h, r) in enumerate(trees):
         g.add(prim(f"fir{i + 1}", "cone", "pine", (x, h * 0.5 + 0.3, z), (r * 2, h, r * 2), seg=10, layer=L))
-        g.add(prim(f"fir{i + 1}_snow", "cone", "snow_plain", (x, h * 0.82 + 0.3, z), (r * 0.78, h * 0.36, r * 0.78), seg=10, layer=L))
+        g.add(prim(f"fir{i + 1}_top", "cone", "pine_snow", (x, h * 0.78 + 0.3, z), (r * 1.1, h * 0.5, r * 1.1), seg=10, layer=L))
     # low snowy hills close the horizon
     for name, pos, sc in [("hill_s", (0, -4, 75), (180, 16, 30)), ("hill_n", (0, -4, -75), (180, 18, 30)),
                           ("hill_e", (70, -4, 0), (30, 14, 160)), ("hill_w", (-75, -4, 0), (30, 16, 160))]:
@@ -222,18 +222,19 @@ def lamp(name, pos, color, intensity, rng, hang=0.0):
         n.add(box(f"{name}_chain", "iron", x - 0.01, x + 0.01, y + 0.12, y + 0.12 + hang, z - 0.01, z + 0.01))
     n.add(prim(f"{name}_cap", "cone", "iron", (x, y + 0.1, z), (0.2, 0.08, 0.2), seg=8))
     n.add(prim(f"{name}_glass", "cyl", "lamp_glow", (x, y - 0.02, z), (0.13, 0.1, 0.13), seg=10))
-    n.add(prim(f"{name}_halo", "sph", "glow", (x, y - 0.02, z), (0.6, 0.6, 0.6), seg=12))
+    n.add(prim(f"{name}_halo", "sph", "glow", (x, y - 0.02, z), (0.42, 0.42, 0.42), seg=12))
     n.add(Node(f"{name}_light", pos, comps=[light("Point", color, intensity, rng)]))
     return n
 
 
 def lights():
     g = group("lights", (0, 0, 0))
-    g.comps.append(comp("RoomLighting", m_AmbientColor='"#30281F"', m_AmbientIntensity=1))
-    g.add(Node("fire_glow", (-4.63, 0.9, -3.9), comps=[light("Point", "#FF9A50", 1.5, 6.5)]))
-    g.add(lamp("lamp_west", (-3.2, 4.35, 1.4), "#FFD9A0", 1.2, 9.5, hang=0.95))
-    g.add(lamp("lamp_east", (3.3, 4.35, -2.2), "#FFD9A0", 1.1, 9.0, hang=0.95))
-    g.add(lamp("lamp_attic", (0.6, 9.3, 0.3), "#FFD29A", 1.1, 11.0, hang=0.7))
+    g.comps.append(comp("RoomLighting", m_AmbientColor='"#52413A"', m_AmbientIntensity=1))
+    g.add(Node("fire_glow", (-4.63, 0.9, -3.9), comps=[light("Point", "#FF9A50", 1.6, 6.5)]))
+    g.add(lamp("lamp_west", (-3.0, 4.3, 0.3), "#FFD9A0", 1.15, 10.5, hang=1.0))
+    g.add(lamp("lamp_east", (4.4, 4.3, 1.9), "#FFD9A0", 1.15, 10.5, hang=1.0))
+    g.add(lamp("sconce_door", (2.35, 2.45, 6.08), "#FFCF90", 0.9, 5.5))
+    g.add(lamp("lamp_attic", (0.6, 9.3, 0.3), "#FFD29A", 1.2, 11.5, hang=0.7))
     g.add(lamp("lamp_compartment", (-9.6, 2.6, -0.3), "#FFC888", 1.0, 6.0, hang=0.3))
     return g
 
