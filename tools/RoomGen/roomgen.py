@@ -137,7 +137,7 @@ def house():
         g.add(prim(f"rafter_s{i + 1}", "box", "log_dark", (x, 9.25, 3.275), (0.14, 0.18, 6.15), rot=(18.0, 0, 0)))
     g.add(box("purlin_s", "log_dark", -8.0, 6.5, 8.3, 8.5, 6.0, 6.2))
     # the chimney rises through the attic
-    g.add(box("chimney_attic", "brick_top", -5.2, -4.06, 5.7, 10.6, -5.5, -4.45))
+    g.add(box("chimney_attic", "brick_top", -5.2, -4.0, 5.7, 10.6, -5.5, -4.45))
     return g
 
 
@@ -258,12 +258,14 @@ def danro():
     g.add(box("grate_front", "iron", -5.0, -4.26, 0.04, 0.12, -4.6, -4.55))
     g.add(box("grate_back", "iron", -5.0, -4.26, 0.04, 0.2, -5.08, -5.03))
     g.add(prim("embers", "sph", "ember", (-4.63, 0.05, -4.82), (0.7, 0.05, 0.4), seg=12))
-    # brick breast above the mantel, around the loose brick's cell (x -4.6..-4.3, y 1.6267..1.7034)
+    # brick breast above the mantel, four bricks wide, around the loose brick's cell: seen from the
+    # room the third brick from the left in row 2 (x -4.9..-4.6, y 1.6267..1.7034). The bricks
+    # are laid from the left as the room sees it (x -4.0).
     cy0, cy1 = 1.6267, 1.7034
-    g.add(box("bricks_below", "brick_bottom", -5.2, -4.06, 1.55, cy0, -5.5, zf))
-    g.add(box("bricks_left", "brick_left", -5.2, -4.6, cy0, cy1, -5.5, zf))
-    g.add(box("bricks_right", "brick_right", -4.3, -4.06, cy0, cy1, -5.5, zf))
-    g.add(box("bricks_above", "brick_top", -5.2, -4.06, cy1, 5.5, -5.5, zf))
+    g.add(box("bricks_below", "brick_bottom", -5.2, -4.0, 1.55, cy0, -5.5, zf))
+    g.add(box("bricks_left", "brick_left", -4.6, -4.0, cy0, cy1, -5.5, zf))
+    g.add(box("bricks_right", "brick_right", -5.2, -4.9, cy0, cy1, -5.5, zf))
+    g.add(box("bricks_above", "brick_top", -5.2, -4.0, cy1, 5.5, -5.5, zf))
     # a few things on the mantel
     g.add(prim("mantel_candle", "cyl", "white_paint", (-5.55, 1.66, -4.02), (0.07, 0.1, 0.07), seg=10))
     g.add(prim("mantel_jar", "cyl", "tin", (-3.72, 1.65, -4.02), (0.1, 0.1, 0.1), seg=10))
@@ -271,11 +273,11 @@ def danro():
 
 
 def renga_hole():
-    g = group("danro_renga_hole", (-4.45, 1.665, -4.45))
-    g.add(box("hole_back", "hole_dark", -4.6, -4.3, 1.6267, 1.7034, -4.52, -4.45))
-    g.add(group("get_item_parts_ki", (-4.45, 1.648, -4.4),
-                box("block", "wood_light", -4.49, -4.41, 1.63, 1.675, -4.43, -4.37),
-                prim("roof", "box", "red_paint", (-4.45, 1.685, -4.4), (0.062, 0.03, 0.066), rot=(0, 0, 45))))
+    g = group("danro_renga_hole", (-4.75, 1.665, -4.45))
+    g.add(box("hole_back", "hole_dark", -4.9, -4.6, 1.6267, 1.7034, -4.52, -4.45))
+    g.add(group("get_item_parts_ki", (-4.75, 1.648, -4.4),
+                box("block", "wood_light", -4.79, -4.71, 1.63, 1.675, -4.43, -4.37),
+                prim("roof", "box", "red_paint", (-4.75, 1.685, -4.4), (0.062, 0.03, 0.066), rot=(0, 0, 45))))
     return g
 
 
@@ -380,11 +382,11 @@ def door():
     g.add(box("door_plank_line", "log_dark", 3.0, 3.95, 1.2, 1.26, 6.185, 6.2))
     for name, x, mat in (("door_stud_green", 3.3, "stud_green"), ("door_stud_red", 3.475, "stud_red"), ("door_stud_blue", 3.65, "stud_blue")):
         g.add(prim(name, "sph", mat, (x, 1.74, 6.175), (0.07, 0.07, 0.05), seg=14))
-    g.add(prim("door_knob", "sph", "brass", (3.1, 1.24, 6.12), (0.07, 0.07, 0.07), seg=14))
-    g.add(box("door_escutcheon", "brass_dark", 3.04, 3.16, 0.86, 1.2, 6.165, 6.2))
-    g.add(prim("door_knob_plate", "quad", "knob_plate", (3.1, 1.03, 6.164), (0.1, 0.3, 1)))
+    g.add(prim("door_knob", "sph", "brass", (3.1, 1.26, 6.12), (0.07, 0.07, 0.07), seg=14))
+    g.add(box("door_escutcheon", "brass_dark", 3.01, 3.19, 0.86, 1.22, 6.165, 6.2))
+    g.add(prim("door_knob_plate", "quad", "knob_plate", (3.1, 1.1, 6.164), (0.16, 0.12, 1)))
     cover = group("door_knob_slide_cover", (3.1, 1.1, 6.15))
-    cover.add(box("cover_plate", "brass", 3.052, 3.148, 1.045, 1.155, 6.14, 6.16))
+    cover.add(box("cover_plate", "brass", 3.015, 3.185, 1.035, 1.165, 6.14, 6.16))
     cover.add(box("cover_keyhole", "hole_dark", 3.09, 3.11, 1.08, 1.12, 6.138, 6.14))
     g.add(cover)
     g.add(prim("door_hinge_t", "cyl", "iron", (3.94, 1.9, 6.2), (0.04, 0.08, 0.04), seg=8))
@@ -478,10 +480,7 @@ def ornaments():
 def neko_base():
     g = group("tamago_okimono_neko_base", (6.25, 1.62, 2.4))
     g.add(box("neko_base_body", "wood_mid", 6.15, 6.35, 1.62, 1.7247, 2.31, 2.49))
-    g.add(prim("neko_base_rose", "cyl", "brass", (6.148, 1.696, 2.4), (0.04, 0.002, 0.04), rot=(0, 0, 90), seg=12))
-    for i in range(4):
-        z = 2.4 + (i - 1.5) * 0.036
-        g.add(box(f"neko_base_wheel{i + 1}", "white_paint", 6.142, 6.15, 1.632, 1.662, z - 0.014, z + 0.014))
+    g.add(prim("neko_base_lock", "quad", "cat_lock", (6.148, 1.672, 2.4), (0.19, 0.071, 1), rot=(0, 90, 0)))
     g.add(prim("get_item_puzzule5", "quad", "jigsaw_piece5", (6.25, 1.7262, 2.4), (0.12, 0.12, 1), rot=(90, 90, 0)))
     return g
 
@@ -620,13 +619,13 @@ def item_camera_grp():
     book.comps.append(comp("Animator", Controller='{asset: "Room/Anim/nezumi_book"}'))
     book.add(group("book_closed", (0, -20, 1.2),
                    box("book_closed_body", "book_cover_unlit", -0.125, 0.125, -20.17, -19.83, 1.2, 1.25, layer=L),
-                   prim("book_closed_cover", "quad", "book_cover_picture", (0, -20, 1.198), (0.23, 0.31, 1), layer=L)))
+                   prim("book_closed_cover", "quad", "book_cover_picture", (0, -20, 1.198), (0.23, 0.2875, 1), layer=L)))
     book.add(group("book_spread1", (0, -20, 1.2),
                    box("book_spread1_body", "book_cover_unlit", -0.255, 0.255, -20.175, -19.825, 1.22, 1.25, layer=L),
-                   prim("book_spread1_pages", "quad", "book_spread1", (0, -20, 1.218), (0.49, 0.33, 1), layer=L), active=False))
+                   prim("book_spread1_pages", "quad", "book_spread1", (0, -20, 1.218), (0.49, 0.306, 1), layer=L), active=False))
     book.add(group("book_spread2", (0, -20, 1.2),
                    box("book_spread2_body", "book_cover_unlit", -0.255, 0.255, -20.175, -19.825, 1.22, 1.25, layer=L),
-                   prim("book_spread2_pages", "quad", "book_spread2", (0, -20, 1.218), (0.49, 0.33, 1), layer=L), active=False))
+                   prim("book_spread2_pages", "quad", "book_spread2", (0, -20, 1.218), (0.49, 0.306, 1), layer=L), active=False))
     items.add(book)
     items.add(group("item_kaityu_tokei", (0, -20, 1.2),
                     prim("watch_case", "cyl", "brass_unlit", (0, -20, 1.21), (0.2, 0.01, 0.2), rot=(90, 0, 0), seg=20, layer=L),
@@ -712,7 +711,7 @@ def main():
     out("", outside(), "Outside the windows: the snowfield, fir trees, drifts, the night sky and the moonlight.")
     out("", lights(), "The warm lamps and the fireplace's glow; the room's ambient light.")
     out("", danro(), "The stone fireplace with its brick chimney breast and mantel; firebox centre at the fire.")
-    out("", prim("danro_renga_toreru", "box", "brick_single", (-4.45, 1.665, -4.25), (0.29, 0.072, 0.12)),
+    out("", prim("danro_renga_toreru", "box", "brick_single", (-4.75, 1.665, -4.25), (0.29, 0.072, 0.12)),
         "The loose brick (third from the left, second row above the mantel).")
     out("", renga_hole(), "The hollow behind the loose brick and the wooden house block in it.")
     for p in hearth_bucket_parts():

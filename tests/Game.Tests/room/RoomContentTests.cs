@@ -172,7 +172,7 @@ public class RoomContentTests
     /// <summary>Authored poses that the room's fixed coordinates are counted from (room coordinates).</summary>
     public static readonly TheoryData<string, float, float, float> AuthoredPoses = new()
     {
-        { "danro_renga_toreru", -4.45f, 1.665f, -4.25f },
+        { "danro_renga_toreru", -4.75f, 1.665f, -4.25f },
         { "BakeNoTokiDakeLightStatic/wall_hiraki_L", -6.3f, 0f, -1.7f },
         { "BakeNoTokiDakeLightStatic/wall_hiraki_R", -6.3f, 0f, 1.7f },
         { "BakeNoTokiDakeLightStatic/wall_hiraki_L/hint_picture", -6.25f, 2.256f, -1.5f },
