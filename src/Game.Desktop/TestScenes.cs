@@ -127,6 +127,7 @@ static class TestScenes
         var room = world.Content.Instantiate(Environment.GetEnvironmentVariable("CABIN_TEMPLATE") ?? "Room/Room");
         foreach (var ev in (Environment.GetEnvironmentVariable("CABIN_EVENTS") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries))
             ApplicationController.eventInfo[int.Parse(ev)] = true;
+        if (Environment.GetEnvironmentVariable("CABIN_CURTAINS") == "open") ApplicationController.curtainStatus = Const.CurtainStatus.OPEN;
         room.GetComponent<RoomController>()?.SetRoom();
     }
 
