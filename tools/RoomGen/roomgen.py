@@ -132,7 +132,7 @@ def house():
     g.add(prim("roof_n", "box", "roof_boards", (-0.75, 8.6 + 0.07, -2.575), (15.0, 0.15, 6.9), rot=(-30.17, 0, 0)))
     g.add(prim("roof_s", "box", "roof_boards", (-0.75, 9.35 + 0.07, 3.275), (15.0, 0.15, 6.25), rot=(18.0, 0, 0)))
     g.add(box("ridge_beam", "log_dark", -8.0, 6.5, 10.0, 10.28, 0.22, 0.48))
-    for i, x in enumerate((-5.5, -2.0, 1.5, 5.0)):
+    for i, x in enumerate((-4.0, 2.5)):
         g.add(prim(f"rafter_n{i + 1}", "box", "log_dark", (x, 8.5, -2.575), (0.14, 0.18, 6.8), rot=(-30.17, 0, 0)))
         g.add(prim(f"rafter_s{i + 1}", "box", "log_dark", (x, 9.25, 3.275), (0.14, 0.18, 6.15), rot=(18.0, 0, 0)))
     g.add(box("purlin_s", "log_dark", -8.0, 6.5, 8.3, 8.5, 6.0, 6.2))
@@ -197,11 +197,10 @@ def outside():
     # fir trees: (x, z, height, radius)
     trees = [
         (-4.2, -13.0, 6.5, 2.0), (2.8, -14.5, 7.5, 2.3), (-0.6, -20.0, 9.0, 2.6), (7.0, -19.0, 8.0, 2.4),
-        (-8.5, -17.0, 7.0, 2.2), (3.6, -12.5, 5.0, 1.6), (-2.6, -27.0, 9.5, 2.8), (4.5, -28.0, 10.0, 3.0),
+        (3.6, -12.5, 5.0, 1.6), (-6.0, -24.0, 9.5, 2.8),
         (-3.0, 12.5, 6.0, 1.9), (2.2, 15.5, 7.5, 2.3), (6.5, 13.0, 6.5, 2.0), (-7.5, 17.0, 8.0, 2.4),
-        (0.5, 23.0, 9.0, 2.7), (9.0, 21.0, 8.5, 2.6), (-2.5, 31.0, 10.0, 3.0), (5.5, 33.0, 11.0, 3.2),
-        (13.0, 29.0, 9.5, 2.8), (-11.0, 26.0, 9.0, 2.8), (-15.0, -6.0, 8.0, 2.4), (-17.0, 5.0, 9.0, 2.6),
-        (11.0, -8.0, 7.5, 2.2), (12.5, 6.0, 8.0, 2.4),
+        (0.5, 23.0, 9.0, 2.7), (9.0, 21.0, 8.5, 2.6), (4.5, 32.0, 11.0, 3.2),
+        (-16.0, 0.0, 8.5, 2.5), (12.0, 0.0, 8.0, 2.4),
     ]
     for i, (x, z, h, r) in enumerate(trees):
         g.add(prim(f"fir{i + 1}", "cone", "pine", (x, h * 0.5 + 0.3, z), (r * 2, h, r * 2), seg=10, layer=L))
@@ -219,8 +218,7 @@ def lamp(name, pos, color, intensity, rng, hang=0.0):
     x, y, z = pos
     n = group(name, pos)
     if hang > 0:
-        n.add(box(f"{name}_chain", "iron", x - 0.01, x + 0.01, y + 0.12, y + 0.12 + hang, z - 0.01, z + 0.01))
-    n.add(prim(f"{name}_cap", "cone", "iron", (x, y + 0.1, z), (0.2, 0.08, 0.2), seg=8))
+        n.add(box(f"{name}_chain", "iron", x - 0.01, x + 0.01, y + 0.04, y + 0.12 + hang, z - 0.01, z + 0.01))
     n.add(prim(f"{name}_glass", "cyl", "lamp_glow", (x, y - 0.02, z), (0.13, 0.1, 0.13), seg=10))
     n.add(prim(f"{name}_halo", "sph", "glow", (x, y - 0.02, z), (0.42, 0.42, 0.42), seg=12))
     n.add(Node(f"{name}_light", pos, comps=[light("Point", color, intensity, rng)]))
@@ -287,8 +285,8 @@ def hashigo():
     g = group("hashigo", (3.2, 0, 0.5))
     g.add(box("rail_l", "wood_light", 2.93, 3.0, 0, 5.35, 0.46, 0.54))
     g.add(box("rail_r", "wood_light", 3.4, 3.47, 0, 5.35, 0.46, 0.54))
-    for i in range(12):
-        y = 0.32 + i * 0.43
+    for i in range(9):
+        y = 0.4 + i * 0.58
         g.add(prim(f"rung{i + 1}", "cyl", "wood_mid", (3.2, y, 0.5), (0.045, 0.2, 0.045), rot=(0, 0, 90), seg=8))
     return g
 
