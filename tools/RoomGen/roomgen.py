@@ -231,7 +231,11 @@ def lights():
     g.add(Node("fire_glow", (-4.63, 0.9, -3.9), comps=[light("Point", "#FF9A50", 1.6, 6.5)]))
     g.add(lamp("lamp_west", (-3.0, 4.3, 0.3), "#FFD9A0", 1.15, 10.5, hang=1.0))
     g.add(lamp("lamp_east", (4.4, 4.3, 1.9), "#FFD9A0", 1.15, 10.5, hang=1.0))
-    g.add(lamp("sconce_door", (2.35, 2.45, 6.08), "#FFCF90", 0.9, 5.5))
+    # the sconce by the door only glows: the east lamp reaches the door, and each light costs
+    # every lit pixel its share
+    sconce = lamp("sconce_door", (2.35, 2.45, 6.08), "#FFCF90", 0.9, 5.5)
+    sconce.children = [c for c in sconce.children if not c.name.endswith("_light")]
+    g.add(sconce)
     g.add(lamp("lamp_attic", (0.6, 9.3, 0.3), "#FFD29A", 1.2, 11.5, hang=0.7))
     g.add(lamp("lamp_compartment", (-9.6, 2.6, -0.3), "#FFC888", 1.0, 6.0, hang=0.3))
     return g
