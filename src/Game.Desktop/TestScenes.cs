@@ -129,6 +129,9 @@ static class TestScenes
             ApplicationController.eventInfo[int.Parse(ev)] = true;
         if (Environment.GetEnvironmentVariable("CABIN_CURTAINS") == "open") ApplicationController.curtainStatus = Const.CurtainStatus.OPEN;
         room.GetComponent<RoomController>()?.SetRoom();
+        // then room messages in order ("EscapeRoom,UpTamagoOkimonoButa"), to look at a reaction's end
+        foreach (var m in (Environment.GetEnvironmentVariable("CABIN_SEND") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries))
+            room.SendMessage(m);
     }
 
     public static readonly Color BarColor = new(0.5f, 0f, 0.5f);

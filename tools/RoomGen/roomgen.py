@@ -198,8 +198,9 @@ def outside():
     trees = [
         (-4.2, -13.0, 6.5, 2.0), (2.8, -14.5, 7.5, 2.3), (-0.6, -20.0, 9.0, 2.6), (7.0, -19.0, 8.0, 2.4),
         (3.6, -12.5, 5.0, 1.6), (-6.0, -24.0, 9.5, 2.8),
-        (-3.0, 12.5, 6.0, 1.9), (2.2, 15.5, 7.5, 2.3), (6.5, 13.0, 6.5, 2.0), (-7.5, 17.0, 8.0, 2.4),
-        (0.5, 23.0, 9.0, 2.7), (9.0, 21.0, 8.5, 2.6), (4.5, 32.0, 11.0, 3.2),
+        # south: kept to the sides of the door's and the window's view of the sky
+        (-3.5, 12.5, 6.0, 1.9), (-7.0, 17.0, 8.0, 2.4), (9.0, 13.5, 6.5, 2.0), (11.0, 21.0, 8.5, 2.6),
+        (-4.0, 27.0, 9.5, 2.8), (14.0, 30.0, 9.5, 2.8), (3.5, 46.0, 9.0, 3.2),
         (-16.0, 0.0, 8.5, 2.5), (12.0, 0.0, 8.0, 2.4),
     ]
     for i, (x, z, h, r) in enumerate(trees):
@@ -679,7 +680,9 @@ def nobake():
                        prim("floor_book_pages", "box", "paper", (-2.2, 0.035, -3.2), (0.112, 0.024, 0.165), rot=(0, 25, 0))))
     parts.append(group("get_item_memo", (5.06, 0.01, 5.14),
                        prim("memo_paper", "box", "paper", (5.06, 0.012, 5.14), (0.12, 0.004, 0.09), rot=(0, 30, 0))))
-    parts.append(box("flashRoom", "flash", -6.2, 6.45, 0.05, 5.45, -5.45, 6.15, active=False))
+    flash = box("flashRoom", "flash", -6.2, 6.45, 0.05, 5.45, -5.45, 6.15, active=False)
+    flash.comps.append(comp("Animator", Controller='{asset: "Room/Anim/flashRoom"}'))
+    parts.append(flash)
     return parts
 
 
