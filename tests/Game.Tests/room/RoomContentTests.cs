@@ -360,4 +360,43 @@ public class RoomContentTests
                 Assert.Equal(face == shown, room["ItemCameraGrp/itemObj/nezumi_book/" + face].ActiveSelf);
         }
     }
+
+    [Fact]
+    public void TheClearFlashFadesAwayOnceShown()
+    {
+        var room = new Loaded();
+        var flash = room["NoBakeStaticObj/flashRoom"];
+        Assert.False(flash.ActiveSelf);
+        flash.SetActive(true);
+        room.World.StepSeconds(0.1f);
+        Assert.True(flash.GetComponent<MeshRenderer>()!.Material.Color.A > 0.5f);
+        room.World.StepSeconds(2f);
+        Assert.Equal(0f, flash.GetComponent<MeshRenderer>()!.Material.Color.A, 3);
+    }
+
+    /// <summary>The design's cameras of the dark attic screens: from, at.</summary>
+    public static readonly TheoryData<string, float, float, float, float, float, float> DarkScreens = new()
+    {
+        { "kurayamiKobitoScreen650", -1.0f, 7.2f, -1.5f, -1.0f, 6.9f, 6.2f },
+        { "kurayamiKobitoScreen660", -1.3f, 7.0f, 2.6f, -1.6f, 6.9f, 5.8f },
+    };
+
+    [Theory]
+    [MemberData(nameof(DarkScreens))]
+    public void EachDarknessStandsBetweenItsScreensCameraAndWhatItLooksAt(string name, float fx, float fy, float fz, float ax, float ay, float az)
+    {
+        var room = new Loaded();
+        room["KurayamiCameraGrp"].SetActive(true);
+        room["KurayamiCameraGrp/" + name].SetActive(true);
+        var dark = room.BoundsOf("KurayamiCameraGrp/" + name);
+        var from = new Vector3(fx, fy, fz);
+        var at = new Vector3(ax, ay, az);
+        float t = (dark.Center.Z - from.Z) / (at.Z - from.Z);
+        Assert.InRange(t, 0f, 1f);
+        // in front of the camera by more than its near plane, and wide enough for any screen shape
+        Assert.True(dark.Center.Z - from.Z > 0.35f);
+        var hit = from + (at - from) * t;
+        Assert.InRange(hit.X, dark.Min.X + 2f, dark.Max.X - 2f);
+        Assert.InRange(hit.Y, dark.Min.Y + 1f, dark.Max.Y - 1f);
+    }
 }
