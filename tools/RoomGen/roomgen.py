@@ -17,6 +17,20 @@ ROOT = os.path.normpath(os.path.join(os.path.dirname(__file__), "..", ".."))
 PARTS = os.path.join(ROOT, "content", "Room", "Parts")
 OUTSIDE_LAYER = 9    # lit by the moon only
 ITEM_LAYER = 10      # seen by the item camera only
+ATTIC_LAYER = 11     # the attic's shell, lit by the attic lamp only
+NOOK_LAYER = 12      # the compartment's shell, lit by its own lamp only
+# Each light costs every pixel it may reach, so the lamps light only the layers they stand in.
+# The set pieces keep layer 0 wherever they stand, so the attic lamp lights it too.
+GROUND_MASK = -1 - (1 << OUTSIDE_LAYER) - (1 << ATTIC_LAYER) - (1 << NOOK_LAYER)
+ATTIC_MASK = (1 << 0) | (1 << ATTIC_LAYER)
+
+
+def on_layer(node, layer):
+    """Puts a node and everything below it on a layer."""
+    node.layer = layer
+    for c in node.children:
+        on_layer(c, layer)
+    return node
 
 counts = {}
 
@@ -138,6 +152,10 @@ def house():
     g.add(box("purlin_s", "log_dark", -8.0, 6.5, 8.3, 8.5, 6.0, 6.2))
     # the chimney rises through the attic
     g.add(box("chimney_attic", "brick_top", -5.2, -4.0, 5.7, 10.6, -5.5, -4.45))
+    attic = ("attic_", "gable_", "win_w", "win_e", "roof_", "ridge", "rafter", "purlin", "chimney_attic", "hatch_lid")
+    for c in g.children:
+        if c.name.startswith(attic):
+            c.layer = ATTIC_LAYER
     return g
 
 
@@ -215,21 +233,21 @@ def outside():
 
 # ---------------------------------------------------------------- lights
 
-def lamp(name, pos, color, intensity, rng, hang=0.0):
+def lamp(name, pos, color, intensity, rng, hang=0.0, mask=GROUND_MASK):
     x, y, z = pos
     n = group(name, pos)
     if hang > 0:
         n.add(box(f"{name}_chain", "iron", x - 0.01, x + 0.01, y + 0.04, y + 0.12 + hang, z - 0.01, z + 0.01))
     n.add(prim(f"{name}_glass", "cyl", "lamp_glow", (x, y - 0.02, z), (0.13, 0.1, 0.13), seg=10))
     n.add(prim(f"{name}_halo", "sph", "glow", (x, y - 0.02, z), (0.42, 0.42, 0.42), seg=12))
-    n.add(Node(f"{name}_light", pos, comps=[light("Point", color, intensity, rng)]))
+    n.add(Node(f"{name}_light", pos, comps=[light("Point", color, intensity, rng, mask=mask)]))
     return n
 
 
 def lights():
     g = group("lights", (0, 0, 0))
     g.comps.append(comp("RoomLighting", m_AmbientColor='"#52413A"', m_AmbientIntensity=1))
-    g.add(Node("fire_glow", (-4.63, 0.9, -3.9), comps=[light("Point", "#FF9A50", 1.6, 6.5)]))
+    g.add(Node("fire_glow", (-4.63, 0.9, -3.9), comps=[light("Point", "#FF9A50", 1.6, 6.5, mask=GROUND_MASK)]))
     g.add(lamp("lamp_west", (-3.0, 4.3, 0.3), "#FFD9A0", 1.15, 10.5, hang=1.0))
     g.add(lamp("lamp_east", (4.4, 4.3, 1.9), "#FFD9A0", 1.15, 10.5, hang=1.0))
     # the sconce by the door only glows: the east lamp reaches the door, and each light costs
@@ -237,8 +255,8 @@ def lights():
     sconce = lamp("sconce_door", (2.35, 2.45, 6.08), "#FFCF90", 0.9, 5.5)
     sconce.children = [c for c in sconce.children if not c.name.endswith("_light")]
     g.add(sconce)
-    g.add(lamp("lamp_attic", (0.6, 9.3, 0.3), "#FFD29A", 1.2, 11.5, hang=0.7))
-    g.add(lamp("lamp_compartment", (-9.6, 2.6, -0.3), "#FFC888", 1.0, 6.0, hang=0.3))
+    g.add(lamp("lamp_attic", (0.6, 9.3, 0.3), "#FFD29A", 1.2, 11.5, hang=0.7, mask=ATTIC_MASK))
+    g.add(lamp("lamp_compartment", (-9.6, 2.6, -0.3), "#FFC888", 1.0, 6.0, hang=0.3, mask=1 << NOOK_LAYER))
     return g
 
 
@@ -742,9 +760,9 @@ def main():
     out("", prim("get_item_puzzule4", "quad", "jigsaw_piece4", (0.15, 0.028, 0.6), (0.12, 0.12, 1), rot=(90, 0, 0), active=False),
         "Jigsaw piece 4 on the floor under the fan.")
     out("", peg_board(), "The peg board beside the north window (the pegs are the height puzzle's own objects).")
-    out("", compartment(), "The hidden compartment behind the west wall, with the chalk drawing on its back wall.")
+    out("", on_layer(compartment(), NOOK_LAYER), "The hidden compartment behind the west wall, with the chalk drawing on its back wall.")
     out("", props(), "Things that make the ground floor a home.")
-    out("", attic_props(), "Boxes and a rug in the attic.")
+    out("", on_layer(attic_props(), ATTIC_LAYER), "Boxes and a rug in the attic.")
     out("", item_camera_grp(), "The item camera and the 3D items it shows (the mouse's book, a pocket watch), far below the floor.")
     out("", kurayami_grp(), "Darkness in the attic before the candle is lit.")
     for p in nobake():
