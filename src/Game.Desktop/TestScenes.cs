@@ -129,6 +129,8 @@ static class TestScenes
             ApplicationController.eventInfo[int.Parse(ev)] = true;
         if (Environment.GetEnvironmentVariable("CABIN_CURTAINS") == "open") ApplicationController.curtainStatus = Const.CurtainStatus.OPEN;
         room.GetComponent<RoomController>()?.SetRoom();
+        foreach (var path in (Environment.GetEnvironmentVariable("CABIN_SHOW") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries))
+            room.Find(path)?.SetActive(true);
         // then room messages in order ("EscapeRoom,UpTamagoOkimonoButa"), to look at a reaction's end
         foreach (var m in (Environment.GetEnvironmentVariable("CABIN_SEND") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries))
             room.SendMessage(m);
