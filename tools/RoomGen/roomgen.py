@@ -660,8 +660,8 @@ def kurayami_grp():
     # planes across the attic just in front of the cameras of 650 and 660: black, or dark enough
     # that only silhouettes show through
     g.add(box("kurayamiBG", "black", -8.2, 6.7, 5.6, 10.6, -1.06, -1.04))
-    g.add(box("kurayamiKobitoScreen650", "dark_overlay", -8.2, 6.7, 5.6, 10.6, -1.01, -0.99))
-    g.add(box("kurayamiKobitoScreen660", "dark_overlay", -8.2, 6.7, 5.6, 10.6, 3.09, 3.11))
+    g.add(box("kurayamiKobitoScreen650", "dark_650", -8.2, 6.7, 5.6, 10.6, -1.01, -0.99))
+    g.add(box("kurayamiKobitoScreen660", "dark_660", -8.2, 6.7, 5.6, 10.6, 3.09, 3.11))
     return g
 
 
