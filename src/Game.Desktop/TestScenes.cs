@@ -129,6 +129,8 @@ static class TestScenes
             ApplicationController.eventInfo[int.Parse(ev)] = true;
         if (Environment.GetEnvironmentVariable("CABIN_CURTAINS") == "open") ApplicationController.curtainStatus = Const.CurtainStatus.OPEN;
         room.GetComponent<RoomController>()?.SetRoom();
+        if (Environment.GetEnvironmentVariable("CABIN_NOLIGHTS") != null)
+            foreach (var o in room.Descendants(true)) if (o.GetComponent<Light>() is { } l) l.Enabled = false;
         foreach (var path in (Environment.GetEnvironmentVariable("CABIN_SHOW") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries))
             room.Find(path)?.SetActive(true);
         // then room messages in order ("EscapeRoom,UpTamagoOkimonoButa"), to look at a reaction's end

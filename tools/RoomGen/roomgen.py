@@ -19,9 +19,11 @@ OUTSIDE_LAYER = 9    # lit by the moon only
 ITEM_LAYER = 10      # seen by the item camera only
 ATTIC_LAYER = 11     # the attic's shell, lit by the attic lamp only
 NOOK_LAYER = 12      # the compartment's shell, lit by its own lamp only
+GROUND_LAYER = 13    # the ground floor's shell and furniture, lit by the fire and the fan's lamp
 # Each light costs every pixel it may reach, so the lamps light only the layers they stand in.
-# The set pieces keep layer 0 wherever they stand, so the attic lamp lights it too.
-GROUND_MASK = -1 - (1 << OUTSIDE_LAYER) - (1 << ATTIC_LAYER) - (1 << NOOK_LAYER)
+# The set pieces keep layer 0 wherever they stand, so the fire, the fan's lamp and the attic
+# lamp all light it.
+GROUND_MASK = (1 << 0) | (1 << GROUND_LAYER)
 ATTIC_MASK = (1 << 0) | (1 << ATTIC_LAYER)
 
 
@@ -35,7 +37,16 @@ def on_layer(node, layer):
 counts = {}
 
 
+GROUND_PARTS = {"danro", "danro_renga_toreru", "danro_renga_hole", "set_item_tsurara", "baketsu_water", "hashigo",
+                "mado", "curtain_L", "curtain_R", "anime_item_mado_key", "window_seat", "door", "anime_item_lastkey",
+                "sideboard", "hikidashi_sideboard", "ornament_shelf", "tamago_okimono_tori", "tamago_okimono_buta",
+                "tamago_okimono_usagi", "tamago_okimono_neko", "tamago_okimono_neko_base", "anime_kobako",
+                "jigsaw_board", "puzuule_okiba_hikidashi", "get_item_baketsu", "get_item_puzzule4", "peg_board", "props"}
+
+
 def out(folder, node, header):
+    if node.name in GROUND_PARTS or folder in ("NoBake", "Bake"):
+        on_layer(node, GROUND_LAYER)
     counts[os.path.join(folder, node.name)] = write(os.path.join(PARTS, folder) if folder else PARTS, node, header)
 
 
@@ -154,8 +165,7 @@ def house():
     g.add(box("chimney_attic", "brick_top", -5.2, -4.0, 5.7, 10.6, -5.5, -4.45))
     attic = ("attic_", "gable_", "win_w", "win_e", "roof_", "ridge", "rafter", "purlin", "chimney_attic", "hatch_lid")
     for c in g.children:
-        if c.name.startswith(attic):
-            c.layer = ATTIC_LAYER
+        on_layer(c, ATTIC_LAYER if c.name.startswith(attic) else GROUND_LAYER)
     return g
 
 
@@ -247,14 +257,13 @@ def lamp(name, pos, color, intensity, rng, hang=0.0, mask=GROUND_MASK):
 def lights():
     g = group("lights", (0, 0, 0))
     g.comps.append(comp("RoomLighting", m_AmbientColor='"#52413A"', m_AmbientIntensity=1))
-    g.add(Node("fire_glow", (-4.63, 0.9, -3.9), comps=[light("Point", "#FF9A50", 1.6, 6.5, mask=GROUND_MASK)]))
-    g.add(lamp("lamp_west", (-3.0, 4.3, 0.3), "#FFD9A0", 1.15, 10.5, hang=1.0))
-    g.add(lamp("lamp_east", (4.4, 4.3, 1.9), "#FFD9A0", 1.15, 10.5, hang=1.0))
-    # the sconce by the door only glows: the east lamp reaches the door, and each light costs
-    # every lit pixel its share
-    sconce = lamp("sconce_door", (2.35, 2.45, 6.08), "#FFCF90", 0.9, 5.5)
-    sconce.children = [c for c in sconce.children if not c.name.endswith("_light")]
-    g.add(sconce)
+    g.add(Node("fire_glow", (-4.63, 0.9, -3.9), comps=[light("Point", "#FF9A50", 1.7, 7.0, mask=GROUND_MASK)]))
+    # the ceiling fan carries the room's lamp (its globe is the fan's own); it lights the whole floor
+    g.add(Node("fan_lamp_light", (0, 4.85, 0.5), comps=[light("Point", "#FFD6A0", 1.55, 12.5, mask=GROUND_MASK)]))
+    for name, pos in (("lamp_west", (-3.0, 4.3, 0.3)), ("lamp_east", (4.4, 4.3, 1.9)), ("sconce_door", (2.35, 2.45, 6.08))):
+        glow = lamp(name, pos, "#FFD9A0", 0, 0, hang=1.0 if name.startswith("lamp") else 0.0)
+        glow.children = [c for c in glow.children if not c.name.endswith("_light")]
+        g.add(glow)
     g.add(lamp("lamp_attic", (0.6, 9.3, 0.3), "#FFD29A", 1.2, 11.5, hang=0.7, mask=ATTIC_MASK))
     g.add(lamp("lamp_compartment", (-9.6, 2.6, -0.3), "#FFC888", 1.0, 6.0, hang=0.3, mask=1 << NOOK_LAYER))
     return g
