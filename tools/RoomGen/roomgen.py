@@ -125,6 +125,17 @@ def house():
     g.add(box("wall_w_header", "wb_55", -6.7, -6.55, 3.0, 5.5, -3.5, 3.5))
     g.add(box("wall_w_post_n", "log_dark", -6.24, -6.1, 0, 5.5, -3.52, -3.38))
     g.add(box("wall_w_post_s", "log_dark", -6.24, -6.1, 0, 5.5, 3.38, 3.52))
+    # a darker wainscot with a rail round the ground floor, under the windows
+    wy = 1.0
+    for name, x0, x1, z0, z1 in (("wainscot_n", -6.15, 6.5, -5.5, -5.47), ("wainscot_s_l", -6.15, 2.88, 6.17, 6.2),
+                                 ("wainscot_s_r", 4.07, 6.5, 6.17, 6.2)):
+        g.add(box(name, "wainscot", x0, x1, 0, wy, z0, z1))
+        g.add(box(name + "_rail", "log_dark", x0, x1, wy - 0.02, wy + 0.05, min(z0, z1) - 0.015, max(z0, z1) + 0.015))
+    g.add(box("wainscot_e", "wainscot", 6.47, 6.5, 0, wy, -5.5, 6.2))
+    g.add(box("wainscot_e_rail", "log_dark", 6.455, 6.5, wy - 0.02, wy + 0.05, -5.5, 6.2))
+    for name, z0, z1 in (("wainscot_w_n", -5.5, -3.52), ("wainscot_w_s", 3.52, 6.2)):
+        g.add(box(name, "wainscot", -6.15, -6.12, 0, wy, z0, z1))
+        g.add(box(name + "_rail", "log_dark", -6.15, -6.105, wy - 0.02, wy + 0.05, z0, z1))
     # skirting and corner posts make the panelling read as a room
     g.add(box("skirt_n", "log_dark", -6.15, 6.5, 0, 0.12, -5.5, -5.46))
     g.add(box("skirt_e", "log_dark", 6.46, 6.5, 0, 0.12, -5.5, 6.2))
