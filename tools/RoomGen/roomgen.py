@@ -74,9 +74,9 @@ def house():
     g.add(box("floor", "wood_floor", -6.45, 6.7, -0.1, 0, -5.7, 6.4))
     hx0, hx1, hz0, hz1 = 2.7, 3.7, 0.0, 1.0
     for name, x0, x1, z0, z1, mat in [
-        ("slab_north", -8.0, 6.5, -5.5, hz0, "ceiling_boards"),
-        ("slab_south", -8.0, 6.5, hz1, 6.2, "ceiling_boards"),
-        ("slab_west", -8.0, hx0, hz0, hz1, "ceiling_boards_small"),
+        ("slab_north", -7.7, 6.5, -5.5, hz0, "ceiling_boards"),
+        ("slab_south", -7.7, 6.5, hz1, 6.2, "ceiling_boards"),
+        ("slab_west", -7.7, hx0, hz0, hz1, "ceiling_boards_small"),
         ("slab_east", hx1, 6.5, hz0, hz1, "ceiling_boards_small"),
     ]:
         g.add(box(name, mat, x0, x1, 5.5, 5.7, z0, z1))
@@ -145,16 +145,17 @@ def house():
         g.add(box(name, "log_dark", x - 0.12, x + 0.12, 0, 5.5, z - 0.12, z + 0.12))
 
     # ---- attic: knee walls, gables with windows, roof slopes, ridge and rafters
-    g.add(box("attic_wall_n", "attic_boards", -8.0, 6.5, 5.7, 6.9, -5.7, -5.5))
-    g.add(box("attic_wall_s", "attic_boards", -8.0, 6.5, 5.7, 8.4, 6.2, 6.4))
-    # west gable x -8.0 with the window at (-7.95, 9.3, -0.1), 0.8 x 0.8
-    wx0, wx1 = -8.15, -8.0
+    g.add(box("attic_wall_n", "attic_boards", -7.7, 6.5, 5.7, 6.9, -5.7, -5.5))
+    g.add(box("attic_wall_s", "attic_boards", -7.7, 6.5, 5.7, 8.4, 6.2, 6.4))
+    # west gable, its inner face at x -7.7 so the attic's snow (spawned from x -7.87) falls outside
+    # its window (centre y 9.3, z -0.1, 0.8 x 0.8)
+    wx0, wx1 = -7.76, -7.7
     g.add(box("gable_w_low", "attic_boards", wx0, wx1, 5.7, 8.9, -5.7, 6.4))
     g.add(box("gable_w_high_n", "attic_boards", wx0, wx1, 8.9, 10.6, -5.7, -0.5))
     g.add(box("gable_w_high_s", "attic_boards", wx0, wx1, 8.9, 10.6, 0.3, 6.4))
     g.add(box("gable_w_top", "attic_boards", wx0, wx1, 9.7, 10.6, -0.5, 0.3))
-    g.add(*window_frame_x("win_w", -8.0, -0.5, 0.3, 8.9, 9.7, +1))
-    g.add(prim("win_w_glass", "quad", "glass", (-8.07, 9.3, -0.1), (0.8, 0.8, 1), rot=(0, 90, 0)))
+    g.add(*window_frame_x("win_w", -7.7, -0.5, 0.3, 8.9, 9.7, +1))
+    g.add(prim("win_w_glass", "quad", "glass", (-7.73, 9.3, -0.1), (0.8, 0.8, 1), rot=(0, 90, 0)))
     # east gable x 6.5 with a window at (6.5, 9.0, 0.35)
     ex0, ex1 = 6.5, 6.65
     g.add(box("gable_e_low", "attic_boards", ex0, ex1, 5.7, 8.6, -5.7, 6.4))
@@ -167,16 +168,18 @@ def house():
     # slope from the ridge to the south knee wall (z 6.2, y 8.4)
     g.add(prim("roof_n", "box", "roof_boards", (-0.75, 8.6 + 0.07, -2.575), (15.0, 0.15, 6.9), rot=(-30.17, 0, 0)))
     g.add(prim("roof_s", "box", "roof_boards", (-0.75, 9.35 + 0.07, 3.275), (15.0, 0.15, 6.25), rot=(18.0, 0, 0)))
-    g.add(box("ridge_beam", "log_dark", -8.0, 6.5, 10.0, 10.28, 0.22, 0.48))
+    g.add(box("ridge_beam", "log_dark", -7.7, 6.5, 10.0, 10.28, 0.22, 0.48))
     for i, x in enumerate((-4.0, 2.5)):
         g.add(prim(f"rafter_n{i + 1}", "box", "log_dark", (x, 8.5, -2.575), (0.14, 0.18, 6.8), rot=(-30.17, 0, 0)))
         g.add(prim(f"rafter_s{i + 1}", "box", "log_dark", (x, 9.25, 3.275), (0.14, 0.18, 6.15), rot=(18.0, 0, 0)))
-    g.add(box("purlin_s", "log_dark", -8.0, 6.5, 8.3, 8.5, 6.0, 6.2))
+    g.add(box("purlin_s", "log_dark", -7.7, 6.5, 8.3, 8.5, 6.0, 6.2))
     # the chimney rises through the attic
     g.add(box("chimney_attic", "brick_top", -5.2, -4.0, 5.7, 10.6, -5.5, -4.45))
     attic = ("attic_", "gable_", "win_w", "win_e", "roof_", "ridge", "rafter", "purlin", "chimney_attic", "hatch_lid")
     for c in g.children:
-        on_layer(c, ATTIC_LAYER if c.name.startswith(attic) else GROUND_LAYER)
+        # the slab is the ground floor's ceiling below and the attic's floor above: lit from both
+        both = c.name.startswith(("slab_", "hatch_trim"))
+        on_layer(c, 0 if both else ATTIC_LAYER if c.name.startswith(attic) else GROUND_LAYER)
     return g
 
 
@@ -275,7 +278,7 @@ def lights():
         glow = lamp(name, pos, "#FFD9A0", 0, 0, hang=1.0 if name.startswith("lamp") else 0.0)
         glow.children = [c for c in glow.children if not c.name.endswith("_light")]
         g.add(glow)
-    g.add(lamp("lamp_attic", (0.6, 9.3, 0.3), "#FFD29A", 1.2, 11.5, hang=0.7, mask=ATTIC_MASK))
+    g.add(lamp("lamp_attic", (-0.8, 9.3, 0.3), "#FFD29A", 1.35, 12.5, hang=0.7, mask=ATTIC_MASK))
     g.add(lamp("lamp_compartment", (-9.6, 2.6, -0.3), "#FFC888", 1.0, 6.0, hang=0.3, mask=1 << NOOK_LAYER))
     return g
 
