@@ -743,7 +743,7 @@ def bake_walls():
             pic.add(box("picture_frame", "wood_dark", -6.29, -6.17, 1.9, 2.6, -1.76, -1.24))
             pic.add(prim("picture_canvas", "quad", "forest_picture", (-6.169, 2.25, -1.5), (0.42, 0.56, 1), rot=(0, -90, 0)))
             g.add(pic)
-            g.add(box("niche", "hole_dark", -6.305, -6.3, 1.9, 2.45, -1.72, -1.28))
+            g.add(box("niche", "hole_dark", -6.3, -6.294, 1.9, 2.45, -1.72, -1.28))
             g.add(box("niche_ledge", "wood_light", -6.3, -6.2, 1.88, 1.92, -1.7, -1.3))
             g.add(group("get_item_candle", (-6.25, 2.0, -1.5),
                         prim("candle_body", "cyl", "candle_wax", (-6.25, 2.01, -1.5), (0.07, 0.09, 0.07), seg=12),
@@ -780,7 +780,7 @@ def main():
     out("", jigsaw_board(), "The jigsaw board with its ledge; the placed pieces show while their events are raised.")
     out("", okiba_hikidashi(), "The ledge drawer under the jigsaw board (rises to y 1.434) with the last key.")
     out("", snow_bucket(), "The snow bucket upside down by the door, the memo under its rim.")
-    out("", prim("get_item_puzzule4", "quad", "jigsaw_piece4", (0.15, 0.028, 0.6), (0.12, 0.12, 1), rot=(90, 0, 0), active=False),
+    out("", prim("get_item_puzzule4", "quad", "jigsaw_piece4", (0.15, 0.028, 0.6), (0.18, 0.18, 1), rot=(90, 0, 0), active=False),
         "Jigsaw piece 4 on the floor under the fan.")
     out("", peg_board(), "The peg board beside the north window (the pegs are the height puzzle's own objects).")
     out("", on_layer(compartment(), NOOK_LAYER), "The hidden compartment behind the west wall, with the chalk drawing on its back wall.")
