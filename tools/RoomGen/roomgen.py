@@ -136,11 +136,7 @@ def house():
     for name, z0, z1 in (("wainscot_w_n", -5.5, -3.52), ("wainscot_w_s", 3.52, 6.2)):
         g.add(box(name, "wainscot", -6.15, -6.12, 0, wy, z0, z1))
         g.add(box(name + "_rail", "log_dark", -6.15, -6.105, wy - 0.02, wy + 0.05, z0, z1))
-    # skirting and corner posts make the panelling read as a room
-    g.add(box("skirt_n", "log_dark", -6.15, 6.5, 0, 0.12, -5.5, -5.46))
-    g.add(box("skirt_e", "log_dark", 6.46, 6.5, 0, 0.12, -5.5, 6.2))
-    g.add(box("skirt_s_l", "log_dark", -6.15, -0.9, 0, 0.12, 6.16, 6.2))
-    g.add(box("skirt_s_r", "log_dark", 0.9, 2.88, 0, 0.12, 6.16, 6.2))
+    # corner posts make the panelling read as a room
     for name, x, z in [("post_ne", 6.38, -5.38), ("post_se", 6.38, 6.08), ("post_nw", -6.03, -5.38), ("post_sw", -6.03, 6.08)]:
         g.add(box(name, "log_dark", x - 0.12, x + 0.12, 0, 5.5, z - 0.12, z + 0.12))
 
@@ -247,6 +243,8 @@ def outside():
     ]
     for i, (x, z, h, r) in enumerate(trees):
         g.add(prim(f"fir{i + 1}", "cone", "pine", (x, h * 0.5 + 0.3, z), (r * 2, h, r * 2), seg=10, layer=L))
+        if abs(z) > 22 or abs(x) > 11:
+            continue   # far firs are one cone
         g.add(prim(f"fir{i + 1}_top", "cone", "pine_snow", (x, h * 0.78 + 0.3, z), (r * 1.1, h * 0.5, r * 1.1), seg=10, layer=L))
     # low snowy hills close the horizon
     for name, pos, sc in [("hill_s", (0, -4, 75), (180, 16, 30)), ("hill_n", (0, -4, -75), (180, 18, 30)),
@@ -624,15 +622,13 @@ def props():
         g.add(prim(f"basket_log{i + 1}", "cyl", "bark", (-3.2, dy, dz), (0.1, 0.3, 0.1), rot=(0, 0, 90), seg=8))
     # coat pegs and boots by the door
     g.add(box("coat_rail", "wood_dark", 4.3, 5.7, 1.72, 1.82, 6.14, 6.2))
-    for i, x in enumerate((4.5, 5.0, 5.5)):
-        g.add(prim(f"coat_peg{i + 1}", "cyl", "wood_light", (x, 1.77, 6.1), (0.03, 0.05, 0.03), rot=(90, 0, 0), seg=6))
     g.add(box("scarf", "cushion_red", 4.45, 4.55, 1.05, 1.76, 6.05, 6.12))
     g.add(prim("coat", "cap", "coat", (5.0, 1.3, 6.02), (0.38, 0.3, 0.18), seg=10))
     g.add(box("boot_l", "boot", 4.3, 4.42, 0, 0.28, 5.7, 5.98))
     g.add(box("boot_r", "boot", 4.48, 4.6, 0, 0.28, 5.72, 6.0))
     # a shelf of jars on the east wall, a little picture on the south wall
     g.add(box("wall_shelf", "wood_light", 6.22, 6.5, 2.58, 2.62, -3.1, -1.3))
-    for i, (z, mat, h) in enumerate(((-2.9, "tin", 0.2), (-2.55, "egg_cat", 0.16), (-1.6, "glass_jar", 0.22))):
+    for i, (z, mat, h) in enumerate(((-2.9, "tin", 0.2), (-1.6, "glass_jar", 0.22))):
         g.add(prim(f"jar{i + 1}", "cyl", mat, (6.36, 2.62 + h / 2, z), (0.12, h / 2, 0.12), seg=10))
     g.add(box("picture_frame", "wood_dark", -3.9, -3.0, 2.5, 3.2, 6.17, 6.2))
     g.add(box("picture_canvas", "picture_sea", -3.83, -3.07, 2.56, 3.14, 6.165, 6.17))
