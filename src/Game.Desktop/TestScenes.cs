@@ -7,6 +7,8 @@ namespace Game.Desktop;
 /// <summary>
 /// Scenes built in code for looking at the shell itself: "room" is a lit box room with a picture,
 /// texts in Japanese and Arabic and a spark effect. The render test knows where each part lands.
+/// "cabin" is the authored room alone, set up from chosen events and seen from a chosen camera
+/// (environment: CABIN_CAMERA, CABIN_EVENTS, CABIN_CURTAINS, CABIN_SHOW, CABIN_SEND, CABIN_NOLIGHTS).
 /// </summary>
 static class TestScenes
 {
