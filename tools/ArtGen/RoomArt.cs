@@ -10,6 +10,7 @@ internal static class RoomArt
     public static IEnumerable<(string Name, int W, int H, Action<SKCanvas> Draw)> All()
     {
         yield return ("room_bricks.png", 512, 256, Bricks);
+        yield return ("room_books.png", 512, 128, Books);
         yield return ("room_jigsaw_board.png", BoardW, BoardH, Board);
         for (var i = 0; i < 5; i++)
         {
@@ -44,6 +45,38 @@ internal static class RoomArt
                 using (var lo = Fill(new SKColor(40, 16, 10, 60))) c.DrawRect(new SKRect(rect.Left, rect.Bottom - 4, rect.Right, rect.Bottom), lo);
             }
         }
+    }
+
+    // A shelf's row of books, spine on: varied widths, heights and cloth colours, a few leaning.
+    static void Books(SKCanvas c)
+    {
+        var cloth = new[] { Hex(0x7A2E26), Hex(0x2E4A6E), Hex(0x3C6140), Hex(0x8A6A2A), Hex(0x5A3A5E), Hex(0x9A4A30), Hex(0x2F5A5A), Hex(0x6E5A3A) };
+        float x = 4;
+        var k = 0;
+        while (x < 500)
+        {
+            var w = 18 + (int)(Hash(k, 3) * 26);
+            var h = 84 + (int)(Hash(k, 5) * 40);
+            var col = cloth[(int)(Hash(k, 7) * cloth.Length)];
+            var rect = new SKRect(x, 128 - h, Math.Min(x + w, 508), 128);
+            using (var f = Fill(col)) c.DrawRect(rect, f);
+            using (var band = Fill(Hex(0xE0C070, 200)))
+            {
+                c.DrawRect(new SKRect(rect.Left + 2, rect.Top + 10, rect.Right - 2, rect.Top + 14), band);
+                c.DrawRect(new SKRect(rect.Left + 2, rect.Bottom - 16, rect.Right - 2, rect.Bottom - 12), band);
+            }
+            using (var label = Fill(Hex(0xF0E6D0, 170)))
+                c.DrawRect(new SKRect(rect.Left + w * 0.25f, rect.Top + 26, rect.Right - w * 0.25f, rect.Top + 26 + h * 0.3f), label);
+            using (var edge = Stroke(Line, 2)) c.DrawRect(rect, edge);
+            x += w + 1;
+            k++;
+        }
+    }
+
+    static float Hash(int a, int b)
+    {
+        var h = unchecked((uint)(a * 73856093 ^ b * 19349663) * 2654435761u);
+        return (h >> 8) / (float)(1 << 24);
     }
 
     // The board: three cells by two, the same cells the pieces were cut on (132 px with 62 px

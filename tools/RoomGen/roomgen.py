@@ -632,6 +632,16 @@ def props():
         g.add(prim(f"jar{i + 1}", "cyl", mat, (6.36, 2.62 + h / 2, z), (0.12, h / 2, 0.12), seg=10))
     g.add(box("picture_frame", "wood_dark", -3.9, -3.0, 2.5, 3.2, 6.17, 6.2))
     g.add(box("picture_canvas", "picture_sea", -3.83, -3.07, 2.56, 3.14, 6.165, 6.17))
+    # a bookcase against the north wall, in the corner by the east wall
+    x0, x1, zb, zf, top = 4.3, 5.9, -5.47, -5.12, 2.1
+    g.add(box("bookcase_back", "wood_dark", x0, x1, 0, top, zb, zb + 0.02))
+    g.add(box("bookcase_side_l", "wood_mid", x0 - 0.05, x0, 0, top, zb, zf))
+    g.add(box("bookcase_side_r", "wood_mid", x1, x1 + 0.05, 0, top, zb, zf))
+    g.add(box("bookcase_top", "wood_mid", x0 - 0.07, x1 + 0.07, top, top + 0.05, zb, zf + 0.02))
+    for i, y in enumerate((0.08, 0.75, 1.42)):
+        g.add(box(f"bookcase_shelf{i + 1}", "wood_mid", x0, x1, y - 0.04, y, zb, zf))
+        g.add(prim(f"bookcase_books{i + 1}", "quad", "books", ((x0 + x1) / 2, y + 0.26, (zb + zf) / 2 + 0.04),
+                   (x1 - x0 - 0.04, 0.52, 1), rot=(0, 180, 0)))
     g.add(box("side_table", "wood_mid", -0.9, -0.3, 0, 0.6, -5.35, -4.9))
     g.add(prim("side_table_book", "box", "book_cover", (-0.6, 0.63, -5.1), (0.2, 0.05, 0.28), rot=(0, 12, 0)))
     return g
