@@ -569,8 +569,8 @@ def okiba_hikidashi():
 def snow_bucket():
     g = group("get_item_baketsu", (5.2, 0, 5.3), rot=None)
     # upside down and propped on one side, so the memo shows under its rim
-    g.add(prim("bucket_body", "cone", "tin", (5.2, 0.17, 5.3), (0.34, 0.3, 0.34), rot=(0, 0, 6), seg=16))
-    g.add(prim("bucket_base", "cyl", "tin", (5.21, 0.325, 5.3), (0.2, 0.006, 0.2), rot=(0, 0, 6), seg=16))
+    g.add(prim("bucket_body", "cyl", "tin", (5.2, 0.15, 5.3), (0.3, 0.15, 0.3), rot=(0, 0, 6), seg=16))
+    g.add(prim("bucket_rim", "torus", "tin", (5.2, 0.01, 5.3), (0.3, 0.3, 0.3), rot=(0, 0, 6), thick=0.06, seg=16))
     g.add(prim("bucket_snow", "sph", "snow_plain", (5.21, 0.34, 5.3), (0.2, 0.06, 0.2), seg=12))
     g.add(prim("bucket_handle", "torus", "iron", (5.2, 0.12, 5.3), (0.34, 0.34, 0.34), rot=(90, 0, 0), thick=0.04, seg=16))
     return g
@@ -578,8 +578,10 @@ def snow_bucket():
 
 def hearth_bucket_parts():
     return [
-        prim("set_item_tsurara", "cone", "ice", (-4.2, 0.35, -4.3), (0.07, 0.42, 0.07), rot=(0, 0, 8), seg=8),
-        prim("baketsu_water", "cyl", "water", (-4.2, 0.3, -4.3), (0.25, 0.005, 0.25), seg=16),
+        # set-up puts the icicle at scale 1 and the melt shrinks it to 0: the shape's size is its child's
+        group("set_item_tsurara", (-4.2, 0.35, -4.3),
+              prim("bucket_icicle", "cone", "ice", (-4.2, 0.38, -4.3), (0.12, 0.5, 0.12), rot=(0, 0, 8), seg=8)),
+        prim("baketsu_water", "cyl", "water", (-4.2, 0.3, -4.3), (0.27, 0.004, 0.27), seg=16),
     ]
 
 
@@ -703,8 +705,10 @@ def nobake():
     parts.append(group("hint_tsurara_totta", (0.3, 3.6, 6.6),
                        prim("tsurara_stump", "cone", "ice", (0.3, 3.67, 6.6), (0.09, 0.16, 0.09), rot=(180, 0, 0), seg=8), active=False))
     b = group("set_item_baketsu", (-4.2, 0, -4.3))
-    b.add(prim("hearth_bucket_body", "cone", "tin", (-4.2, 0.17, -4.3), (0.34, 0.34, 0.34), rot=(180, 0, 0), seg=16))
-    b.add(prim("hearth_bucket_rim", "torus", "tin", (-4.2, 0.335, -4.3), (0.34, 0.34, 0.34), thick=0.05, seg=16))
+    # a closed drum with a dark mouth: the water shows once it rises to the brim
+    b.add(prim("hearth_bucket_body", "cyl", "tin", (-4.2, 0.145, -4.3), (0.3, 0.145, 0.3), seg=16))
+    b.add(prim("hearth_bucket_mouth", "cyl", "hole_dark", (-4.2, 0.2915, -4.3), (0.27, 0.0015, 0.27), seg=16))
+    b.add(prim("hearth_bucket_rim", "torus", "tin", (-4.2, 0.295, -4.3), (0.3, 0.3, 0.3), thick=0.06, seg=16))
     b.add(prim("hearth_bucket_handle", "torus", "iron", (-4.2, 0.36, -4.3), (0.32, 0.32, 0.32), rot=(90, 20, 0), thick=0.04, seg=16))
     parts.append(b)
     parts.append(group("get_item_kobako", (-4.55, 0.1, -4.7),

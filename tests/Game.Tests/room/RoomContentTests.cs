@@ -251,6 +251,18 @@ public class RoomContentTests
     }
 
     [Fact]
+    public void TheIcicleInTheBucketKeepsItsSizeAtScaleOne()
+    {
+        // set-up shows the icicle at scale 1 once the bucket stands by the fire; it must still fit the bucket
+        var room = new Loaded(20);
+        Assert.True(room["set_item_tsurara"].ActiveSelf);
+        Assert.Equal(Vector3.One, room["set_item_tsurara"].LocalScale);
+        var icicle = room.BoundsOf("set_item_tsurara");
+        var bucket = room.BoundsOf("NoBakeStaticObj/set_item_baketsu");
+        Assert.True(icicle.Size.X < bucket.Size.X && icicle.Size.Y < 0.6f, $"icicle {icicle.Size} in bucket {bucket.Size}");
+    }
+
+    [Fact]
     public void AtRestTheClueObjectsAreCovered()
     {
         var room = new Loaded();
