@@ -41,7 +41,7 @@ GROUND_PARTS = {"danro", "danro_renga_toreru", "danro_renga_hole", "set_item_tsu
                 "mado", "curtain_L", "curtain_R", "anime_item_mado_key", "window_seat", "door", "anime_item_lastkey",
                 "sideboard", "hikidashi_sideboard", "ornament_shelf", "tamago_okimono_tori", "tamago_okimono_buta",
                 "tamago_okimono_usagi", "tamago_okimono_neko", "tamago_okimono_neko_base", "anime_kobako",
-                "jigsaw_board", "puzuule_okiba_hikidashi", "get_item_baketsu", "get_item_puzzule4", "peg_board", "props"}
+                "jigsaw_board", "puzuule_okiba_hikidashi", "get_item_baketsu", "peg_board", "props"}
 
 
 def out(folder, node, header):
@@ -726,9 +726,6 @@ def nobake():
     moeta.add(prim("burnt1", "cyl", "soot", (-4.68, 0.1, -4.86), (0.09, 0.25, 0.09), rot=(0, 15, 90), seg=8))
     moeta.add(prim("burnt2", "cyl", "soot", (-4.58, 0.12, -4.95), (0.08, 0.2, 0.08), rot=(0, -30, 90), seg=8))
     parts.append(moeta)
-    parts.append(group("get_item_nezumi_book", (-2.2, 0.02, -3.2),
-                       prim("floor_book", "box", "book_cover", (-2.2, 0.035, -3.2), (0.12, 0.03, 0.16), rot=(0, 25, 0)),
-                       prim("floor_book_pages", "box", "paper", (-2.2, 0.035, -3.2), (0.112, 0.024, 0.165), rot=(0, 25, 0))))
     parts.append(group("get_item_memo", (5.06, 0.01, 5.14),
                        prim("memo_paper", "box", "paper", (5.06, 0.012, 5.14), (0.12, 0.004, 0.09), rot=(0, 30, 0))))
     flash = box("flashRoom", "flash", -6.2, 6.45, 0.05, 5.45, -5.45, 6.15, active=False)
@@ -790,8 +787,6 @@ def main():
     out("", jigsaw_board(), "The jigsaw board with its ledge; the placed pieces show while their events are raised.")
     out("", okiba_hikidashi(), "The ledge drawer under the jigsaw board (rises to y 1.434) with the last key.")
     out("", snow_bucket(), "The snow bucket upside down by the door, the memo under its rim.")
-    out("", prim("get_item_puzzule4", "quad", "jigsaw_piece4", (0.15, 0.028, 0.6), (0.18, 0.18, 1), rot=(90, 0, 0), active=False),
-        "Jigsaw piece 4 on the floor under the fan.")
     out("", peg_board(), "The peg board beside the north window (the pegs are the height puzzle's own objects).")
     out("", on_layer(compartment(), NOOK_LAYER), "The hidden compartment behind the west wall, with the chalk drawing on its back wall.")
     out("", props(), "Things that make the ground floor a home.")

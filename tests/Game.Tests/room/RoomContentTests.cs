@@ -7,30 +7,6 @@ namespace Game.Tests.room;
 /// carries the design's drawers and doors, and puts the fixed coordinates on their objects.</summary>
 public class RoomContentTests
 {
-    /// <summary>Child paths that belong to the set-piece templates (Room/SetPieces), not yet in
-    /// the room. Remove a path here when its set piece is included: the test then demands it.</summary>
-    static readonly string[] PendingSetPiecePaths = BuildPending();
-
-    static string[] BuildPending()
-    {
-        var p = new List<string>
-        {
-            "Character/nezumi_isu/chara_nezumi", "takarabako_shikake", "takarabako_shikake/takarabako_bo",
-            "takarabako_futa/takarabako_lock", "takarabako_futa", "present_box", "CakeController", "KobitoController",
-            "set_item_chess_koma", "NoBakeStaticObj/set_item_candle", "NoBakeStaticObj/set_item_candle_moeta",
-            "NoBakeStaticObj/moeta_candle", "NoBakeStaticObj/chess_board_keyboard", "NoBakeStaticObj/chess_board_keyboard_BG",
-            "NoBakeStaticObj/chessboard_key", "open_wall_button_dai", "open_wall_button_dai/open_wall_button",
-            "yaneura_table_futa", "hoijishaku/hoijishaku_futa", "hoijishaku", "FanController", "anime_item_puzzule4",
-            "SeesawController",
-        };
-        for (int k = 1; k <= 4; k++)
-            foreach (var s in new[] { "L", "R" })
-                for (int n = 4; n >= 1; n--) p.Add($"NoBakeStaticObj/hint_kobito{k}_hand{s}/hint_kobito{k}_hand{s}{n}");
-        for (int i = 1; i <= 4; i++) p.Add("yaneura_table_button" + i);
-        for (int i = 1; i <= 5; i++) p.Add("shikake_takasa_awase_koma" + i);
-        return p.ToArray();
-    }
-
     sealed class Loaded
     {
         public readonly World World = new();
@@ -77,33 +53,36 @@ public class RoomContentTests
     }
 
     [Fact]
-    public void TheControllerFindsEveryObjectButThePendingSetPieces()
+    public void TheControllerFindsEveryObjectItLooksFor()
     {
         var room = new Loaded();
-        var missing = room.Controller.MissingChildPaths;
-        var unexpected = missing.Except(PendingSetPiecePaths).ToList();
-        Assert.True(unexpected.Count == 0, "missing from the room: " + string.Join(", ", unexpected));
-        var arrived = PendingSetPiecePaths.Except(missing).ToList();
-        Assert.True(arrived.Count == 0, "now in the room, take them off the pending list: " + string.Join(", ", arrived));
+        Assert.True(room.Controller.MissingChildPaths.Count == 0, "missing from the room: " + string.Join(", ", room.Controller.MissingChildPaths));
+        // and each is there once: a second object of the same name would hide from the controller
+        foreach (var path in RoomController.ChildPaths)
+        {
+            var slash = path.LastIndexOf('/');
+            var parent = slash < 0 ? room.Room : room[path[..slash]];
+            var name = path[(slash + 1)..];
+            Assert.True(parent.Children.Count(c => c.Name == name) == 1, $"\"{path}\" is not unique");
+        }
     }
 
     /// <summary>The drawers and hinged doors of the design: tag, object, and the event that opens them at set-up.</summary>
-    public static readonly TheoryData<string, string, int, bool> Furniture = new()
+    public static readonly TheoryData<string, string, int> Furniture = new()
     {
-        { "Hikidashi1", "hikidashi_sideboard", 4, false },
-        { "Hikidashi2", "SeesawController/seesaw_base_drawer", 55, true },
-        { "Hikidashi3", "KobitoController/kobito_shelf_drawer", 35, true },
-        { "Hiraki1", "mado", 16, false },
-        { "Hiraki2", "window_seat", 14, false },
+        { "Hikidashi1", "hikidashi_sideboard", 4 },
+        { "Hikidashi2", "SeesawController/seesaw_base_drawer", 55 },
+        { "Hikidashi3", "KobitoController/kobito_shelf_drawer", 35 },
+        { "Hiraki1", "mado", 16 },
+        { "Hiraki2", "window_seat", 14 },
     };
 
     [Theory]
     [MemberData(nameof(Furniture))]
-    public void EachDrawerAndDoorOfTheDesignCarriesItsTagAndEvent(string tag, string path, int eventNo, bool setPiece)
+    public void EachDrawerAndDoorOfTheDesignCarriesItsTagAndEvent(string tag, string path, int eventNo)
     {
         var room = new Loaded();
         var tagged = room.World.AllObjects().Where(o => o.Tag == tag).ToList();
-        if (setPiece && tagged.Count == 0 && room.Room.Find(path.Split('/')[0]) == null) return;   // arrives with its set piece
         var o = Assert.Single(tagged);
         Assert.Same(room[path], o);
         if (tag.StartsWith("Hikidashi", StringComparison.Ordinal))
@@ -298,10 +277,6 @@ public class RoomContentTests
             [Const.Item.CANDLE] = "BakeNoTokiDakeLightStatic/wall_hiraki_L/get_item_candle",
             [Const.Item.CHOCO] = "tamago_okimono_usagi/get_item_choco",
             [Const.Item.PARTS_KI] = "danro_renga_hole/get_item_parts_ki",
-        };
-        // items whose room object belongs to a set piece: filled in when it arrives
-        var setPiece = new Dictionary<int, string>
-        {
             [Const.Item.HAMMER] = "takarabako_futa/get_item_hammer",
             [Const.Item.JIGSAW_PUZZLE3] = "hoijishaku/get_item_puzzule3",
             [Const.Item.CHESS_KOMA] = "KobitoController/kobito_shelf_drawer/get_item_chess_koma",
@@ -311,7 +286,6 @@ public class RoomContentTests
         {
             var o = rc.m_GetItemObj[i];
             if (expected.TryGetValue(i, out var path)) Assert.Same(room[path], o);
-            else if (setPiece.TryGetValue(i, out var sp) && room.Room.Find(sp) is { } arrived) Assert.Same(arrived, o);
             else Assert.Null(o);
         }
         Assert.Equal(new[] { 65, 66, 67, 68, 69 }, rc.setItemInfo.Select(s => s.eventNo));
