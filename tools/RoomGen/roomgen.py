@@ -644,8 +644,6 @@ def props():
         g.add(box(f"bookcase_shelf{i + 1}", "wood_mid", x0, x1, y - 0.04, y, zb, zf))
         g.add(prim(f"bookcase_books{i + 1}", "quad", "books", ((x0 + x1) / 2, y + 0.26, (zb + zf) / 2 + 0.04),
                    (x1 - x0 - 0.04, 0.52, 1), rot=(0, 180, 0)))
-    g.add(box("side_table", "wood_mid", -0.9, -0.3, 0, 0.6, -5.35, -4.9))
-    g.add(prim("side_table_book", "box", "book_cover", (-0.6, 0.63, -5.1), (0.2, 0.05, 0.28), rot=(0, 12, 0)))
     return g
 
 
