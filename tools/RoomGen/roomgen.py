@@ -112,6 +112,7 @@ def house():
     g.add(box("wall_s_overdoor", "wb_10", 3.0, 3.95, 2.2, 5.5, zs0, zs1))
     g.add(box("wall_s_right", "wb_27", 3.95, 6.7, 0, 5.5, zs0, zs1))
     g.add(*window_frame("win_s", -0.9, 0.9, 1.4, 3.6, zs0, inward=-1))
+    g.add(prim("curtain_rod", "cyl", "brass", (0, 3.86, 6.1), (0.05, 1.5, 0.05), rot=(0, 0, 90), seg=10))
     # door casing
     g.add(box("door_casing_l", "log_dark", 2.88, 3.0, 0, 2.3, 6.12, 6.22))
     g.add(box("door_casing_r", "log_dark", 3.95, 4.07, 0, 2.3, 6.12, 6.22))
@@ -367,11 +368,11 @@ def curtain(side):
     # outer half (stays when drawn back) with the printed patch; the renderer the room dresses
     # with the clue picture is the child named like the curtain
     ox = 0.6 * sgn + 0.3 * sgn
-    g.add(box(f"curtain_{side}_outer", "curtain", ox - 0.31, ox + 0.31, 1.2, 3.8, 6.085, 6.115))
+    g.add(box(f"curtain_{side}_outer", "curtain", ox - 0.31, ox + 0.31, 1.43, 3.8, 6.085, 6.115))
     g.add(prim(f"curtain_{side}", "quad", "curtain_print", (ox, 2.6, 6.08), (0.56, 0.56, 1)))
     inner = group(f"curtain_{side}_inner", pivot)
     ix = 0.6 * sgn - 0.3 * sgn
-    inner.add(box(f"curtain_{side}_cloth", "curtain", ix - 0.31, ix + 0.31, 1.2, 3.8, 6.09, 6.11))
+    inner.add(box(f"curtain_{side}_cloth", "curtain", ix - 0.31, ix + 0.31, 1.43, 3.8, 6.09, 6.11))
     g.add(inner)
     g.add(box(f"curtain_{side}_ring", "brass", ox - 0.3, ox + 0.3, 3.78, 3.82, 6.095, 6.105))
     return g
