@@ -32,6 +32,16 @@ public class MessageReceiverTests
         ("tag HintBoard", "CloseProc", "HintBoard"),
         ("tag LoadAdsBoard", "RewardedAdLoaded", "LoadAdsBoard"),
         ("tag LoadAdsBoard", "RewardedAdFailedToLoad", "LoadAdsBoard"),
+        // The room's set pieces are in the scene; their components come with the set-piece issue.
+        ("obj present_box", "InitPresentBox", "PresentBoxController"),
+        ("obj present_box", "OpenPresentBox", "PresentBoxController"),
+        ("obj CakeController", "InitCakeController", "CakeController"),
+        ("obj KobitoController", "InitKobito", "KobitoController"),
+        ("obj KobitoController", "DispSetHat", "KobitoController"),
+        ("obj FanController", "InitFan", "FanController"),
+        ("obj FanController", "StartKaiten", "FanController"),
+        ("obj SeesawController", "InitSeesaw", "SeesawController"),
+        ("obj chara_nezumi", "InitNezumi", "CharaNezumi"),
         // Built with the debug tools: what hides the debug objects for the screenshot modes.
         ("tag ApplicationController", "SetActiveDebugObj", "DebugUIObj"),
     };
@@ -39,11 +49,7 @@ public class MessageReceiverTests
     /// <summary>Objects tagged so whose receivers are still to come, and the component each will carry.</summary>
     static readonly Dictionary<string, string> PendingTags = new()
     {
-        // The room ("Room/Room") is not in the game scene yet; its furniture comes with it.
-        ["RoomController"] = "RoomController",
-        ["Hikidashi1"] = "HikidashiController", ["Hikidashi2"] = "HikidashiController", ["Hikidashi3"] = "HikidashiController",
-        ["Hiraki1"] = "HirakiController", ["Hiraki2"] = "HirakiController",
-        // The room's set pieces and characters.
+        // The room's set pieces and characters: in the room, their components still to come.
         ["CakeController"] = "CakeController",
         ["KobitoController"] = "KobitoController",
         ["CharaNezumi"] = "CharaNezumi",
@@ -187,6 +193,35 @@ public class MessageReceiverTests
         return sends;
     }
 
+    static readonly Regex FieldSend = new(@"(?:SendTo\((m_\w+), ""(\w+)""\)|\b(m_\w+)\??\.SendMessage\(""(\w+)"")", RegexOptions.Compiled);
+    static readonly Regex ClassName = new(@"\bclass (\w+)", RegexOptions.Compiled);
+
+    /// <summary>
+    /// Sends from a controller to an object it holds in a field ("m_PresentBoxObj"), read off that
+    /// controller in the game scene; fields still empty there (objects spawned later) are left out.
+    /// </summary>
+    static List<(Send Send, SceneObject Target)> FieldSends(World sceneWorld)
+    {
+        var sends = new List<(Send, SceneObject)>();
+        var all = sceneWorld.Roots.SelectMany(Tree).SelectMany(o => o.Components).ToList();
+        foreach (var f in Directory.EnumerateFiles(SourceRoot(), "*.cs", SearchOption.AllDirectories))
+        {
+            var text = File.ReadAllText(f);
+            var cls = ClassName.Match(text);
+            if (!cls.Success) continue;
+            var owner = all.FirstOrDefault(c => c.GetType().Name == cls.Groups[1].Value);
+            if (owner == null) continue;
+            foreach (Match m in FieldSend.Matches(text))
+            {
+                var field = m.Groups[1].Success ? m.Groups[1].Value : m.Groups[3].Value;
+                var message = m.Groups[1].Success ? m.Groups[2].Value : m.Groups[4].Value;
+                if (Member(owner, field) is not SceneObject target) continue;
+                sends.Add((new Send($"{Path.GetRelativePath(SourceRoot(), f)}:{Line(text, m.Index)}", "obj " + target.Name, message), target));
+            }
+        }
+        return sends;
+    }
+
     static int Line(string text, int index) => text.AsSpan(0, index).Count('\n') + 1;
 
     /// <summary>String literals of the call argument that starts at <paramref name="start"/> (e.g. "a ? \"X\" : \"Y\"").</summary>
@@ -273,6 +308,13 @@ public class MessageReceiverTests
                 : tags.TryGetValue(send.To[4..], out var ts) && Has(ts, send.Message);
             result.Add(new Checked(send, ok));
         }
+        var sceneWorld = new World();
+        sceneWorld.Content.Library = lib;
+        sceneWorld.MakeCurrent();
+        sceneWorld.Content.LoadScene(GameBoot.GameScene);
+        world.MakeCurrent();
+        foreach (var (send, target) in FieldSends(sceneWorld))
+            result.Add(new Checked(send, Has(target.Components.Select(c => c.GetType()), send.Message)));
         foreach (var send in CodeSends())
         {
             bool ok;

@@ -26,11 +26,17 @@ public sealed class GameRig
 
     /// <summary>
     /// Errors a run may log while parts of the game are still being built; each names what is
-    /// missing. The list shrinks as those parts land (the room, its camera poses).
+    /// missing. The list shrinks as those parts land (set pieces, camera poses).
     /// </summary>
     public static readonly string[] KnownGaps =
     {
-        "no object tagged 'RoomController'",          // the room is not in the game scene yet
+        // The room's set pieces are there without their components (the set-piece issue).
+        "SendMessage InitPresentBox has no receiver",
+        "SendMessage InitCakeController has no receiver",
+        "SendMessage InitKobito has no receiver",
+        "SendMessage InitFan has no receiver",
+        "SendMessage InitSeesaw has no receiver",
+        "SendMessage InitNezumi has no receiver",
         "Camera poses can't be read",                  // the camera pose sheet is not written yet
     };
 
