@@ -31,6 +31,9 @@ public class ContentCheckTests
     [InlineData("AudioMixerController", "AudioMixerController")]
     [InlineData("AdController", "AdController,GoogleUmpController,AdmobBanner,AdmobInterstitial,AdmobRewardedVideo")]
     [InlineData("MainCamera", "Camera,AspectCamera")]
+    [InlineData("RoomController", "RoomController")]
+    [InlineData("Hikidashi1", "HikidashiController")]
+    [InlineData("Hiraki1", "HirakiController")]
     public void TheGameSceneHasEveryControllerOnItsTaggedObject(string tag, string components)
     {
         var world = new World();
