@@ -19,6 +19,9 @@ public static class CommandLine
         "  --dt SECONDS        step the game by this fixed frame time instead of the measured one\n" +
         "  --stats             print the median frame time at exit\n" +
         "  --scene NAME        show a built-in scene instead of the game\n" +
+        "  --view N|all        show the room from camera pose N (or every pose in turn) without starting the game;\n" +
+        "                      with --screenshot, write that view (for all: a folder of pose_N.png)\n" +
+        "  --content DIR       use this content folder instead of the shipped one\n" +
         "  --help              this text";
 
     /// <summary>Returns the options, or throws <see cref="UsageException"/>. Reads the script file too.</summary>
@@ -55,10 +58,21 @@ public static class CommandLine
                     break;
                 case "--stats": o.PrintStats = true; break;
                 case "--scene": o.Scene = Value(); break;
+                case "--view":
+                    var view = Value();
+                    if (view != "all" && !int.TryParse(view, NumberStyles.None, CultureInfo.InvariantCulture, out _))
+                        throw new UsageException($"--view needs a screen number or 'all', not '{view}'");
+                    o.View = view;
+                    break;
+                case "--content":
+                    o.ContentRoot = Value();
+                    if (!Directory.Exists(o.ContentRoot)) throw new UsageException($"no content folder '{o.ContentRoot}'");
+                    break;
                 case "--help": case "-h": throw new UsageException(Usage);
                 default: throw new UsageException($"unknown option '{a}'\n{Usage}");
             }
         }
+        if (o.View != null && o.Scene != null) throw new UsageException("--view and --scene cannot be combined");
         if (o.ScriptPath != null)
         {
             string text;

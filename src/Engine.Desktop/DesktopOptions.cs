@@ -25,4 +25,8 @@ public sealed class DesktopOptions
     public string FontFolder { get; set; } = "content/Font";
     /// <summary>Name of a built-in scene to show instead of the game (test scenes).</summary>
     public string? Scene { get; set; }
+    /// <summary>A camera pose to show on its own, by screen number, or "all" to walk every pose (the game's viewer).</summary>
+    public string? View { get; set; }
+    /// <summary>Content folder to use instead of the shipped one.</summary>
+    public string? ContentRoot { get; set; }
 }

@@ -18,6 +18,11 @@ public class CommandLineTests
         Assert.Equal(0.02f, o.FixedDeltaTime);
         Assert.True(o.PrintStats);
         Assert.Equal("test", o.Scene);
+
+        var dir = Path.GetTempPath();
+        var v = CommandLine.Parse(["--view", "100", "--content", dir]);
+        Assert.Equal(("100", dir), (v.View, v.ContentRoot));
+        Assert.Equal("all", CommandLine.Parse(["--view", "all"]).View);
     }
 
     [Fact]
@@ -38,6 +43,11 @@ public class CommandLineTests
     [InlineData("--dt", "0")]
     [InlineData("--fps", "-1")]
     [InlineData("--script", "/nonexistent/tour.txt")]
+    [InlineData("--view")]
+    [InlineData("--view", "-1")]
+    [InlineData("--view", "north")]
+    [InlineData("--view", "100", "--scene", "room")]
+    [InlineData("--content", "/nonexistent/content")]
     public void BadCommandLinesAreUsageErrors(params string[] args)
     {
         Assert.Throws<UsageException>(() => CommandLine.Parse(args));
