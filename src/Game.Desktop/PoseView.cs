@@ -48,6 +48,7 @@ static class PoseView
         }
     }
 
+    /// <summary>The room, set up as at the start of a new game (nothing is read from or written to the store).</summary>
     static void LoadRoom(World world)
     {
         if (!world.Content.Exists(RoomPath))
@@ -55,8 +56,19 @@ static class PoseView
             world.Log.Error($"view: no room template \"{RoomPath}\" in the content; showing an empty scene");
             return;
         }
-        try { world.Content.Instantiate(RoomPath); }
-        catch (ContentException e) { world.Log.Error($"view: the room template \"{RoomPath}\" could not be loaded, showing an empty scene: {e.Message}"); }
+        SceneObject room;
+        try { room = world.Content.Instantiate(RoomPath); }
+        catch (ContentException e)
+        {
+            world.Log.Error($"view: the room template \"{RoomPath}\" could not be loaded, showing an empty scene: {e.Message}");
+            return;
+        }
+        var controller = room.GetComponent<RoomController>();
+        if (controller == null) return;
+        ApplicationController.ResetClassState();
+        ApplicationController.InitPuzzleSettings();
+        new SceneObject(world, "ApplicationController") { Tag = "ApplicationController" }.AddComponent<NewGameState>();
+        controller.SetRoom();
     }
 
     /// <summary>The room's own main camera if it brings one, else a new one like the game's.</summary>
@@ -83,6 +95,12 @@ static class PoseView
     }
 
     public static string ShotName(int screen) => $"pose_{screen:000}.png";
+}
+
+/// <summary>Answers the room set-up's call for a new game's puzzle settings, in place of the game's start-up.</summary>
+sealed class NewGameState : Component
+{
+    public void NoSaveGameDataInit() => ApplicationController.InitPuzzleSettings();
 }
 
 /// <summary>Moves the camera through several poses, writing a screenshot of each or lingering on it.</summary>
