@@ -57,8 +57,15 @@ internal static class Program
 /// <summary>One row of the sheet.</summary>
 internal sealed record Pose(int Screen, string Name, double[] Pos, double[] Rotate, double Fov, double Fov919, double Fov12)
 {
-    /// <summary>Fields of view the design uses unless a screen gives its own.</summary>
-    public const double DefaultFov = 50, DefaultFov919 = 62, DefaultFov12 = 66;
+    /// <summary>Vertical field of view on 9:16 and 3:4 screens unless a screen gives its own.</summary>
+    public const double DefaultFov = 62;
+
+    /// <summary>
+    /// How much taller, in canvas units, the 9:19.5 and 1:2 screens are than 9:16 ones: the UI
+    /// canvas keeps the width there (on 3:4 it keeps the height, like 9:16 in effect), so the same
+    /// picture across needs the tangent of the half field of view this much larger.
+    /// </summary>
+    public const double Tall919 = 19.5 / 16, Tall12 = 2.0 / (16.0 / 9.0);
 
     public static Pose From(DesignScreen s)
     {
@@ -91,15 +98,16 @@ internal sealed record Pose(int Screen, string Name, double[] Pos, double[] Rota
     }
 
     /// <summary>
-    /// A screen's own normal field of view carries over to the taller shapes in the proportion of
-    /// the defaults (same ratio of half-angle tangents), unless it gives those too.
+    /// The normal field of view is the screen's own or the default; the two tall shapes get the
+    /// one that frames the same picture across, so tap areas placed on the 720-wide canvas stay on
+    /// their objects on every shape, unless the screen gives those too.
     /// </summary>
     static (double, double, double) FieldsOfView(DesignScreen s)
     {
         double fov = s.Fov ?? DefaultFov;
-        double Scaled(double shapeDefault) =>
-            Math.Round(2 * Math.Atan(Math.Tan(fov * Math.PI / 360) * Math.Tan(shapeDefault * Math.PI / 360) / Math.Tan(DefaultFov * Math.PI / 360)) * 180 / Math.PI, 2);
-        return (fov, s.Fov919 ?? Scaled(DefaultFov919), s.Fov12 ?? Scaled(DefaultFov12));
+        double Framed(double taller) =>
+            Math.Round(2 * Math.Atan(Math.Tan(fov * Math.PI / 360) * taller) * 180 / Math.PI, 2);
+        return (fov, s.Fov919 ?? Framed(Tall919), s.Fov12 ?? Framed(Tall12));
     }
 }
 

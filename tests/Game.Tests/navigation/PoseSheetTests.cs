@@ -127,16 +127,52 @@ public sealed class PoseSheetTests : IDisposable
             // Upright: the picture's up is the room's up side, its horizon level.
             if (_camera.Up.Y <= 0f || MathF.Abs(_camera.Right.Y) > 1e-4f) bad.Add($"{screen}: camera not upright (up {_camera.Up}, right {_camera.Right})");
             var design = (Dictionary<object, object>)All[screen]["camera"];
-            float Fov(string key, float otherwise) => design.TryGetValue(key, out var f) ? Num(f) : otherwise;
-            var info = new SetCameraPos().ScreenPos(screen);
-            if (!design.ContainsKey("fov") && (info.cameraFOV, info.camera919FOV, info.camera12FOV) != (50f, 62f, 66f))
-                bad.Add($"{screen}: fields of view {info.cameraFOV}/{info.camera919FOV}/{info.camera12FOV}, the design's defaults are 50/62/66");
-            else if (info.cameraFOV != Fov("fov", 50f)) bad.Add($"{screen}: fov {info.cameraFOV}, design {Fov("fov", 50f)}");
+            float wantFov = design.TryGetValue("fov", out var f) ? Num(f) : 62f;
+            if (cam.FieldOfView != wantFov) bad.Add($"{screen}: fov {cam.FieldOfView}, the design's {wantFov}");
             var v = cam.WorldToViewportPoint(at);
             if (MathF.Abs(v.X - 0.5f) > 0.002f || MathF.Abs(v.Y - 0.5f) > 0.002f || v.Z <= 0f)
                 bad.Add($"{screen}: the at point lands at viewport {v}, not the centre");
         }
         Assert.True(bad.Count == 0, string.Join("\n", bad));
+    }
+
+    /// <summary>
+    /// Screen shapes as the UI canvas sees them (720 × 1280 reference, keeping the height on 3:4
+    /// and the width elsewhere): the camera's aspect and the canvas size over its viewport.
+    /// </summary>
+    static readonly (string Name, bool A919, bool A12, float Aspect, float CanvasW, float CanvasH)[] Shapes =
+    [
+        ("9:16", false, false, 9f / 16f, 720f, 1280f),
+        ("3:4", false, false, 3f / 4f, 960f, 1280f),
+        ("9:19.5", true, false, 9f / 19.5f, 720f, 1560f),
+        ("1:2", false, true, 0.5f, 720f, 1440f),
+    ];
+
+    [Fact]
+    public void EveryShapeFramesTheSamePictureOnTheCanvas()
+    {
+        // Tap areas are placed once in canvas units, so a point of the room must land on the same
+        // canvas spot whatever the screen's shape (within 1 %).
+        var bad = new List<string>();
+        foreach (var screen in All.Keys.OrderBy(n => n))
+        {
+            var (from, at) = DesignCamera(screen);
+            var points = new[] { new Vector3(0.3f, 0.2f, 0f), new Vector3(-0.2f, -0.3f, 0.1f) }.Select(d => at + d).ToArray();
+            Vector2[]? first = null;
+            foreach (var (name, a919, a12, aspect, w, h) in Shapes)
+            {
+                ApplicationController.onAspect919 = a919;
+                ApplicationController.onAspect12 = a12;
+                var cam = Apply(screen);
+                cam.Aspect = aspect;
+                var onCanvas = points.Select(p => cam.WorldToViewportPoint(p)).Select(v => new Vector2((v.X - 0.5f) * w, (v.Y - 0.5f) * h)).ToArray();
+                first ??= onCanvas;
+                for (int i = 0; i < points.Length; i++)
+                    if (Vector2.Distance(onCanvas[i], first[i]) > 0.01f * first[i].Length() + 1f)
+                        bad.Add($"{screen} on {name}: a point lands at {onCanvas[i]} on the canvas, on 9:16 at {first[i]}");
+            }
+        }
+        Assert.True(bad.Count == 0, string.Join("\n", bad.Take(20)));
     }
 
     [Theory]
