@@ -19,8 +19,9 @@ public static class CommandLine
         "  --dt SECONDS        step the game by this fixed frame time instead of the measured one\n" +
         "  --stats             print the median frame time at exit\n" +
         "  --scene NAME        show a built-in scene instead of the game\n" +
-        "  --view N|all        show the room from camera pose N (or every pose in turn) without starting the game;\n" +
-        "                      with --screenshot, write that view (for all: a folder of pose_N.png)\n" +
+        "  --view N|N,M|all    show the room from camera pose N (or several, or every pose in turn) without\n" +
+        "                      starting the game; with --screenshot, write that view (for several: a folder of pose_N.png)\n" +
+        "  --state SPEC        the room's story state for --view: events=1-9,79;items=1,3;curtains=open\n" +
         "  --content DIR       use this content folder instead of the shipped one\n" +
         "  --help              this text";
 
@@ -60,10 +61,11 @@ public static class CommandLine
                 case "--scene": o.Scene = Value(); break;
                 case "--view":
                     var view = Value();
-                    if (view != "all" && !int.TryParse(view, NumberStyles.None, CultureInfo.InvariantCulture, out _))
-                        throw new UsageException($"--view needs a screen number or 'all', not '{view}'");
+                    if (view != "all" && !view.Split(',').All(n => int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out _)))
+                        throw new UsageException($"--view needs screen numbers (100 or 100,110) or 'all', not '{view}'");
                     o.View = view;
                     break;
+                case "--state": o.ViewState = Value(); break;
                 case "--content":
                     o.ContentRoot = Value();
                     if (!Directory.Exists(o.ContentRoot)) throw new UsageException($"no content folder '{o.ContentRoot}'");
@@ -73,6 +75,7 @@ public static class CommandLine
             }
         }
         if (o.View != null && o.Scene != null) throw new UsageException("--view and --scene cannot be combined");
+        if (o.ViewState != null && o.View == null) throw new UsageException("--state goes with --view");
         if (o.ScriptPath != null)
         {
             string text;

@@ -15,16 +15,67 @@ static class PoseView
     /// <summary>Frames a single view runs before its screenshot when no --frames is given.</summary>
     public const int ShotFrames = 5;
 
-    /// <summary>The poses asked for, in order: one screen number or every row of the sheet.</summary>
+    /// <summary>The poses asked for, in order: screen numbers ("100" or "100,110") or every row of the sheet.</summary>
     public static List<int> Poses(World world, string view)
     {
         var rows = world.Content.LoadSheet<Entity_CameraPos.Param>(Entity_CameraPos.Path);
         var all = rows.Select(r => r.screen).Distinct().OrderBy(n => n).ToList();
         if (view == "all") return all;
-        int n = int.Parse(view, CultureInfo.InvariantCulture);
-        if (!all.Contains(n))
-            throw new UsageException($"view: no pose {n} in {Entity_CameraPos.Path} (it has {all.Count}: {string.Join(", ", all)})");
-        return [n];
+        var asked = view.Split(',').Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToList();
+        foreach (var n in asked)
+            if (!all.Contains(n))
+                throw new UsageException($"view: no pose {n} in {Entity_CameraPos.Path} (it has {all.Count}: {string.Join(", ", all)})");
+        return asked;
+    }
+
+    /// <summary>
+    /// A story state to set the room up in: "events=1-9,79;items=1,3;curtains=open" raises those
+    /// event flags, counts those items as picked up (their room objects hide) and opens the curtains.
+    /// </summary>
+    public sealed record State(int[] Events, int[] Items, bool CurtainsOpen)
+    {
+        public static readonly State NewGame = new([], [], false);
+
+        public static State Parse(string? spec)
+        {
+            if (string.IsNullOrWhiteSpace(spec) || spec == "-") return NewGame;
+            int[] events = [], items = [];
+            bool open = false;
+            foreach (var part in spec.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+            {
+                var (key, value) = part.IndexOf('=') is var eq and > 0 ? (part[..eq], part[(eq + 1)..]) : (part, "");
+                switch (key)
+                {
+                    case "events": events = Numbers(value, "events", ApplicationController.eventInfo.Length); break;
+                    case "items": items = Numbers(value, "items", ApplicationController.itemInfo.Length); break;
+                    case "curtains" when value is "open" or "closed": open = value == "open"; break;
+                    default: throw new UsageException($"--state: '{part}' is not events=..., items=... or curtains=open|closed");
+                }
+            }
+            return new State(events, items, open);
+        }
+
+        static int[] Numbers(string list, string what, int size)
+        {
+            var result = new List<int>();
+            foreach (var item in list.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+            {
+                var ends = item.Split('-');
+                if (ends.Length is < 1 or > 2 || !ends.All(e => int.TryParse(e, NumberStyles.None, CultureInfo.InvariantCulture, out _)))
+                    throw new UsageException($"--state: {what} needs numbers or runs like 1-9, not '{item}'");
+                int lo = int.Parse(ends[0], CultureInfo.InvariantCulture), hi = int.Parse(ends[^1], CultureInfo.InvariantCulture);
+                if (lo > hi || hi >= size) throw new UsageException($"--state: {what} run '{item}' is not within 0-{size - 1}");
+                for (int n = lo; n <= hi; n++) result.Add(n);
+            }
+            return result.ToArray();
+        }
+
+        public void Apply()
+        {
+            foreach (var e in Events) ApplicationController.eventInfo[e] = true;
+            foreach (var i in Items) ApplicationController.itemInfo[i] = Const.ItemInfo.GET_ITEM;
+            if (CurtainsOpen) ApplicationController.curtainStatus = Const.CurtainStatus.OPEN;
+        }
     }
 
     /// <summary>
@@ -32,9 +83,9 @@ static class PoseView
     /// moves through them: into <paramref name="shotFolder"/> it writes pose_N.png of each and
     /// quits; without a folder it shows each for a while, round and round.
     /// </summary>
-    public static void Build(World world, IReadOnlyList<int> poses, string? shotFolder, ITourTarget host)
+    public static void Build(World world, IReadOnlyList<int> poses, State state, string? shotFolder, ITourTarget host)
     {
-        LoadRoom(world);
+        LoadRoom(world, state);
         var camera = MainCamera(world);
         var shape = new GetAspect(world.Screen.Width, world.Screen.Height);
         ApplicationController.onAspect34 = shape.CheckAspect34();
@@ -48,8 +99,8 @@ static class PoseView
         }
     }
 
-    /// <summary>The room, set up as at the start of a new game (nothing is read from or written to the store).</summary>
-    static void LoadRoom(World world)
+    /// <summary>The room, set up from the state (a new game unless given; nothing is read from or written to the store).</summary>
+    static void LoadRoom(World world, State state)
     {
         if (!world.Content.Exists(RoomPath))
         {
@@ -67,6 +118,7 @@ static class PoseView
         if (controller == null) return;
         ApplicationController.ResetClassState();
         ApplicationController.InitPuzzleSettings();
+        state.Apply();
         new SceneObject(world, "ApplicationController") { Tag = "ApplicationController" }.AddComponent<NewGameState>();
         controller.SetRoom();
     }

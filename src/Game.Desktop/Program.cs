@@ -34,15 +34,20 @@ static class Program
         }
         List<int>? poses = null;
         string? shotFolder = null;
+        var state = PoseView.State.NewGame;
         if (options.View != null)
         {
-            try { poses = PoseView.Poses(world, options.View); }
+            try
+            {
+                poses = PoseView.Poses(world, options.View);
+                state = PoseView.State.Parse(options.ViewState);
+            }
             catch (Exception e) when (e is UsageException or ContentException)
             {
                 Console.Error.WriteLine(e is ContentException ? $"view: the camera pose sheet could not be read: {e.Message}" : e.Message);
                 return 2;
             }
-            if (options.View == "all")
+            if (poses.Count > 1 || options.View == "all")
             {
                 // The walker writes one picture per pose into the folder instead of one last frame.
                 shotFolder = options.ScreenshotPath;
@@ -54,7 +59,7 @@ static class Program
         host.Ready = () =>
         {
             if (options.Scene != null) TestScenes.Build(world, options.Scene, content);
-            else if (poses != null) PoseView.Build(world, poses, shotFolder, host);
+            else if (poses != null) PoseView.Build(world, poses, state, shotFolder, host);
             else GameBoot.Start(world);
         };
         // Closing the window must not lose the last change.

@@ -23,6 +23,8 @@ public class CommandLineTests
         var v = CommandLine.Parse(["--view", "100", "--content", dir]);
         Assert.Equal(("100", dir), (v.View, v.ContentRoot));
         Assert.Equal("all", CommandLine.Parse(["--view", "all"]).View);
+        var list = CommandLine.Parse(["--view", "100,110", "--state", "events=1-9;curtains=open"]);
+        Assert.Equal(("100,110", "events=1-9;curtains=open"), (list.View, list.ViewState));
     }
 
     [Fact]
@@ -47,6 +49,8 @@ public class CommandLineTests
     [InlineData("--view", "-1")]
     [InlineData("--view", "north")]
     [InlineData("--view", "100", "--scene", "room")]
+    [InlineData("--view", "100,,110")]
+    [InlineData("--state", "events=1")]
     [InlineData("--content", "/nonexistent/content")]
     public void BadCommandLinesAreUsageErrors(params string[] args)
     {

@@ -188,12 +188,17 @@ public sealed class ViewTests : IDisposable
     }
 
     [Theory]
-    [InlineData("12345", "view: no pose 12345 in Data/RoomCameraPos")]
-    [InlineData("north", "--view needs a screen number or 'all'")]
-    public void AnUnknownPoseIsAUsageError(string pose, string message)
+    [InlineData("12345", "-", "view: no pose 12345 in Data/RoomCameraPos")]
+    [InlineData("100,12345", "-", "view: no pose 12345 in Data/RoomCameraPos")]
+    [InlineData("north", "-", "--view needs screen numbers")]
+    [InlineData("100", "events=1-200", "--state: events run '1-200' is not within 0-99")]
+    [InlineData("100", "events=9-1", "--state: events run '9-1' is not within 0-99")]
+    [InlineData("100", "items=x", "--state: items needs numbers or runs like 1-9, not 'x'")]
+    [InlineData("100", "curtains=half", "--state: 'curtains=half' is not events=..., items=... or curtains=open|closed")]
+    public void AnUnknownPoseOrABadStateIsAUsageError(string pose, string state, string message)
     {
         // Refused before any window opens.
-        var r = Shell.Run(window: false, Args(null, "--view", pose));
+        var r = Shell.Run(window: false, Args(null, "--view", pose, "--state", state));
         Assert.Equal(2, r.ExitCode);
         Assert.Contains(message, r.Errors);
     }

@@ -12,10 +12,13 @@ internal sealed record DesignScreen(int No, string Name, double[] From, double[]
 internal sealed class Design
 {
     public List<DesignScreen> Screens { get; } = new();
+    /// <summary>Each screen's entry as written, for the tour plan.</summary>
+    public Dictionary<int, YamlMappingNode> Entries { get; } = new();
+    public string Folder { get; private set; } = "";
 
     public static Design Load(string folder)
     {
-        var d = new Design();
+        var d = new Design { Folder = folder };
         var seen = new HashSet<int>();
         foreach (var node in Seq(Root(folder, "screens.yaml"), "screens", "screens.yaml"))
         {
@@ -23,6 +26,7 @@ internal sealed class Design
             int no = Int(m, "no", "screens.yaml");
             string where = $"screens.yaml: screen {no}";
             if (!seen.Add(no)) throw new DesignException($"{where} is listed twice");
+            d.Entries[no] = m;
             if (Child(m, "camera") is not YamlMappingNode cam) throw new DesignException($"{where} has no camera");
             d.Screens.Add(new DesignScreen(no, Str(m, "name") ?? "",
                 Vec(cam, "from", where), Vec(cam, "at", where),
@@ -52,7 +56,7 @@ internal sealed class Design
         return d;
     }
 
-    static YamlMappingNode Root(string folder, string file)
+    internal static YamlMappingNode Root(string folder, string file)
     {
         var path = Path.Combine(folder, file);
         var stream = new YamlStream();
@@ -60,15 +64,15 @@ internal sealed class Design
         return stream.Documents[0].RootNode as YamlMappingNode ?? throw new DesignException($"{file}: not a mapping");
     }
 
-    static IEnumerable<YamlNode> Seq(YamlMappingNode m, string key, string file) =>
+    internal static IEnumerable<YamlNode> Seq(YamlMappingNode m, string key, string file) =>
         Child(m, key) is YamlSequenceNode s ? s.Children : throw new DesignException($"{file}: no list '{key}'");
 
-    static YamlNode? Child(YamlMappingNode m, string key) =>
+    internal static YamlNode? Child(YamlMappingNode m, string key) =>
         m.Children.TryGetValue(new YamlScalarNode(key), out var v) ? v : null;
 
-    static string? Str(YamlMappingNode m, string key) => (Child(m, key) as YamlScalarNode)?.Value;
+    internal static string? Str(YamlMappingNode m, string key) => (Child(m, key) as YamlScalarNode)?.Value;
 
-    static int Int(YamlMappingNode m, string key, string where) =>
+    internal static int Int(YamlMappingNode m, string key, string where) =>
         int.TryParse(Str(m, key), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n
             : throw new DesignException($"{where}: an entry without a whole number '{key}'");
 

@@ -7,7 +7,8 @@ namespace PoseGen;
 /// Writes the camera pose sheet content/Data/RoomCameraPos.yaml from the room design: one row per
 /// screen of docs/room-design/screens.yaml (title and clear poses included), with the camera's
 /// rotation derived from the design's from/at points. Fails when a hint or answer page of
-/// docs/room-design/hints.yaml names a screen without a camera.
+/// docs/room-design/hints.yaml names a screen without a camera. Also writes the tour plan
+/// (the story state each screen is first seen in) for scripts/tour.sh.
 ///
 ///     dotnet run --project tools/PoseGen            # write the sheet
 ///     dotnet run --project tools/PoseGen -- --check # exit 1 when the committed sheet is stale
@@ -24,18 +25,25 @@ internal static class Program
         try
         {
             var design = Design.Load(Path.Combine(root, "docs", "room-design"));
-            var text = Sheet.Write(design.Screens.Select(Pose.From));
-            var file = Path.Combine(root, SheetFile);
+            var outputs = new[]
+            {
+                (File: SheetFile, Text: Sheet.Write(design.Screens.Select(Pose.From))),
+                (File: TourPlan.File, Text: TourPlan.Write(design)),
+            };
             if (check)
             {
-                var now = File.Exists(file) ? File.ReadAllText(file) : "";
-                if (now == text) { Console.WriteLine($"{SheetFile} is up to date ({design.Screens.Count} poses)"); return 0; }
-                Console.Error.WriteLine($"{SheetFile} differs from the design: run dotnet run --project tools/PoseGen");
+                var stale = outputs.Where(o => (File.Exists(Path.Combine(root, o.File)) ? File.ReadAllText(Path.Combine(root, o.File)) : "") != o.Text).ToList();
+                if (stale.Count == 0) { Console.WriteLine($"{SheetFile} and {TourPlan.File} are up to date ({design.Screens.Count} poses)"); return 0; }
+                Console.Error.WriteLine($"{string.Join(" and ", stale.Select(o => o.File))} differ from the design: run dotnet run --project tools/PoseGen");
                 return 1;
             }
-            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            File.WriteAllText(file, text);
-            Console.WriteLine($"wrote {design.Screens.Count} poses to {SheetFile}");
+            foreach (var (file, text) in outputs)
+            {
+                var full = Path.Combine(root, file);
+                Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+                File.WriteAllText(full, text);
+            }
+            Console.WriteLine($"wrote {design.Screens.Count} poses to {SheetFile} and the tour plan to {TourPlan.File}");
             return 0;
         }
         catch (DesignException e)

@@ -175,6 +175,16 @@ public sealed class PoseSheetTests : IDisposable
         Assert.True(bad.Count == 0, string.Join("\n", bad.Take(20)));
     }
 
+    [Fact]
+    public void TheTourPlanGivesEveryScreenOneState()
+    {
+        var file = Path.Combine(Directory.GetParent(GameInfo.ContentRoot())!.FullName, "tools", "PoseGen", "tour-plan.txt");
+        var listed = File.ReadAllLines(file).Where(l => l.Length > 0 && l[0] != '#')
+            .SelectMany(l => l.Split(' ')[0].Split(',')).Select(int.Parse).ToList();
+        Assert.Equal(listed.Count, listed.Distinct().Count());
+        Assert.Equal(All.Keys.Order(), listed.Order());
+    }
+
     [Theory]
     // Facing south, the candles 1-5 (rising x) read left to right; facing north the pegs read right to left.
     [InlineData(661, true)]
