@@ -3,7 +3,7 @@
 
 Each tap area is the projection of the thing tapped (a world point and a rough size in metres,
 picked from docs/room-design/objects.yaml) through the screen's camera from the room design
-(from/at, vertical field of view 62, portrait 9:16). Areas are at least 120x120, kept inside the
+(from/at, vertical field of view 62 unless the camera gives its own fov, portrait 9:16). Areas are at least 120x120, kept inside the
 part of the canvas the play UI leaves free, and pulled apart where two that can be tapped at the
 same time would overlap. The screen templates in content/Screen are the source of truth; this
 is the authoring aid they were placed with.
@@ -105,7 +105,7 @@ def project(camera, point, size):
     u = cross(f, r)
     d = sub(point, eye)
     z = dot(d, f)
-    t = math.tan(math.radians(FOV / 2))
+    t = math.tan(math.radians(camera.get("fov", FOV) / 2))
     px_per_m_y = HALF_H / (z * t)
     px_per_m_x = HALF_W / (z * t * ASPECT)
     x = dot(d, r) * px_per_m_x

@@ -30,9 +30,14 @@ view() {
   [[ "$screens" == *,* || "$screens" == all ]] || shot="$TOUR_OUT/$(printf 'pose_%03d.png' "$screens")"
   local args=(--view "$screens" --screenshot "$shot" --size "$TOUR_SIZE" --dt 0.0166667 --prefs "$TOUR_OUT/.prefs-$$-$RANDOM.db")
   [ "$state" = "-" ] || args+=(--state "$state")
-  # shellcheck disable=SC2086
-  xvfb-run -a -s "-screen 0 $TOUR_SCREEN" dotnet "$TOUR_DLL" "${args[@]}" $TOUR_EXTRA >> "$TOUR_OUT/tour.log" 2>&1 \
-    || echo "tour: the run for $screens failed (see $TOUR_OUT/tour.log)" >&2
+  # Parallel xvfb-run -a can pick the same display now and then: try again.
+  local try
+  for try in 1 2 3; do
+    # shellcheck disable=SC2086
+    xvfb-run -a -s "-screen 0 $TOUR_SCREEN" dotnet "$TOUR_DLL" "${args[@]}" $TOUR_EXTRA >> "$TOUR_OUT/tour.log" 2>&1 && return 0
+    sleep $((RANDOM % 3 + 1))
+  done
+  echo "tour: the run for $screens failed (see $TOUR_OUT/tour.log)" >&2
 }
 export -f view
 
