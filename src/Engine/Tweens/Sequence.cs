@@ -111,6 +111,8 @@ public sealed class Sequence : Tween
         DriveTo(target);
     }
 
+    const double EndSlack = 1e-4;
+
     void DriveTo(float target)
     {
         float prev = _time;
@@ -126,7 +128,10 @@ public sealed class Sequence : Tween
                     continue;
                 }
                 var t = item.Tween!;
-                double local = Math.Min(target - item.At, t.FullDuration);
+                // The timeline is kept in floats: a part ending where the timeline stops (say at
+                // 1.0 + 0.8) must still reach its end, or its completion never runs.
+                double local = target - item.At;
+                if (local >= t.FullDuration - EndSlack) local = t.FullDuration;
                 if (t.IsCompleteInternal && local >= t.FullDuration) continue;
                 t.GotoTime(local);
                 if (Root.IsKilled) return;
