@@ -181,7 +181,8 @@ public sealed class ViewTests : IDisposable
         var r = Shell.Run(window: true, Args(empty, "--view", "100", "--screenshot", shot));
         Ran(r);
         Assert.Contains("view: no room template \"Room/Room\" in the content; showing an empty scene", r.Errors);
-        Assert.Contains("view: pose 100 at (0, 2.4, 4.5)", r.Output);
+        var row = new ContentLibrary(RealContent).LoadSheet<PoseRow>("Data/RoomCameraPos").First(p => p.screen == 100);
+        Assert.Contains(FormattableString.Invariant($"view: pose 100 at ({row.posx}, {row.posy}, {row.posz})"), r.Output);
         using var b = Load(shot);
         Assert.Equal((540, 960), (b.Width, b.Height));
         Assert.True(CommonestShare(b) > 0.99f, "an empty scene should be the camera's clear colour alone");
