@@ -29,18 +29,22 @@ static class PoseView
     }
 
     /// <summary>
-    /// A story state to set the room up in: "events=1-9,79;items=1,3;curtains=open" raises those
-    /// event flags, counts those items as picked up (their room objects hide) and opens the curtains.
+    /// A story state to set the room up in: "events=1-9,79;items=1,3;curtains=open;door=open" raises
+    /// those event flags, counts those items as picked up (their room objects hide), opens the
+    /// curtains and swings the front door open as the escape does (the set-up alone keeps it shut).
     /// </summary>
-    public sealed record State(int[] Events, int[] Items, bool CurtainsOpen)
+    public sealed record State(int[] Events, int[] Items, bool CurtainsOpen, bool DoorOpen = false)
     {
         public static readonly State NewGame = new([], [], false);
+
+        /// <summary>The door's turn once the escape has opened it.</summary>
+        public static readonly System.Numerics.Vector3 DoorOpenRotation = new(0, 110, 0);
 
         public static State Parse(string? spec)
         {
             if (string.IsNullOrWhiteSpace(spec) || spec == "-") return NewGame;
             int[] events = [], items = [];
-            bool open = false;
+            bool open = false, door = false;
             foreach (var part in spec.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
             {
                 var (key, value) = part.IndexOf('=') is var eq and > 0 ? (part[..eq], part[(eq + 1)..]) : (part, "");
@@ -49,10 +53,11 @@ static class PoseView
                     case "events": events = Numbers(value, "events", ApplicationController.eventInfo.Length); break;
                     case "items": items = Numbers(value, "items", ApplicationController.itemInfo.Length); break;
                     case "curtains" when value is "open" or "closed": open = value == "open"; break;
-                    default: throw new UsageException($"--state: '{part}' is not events=..., items=... or curtains=open|closed");
+                    case "door" when value is "open" or "closed": door = value == "open"; break;
+                    default: throw new UsageException($"--state: '{part}' is not events=..., items=..., curtains=open|closed or door=open|closed");
                 }
             }
-            return new State(events, items, open);
+            return new State(events, items, open, door);
         }
 
         static int[] Numbers(string list, string what, int size)
@@ -121,6 +126,7 @@ static class PoseView
         state.Apply();
         new SceneObject(world, "ApplicationController") { Tag = "ApplicationController" }.AddComponent<NewGameState>();
         controller.SetRoom();
+        if (state.DoorOpen && controller.m_DoorObj != null) controller.m_DoorObj.LocalEulerAngles = State.DoorOpenRotation;
     }
 
     /// <summary>The room's own main camera if it brings one, else a new one like the game's.</summary>

@@ -195,7 +195,7 @@ public sealed class ViewTests : IDisposable
     [InlineData("100", "events=1-200", "--state: events run '1-200' is not within 0-99")]
     [InlineData("100", "events=9-1", "--state: events run '9-1' is not within 0-99")]
     [InlineData("100", "items=x", "--state: items needs numbers or runs like 1-9, not 'x'")]
-    [InlineData("100", "curtains=half", "--state: 'curtains=half' is not events=..., items=... or curtains=open|closed")]
+    [InlineData("100", "curtains=half", "--state: 'curtains=half' is not events=..., items=..., curtains=open|closed or door=open|closed")]
     public void AnUnknownPoseOrABadStateIsAUsageError(string pose, string state, string message)
     {
         // Refused before any window opens.

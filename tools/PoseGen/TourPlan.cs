@@ -18,9 +18,9 @@ internal static class TourPlan
 {
     public const string File = "tools/PoseGen/tour-plan.txt";
 
-    sealed record State(SortedSet<int> Events, bool CurtainsOpen)
+    sealed record State(SortedSet<int> Events, bool CurtainsOpen, bool DoorOpen = false)
     {
-        public string Key => string.Join(",", Events) + (CurtainsOpen ? ";open" : "");
+        public string Key => string.Join(",", Events) + (CurtainsOpen ? ";open" : "") + (DoorOpen ? ";door" : "");
     }
 
     sealed record Stage(List<int> Screens, List<(int No, int? Screen, string Kind)> Events, bool OpensCurtains);
@@ -80,7 +80,8 @@ internal static class TourPlan
         }
         var all = new SortedSet<int>(before) { 0 };
         states[1] = new State(new SortedSet<int>(), false);
-        states[9] = new State(all, true);
+        // The clear view looks out through the door the escape has swung open.
+        states[9] = new State(all, true, DoorOpen: true);
         var missing = design.Entries.Keys.Where(n => !states.ContainsKey(n)).ToList();
         if (missing.Count > 0) throw new DesignException("tour plan: no state for screens " + string.Join(", ", missing));
 
@@ -88,7 +89,7 @@ internal static class TourPlan
         sb.Append("""
             # Written by tools/PoseGen from docs/room-design/stages.yaml, items.yaml and screens.yaml: the
             # story state in which each screen is first seen, for scripts/tour.sh. Each line: the screens,
-            # then the viewer's --state (events=raised flags;items=picked-up item numbers;curtains=open, with
+            # then the viewer's --state (events=raised flags;items=picked-up item numbers;curtains=open;door=open, with
             # runs of numbers written first-last) or -.
 
             """);
@@ -100,6 +101,7 @@ internal static class TourPlan
             var items = st.Events.Where(found.ContainsKey).Select(e => found[e]).Order().ToList();
             if (items.Count > 0) parts.Add("items=" + Runs(items));
             if (st.CurtainsOpen) parts.Add("curtains=open");
+            if (st.DoorOpen) parts.Add("door=open");
             sb.Append(string.Join(",", group.Select(kv => kv.Key).Order()))
               .Append(' ').Append(parts.Count > 0 ? string.Join(";", parts) : "-").Append('\n');
         }
