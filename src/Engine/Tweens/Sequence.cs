@@ -17,6 +17,9 @@ public sealed class Sequence : Tween
         public Action? Callback;
     }
 
+    /// <summary>Seconds within which a part counts as having reached its end.</summary>
+    const double EndTolerance = 1e-4;
+
     readonly List<Item> _items = new();
     float _lastTweenAt;
     float _time = -1f;       // timeline position; -1 before the first pass of a loop
@@ -111,7 +114,6 @@ public sealed class Sequence : Tween
         DriveTo(target);
     }
 
-    const double EndSlack = 1e-4;
 
     void DriveTo(float target)
     {
@@ -128,10 +130,9 @@ public sealed class Sequence : Tween
                     continue;
                 }
                 var t = item.Tween!;
-                // The timeline is kept in floats: a part ending where the timeline stops (say at
-                // 1.0 + 0.8) must still reach its end, or its completion never runs.
-                double local = target - item.At;
-                if (local >= t.FullDuration - EndSlack) local = t.FullDuration;
+                double local = Math.Min((double)target - item.At, t.FullDuration);
+                // Summed float part times can leave a part ending with the timeline a hair short of its end.
+                if (t.FullDuration - local < EndTolerance) local = t.FullDuration;
                 if (t.IsCompleteInternal && local >= t.FullDuration) continue;
                 t.GotoTime(local);
                 if (Root.IsKilled) return;
