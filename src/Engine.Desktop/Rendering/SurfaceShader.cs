@@ -42,6 +42,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
         uniform int mode;
         uniform float exposure;
         uniform float progress;
+        uniform vec4 texST;          // main texture scale (xy) and offset (zw)
         uniform vec3 viewPos;
         uniform vec3 ambient;
         uniform int lightCount;
@@ -52,7 +53,8 @@ internal sealed unsafe class SurfaceShader : IDisposable
         out vec4 finalColor;
         void main() {
             // Pictures have v = 0 at the bottom; GL rows start at the top.
-            vec4 base = texture(texture0, vec2(fragUV.x, 1.0 - fragUV.y)) * colDiffuse;
+            vec2 uv = fragUV * texST.xy + texST.zw;
+            vec4 base = texture(texture0, vec2(uv.x, 1.0 - uv.y)) * colDiffuse;
             if (mode == 3 && fragUV.x > progress) discard;
             if (mode == 2) { finalColor = vec4(base.rgb * exposure, base.a); return; }
             if (mode != 0) { finalColor = base; return; }
@@ -85,7 +87,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
         """;
 
     public Shader Shader { get; }
-    readonly int _mode, _exposure, _progress, _viewPos, _ambient, _lightCount, _lightMask, _lightPos, _lightDir, _lightColor;
+    readonly int _mode, _exposure, _progress, _texST, _viewPos, _ambient, _lightCount, _lightMask, _lightPos, _lightDir, _lightColor;
     readonly Light?[] _slots = new Light?[MaxLights];
     int _slotCount;
     readonly Vector4[] _pos = new Vector4[MaxLights], _dir = new Vector4[MaxLights], _col = new Vector4[MaxLights];
@@ -93,7 +95,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
     public SurfaceShader()
     {
         Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        _mode = Loc("mode"); _exposure = Loc("exposure"); _progress = Loc("progress"); _viewPos = Loc("viewPos");
+        _mode = Loc("mode"); _exposure = Loc("exposure"); _progress = Loc("progress"); _texST = Loc("texST"); _viewPos = Loc("viewPos");
         _ambient = Loc("ambient"); _lightCount = Loc("lightCount"); _lightMask = Loc("lightMask");
         _lightPos = Loc("lightPos"); _lightDir = Loc("lightDir"); _lightColor = Loc("lightColor");
     }
@@ -139,8 +141,9 @@ internal sealed unsafe class SurfaceShader : IDisposable
         return mask;
     }
 
-    public void SetSurface(Mode mode, float exposure, float progress, int lightMask)
+    public void SetSurface(Mode mode, float exposure, float progress, int lightMask, Vector4 texST)
     {
+        Raylib.SetShaderValue(Shader, _texST, texST, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Shader, _mode, (int)mode, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(Shader, _exposure, exposure, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _progress, progress, ShaderUniformDataType.Float);

@@ -124,11 +124,15 @@ internal sealed unsafe class WorldRenderer : IDisposable
         bool sky = shaderName == Shaders.Sky;
         float exposure = m != null && m.HasProperty("_Exposure") ? m.GetFloat("_Exposure") : 1f;
         float progress = m != null && m.HasProperty("_Progress") ? m.GetFloat("_Progress") : 1f;
-        _shader.SetSurface(mode, exposure, progress, _shader.LightMaskFor(r.Layer));
+        var st = m != null && m.HasProperty(Engine.Material.MainTextureScaleOffsetProperty)
+            ? m.GetVector(Engine.Material.MainTextureScaleOffsetProperty) : new Vector4(1, 1, 0, 0);
+        _shader.SetSurface(mode, exposure, progress, _shader.LightMaskFor(r.Layer), st);
 
         var color = m?.Color ?? EColor.White;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(color);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _gpu.Texture(m?.MainTexture);
+        // A texture that repeats across a face needs the wrapping copy.
+        bool tiled = st.X != 1 || st.Y != 1 || st.Z != 0 || st.W != 0;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _gpu.Texture(m?.MainTexture, tiled);
 
         if (transparent || sky)
         {
