@@ -26,12 +26,14 @@ public sealed class ViewTests : IDisposable
     static void Ran(Shell.Result r) =>
         Assert.True(r.ExitCode == 0, $"exit code {r.ExitCode}\n{r.Output}\n{r.Errors}");
 
-    /// <summary>Every field of a pose row, so the sheet loads strictly here too.</summary>
+    /// <summary>Every field of a pose row, so the sheet loads strictly here too (set by the loader).</summary>
+#pragma warning disable CS0649
     sealed class PoseRow
     {
         public int screen;
         public float posx, posy, posz, rotatex, rotatey, rotatez, fov, fov919, fov12;
     }
+#pragma warning restore CS0649
 
     static List<int> SheetScreens(string content) =>
         new ContentLibrary(content).LoadSheet<PoseRow>("Data/RoomCameraPos").Select(r => r.screen).Distinct().OrderBy(n => n).ToList();
