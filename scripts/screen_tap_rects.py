@@ -4,7 +4,7 @@
 Tap areas are the screen buttons (TAPS) and the item and message buttons (ITEM_TAPS). Each is
 the projection of the thing tapped (a world point and a rough size in metres, picked from
 docs/room-design/objects.yaml) through the screen's camera from the room design (from/at,
-vertical field of view 62, portrait 9:16). Areas are at least 120x120, kept inside the part of
+vertical field of view 62 unless the camera gives its own fov, portrait 9:16). Areas are at least 120x120, kept inside the part of
 the canvas the play UI leaves free, with their centres clear of the play screen's buttons, bar
 and banner (KEEP_OUT), and pulled apart where two that can be tapped at the same time would
 overlap. Taps of screen scripts that have no code yet are placed too, marked pending, so the
@@ -54,8 +54,8 @@ TAPS = {
     110: [("Bricks", 140, (-4.55, 1.7, -4.5), (1.2, 0.6), ""),
           ("HearthBucket", 120, (-4.2, 0.2, -4.3), (0.4, 0.45), "")],
     130: [("Cushion", 133, (-2.78, 1.0, -3.9), (0.5, 0.4), "")],
-    140: [("LooseBrick", 141, (-4.45, 1.665, -4.25), (0.25, 0.12), "brick"),
-          ("BrickHole", 142, (-4.45, 1.665, -4.4), (0.25, 0.12), "brick")],
+    140: [("LooseBrick", 141, (-4.75, 1.665, -4.25), (0.25, 0.12), "brick"),
+          ("BrickHole", 142, (-4.75, 1.665, -4.4), (0.25, 0.12), "brick")],
     200: [("Picture", 211, (-6.25, 2.256, -1.5), (1.2, 1.0), "wall"),
           ("Compartment", 600, (-9.0, 1.3, 0.0), (3.0, 2.0), "wall")],
     600: [("Seesaw", 770, (-7.4, 1.2, -2.9), (1.2, 0.6), ""),
@@ -100,7 +100,7 @@ ITEM_TAPS = {
     115: [("Firewood", "Script", (-4.63, 0.25, -4.82), (0.8, 0.5), "")],
     130: [("Mouse", "Script", (-2.6, 0.6, -3.6), (0.6, 0.7), ""),
           ("Book", "GetItemButton", (-2.2, 0.02, -3.2), (0.3, 0.2), "")],
-    142: [("WoodenBlock", "GetItemButton", (-4.45, 1.665, -4.4), (0.15, 0.12), "")],
+    142: [("WoodenBlock", "GetItemButton", (-4.75, 1.648, -4.4), (0.15, 0.12), "")],
     151: [("CurtainsAndWindow", "Script", (0.0, 2.5, 6.1), (1.8, 2.2), "")],
     152: [("LatchKeyhole", "UseKeyButton", (0.0, 2.3, 6.1), (0.2, 0.2), "")],
     155: [("Icicle", "GetItemButton", (0.3, 3.3, 6.6), (0.15, 0.6), "")],
@@ -127,9 +127,9 @@ ITEM_TAPS = {
     658: [("Hammer", "GetItemButton", (4.8, 6.0, -3.5), (0.4, 0.15), "")],
     661: [("CandleStand", "Script", (-1.7, 7.5, 6.057), (0.8, 0.4), "")],
     670: [("BareHead", "UseItemButton", (-1.811, 6.68, 5.45), (0.1, 0.1), "")],
-    674: [("Knight", "GetItemButton", (-1.7, 6.45, 5.2), (0.1, 0.15), "")],
+    674: [("Knight", "GetItemButton", (-1.7, 6.4, 4.86), (0.1, 0.15), "")],
     685: [("Kobito3", "UseItemButton", (-4.95, 6.25, -2.49), (0.12, 0.2), "")],
-    712: [("Piece3", "GetItemButton", (-9.8, 0.8, 1.2), (0.2, 0.15), "")],
+    712: [("Piece3", "GetItemButton", (-9.55, 0.74, 1.2), (0.2, 0.15), "")],
     771: [("Cheese", "GetItemButton", (-7.4, 0.95, -2.6), (0.2, 0.12), "")],
 }
 
@@ -159,7 +159,7 @@ def project(camera, point, size):
     u = cross(f, r)
     d = sub(point, eye)
     z = dot(d, f)
-    t = math.tan(math.radians(FOV / 2))
+    t = math.tan(math.radians(camera.get("fov", FOV) / 2))
     px_per_m_y = HALF_H / (z * t)
     px_per_m_x = HALF_W / (z * t * ASPECT)
     x = dot(d, r) * px_per_m_x

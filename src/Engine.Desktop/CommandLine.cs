@@ -19,6 +19,10 @@ public static class CommandLine
         "  --dt SECONDS        step the game by this fixed frame time instead of the measured one\n" +
         "  --stats             print the median frame time at exit\n" +
         "  --scene NAME        show a built-in scene instead of the game\n" +
+        "  --view N|N,M|all    show the room from camera pose N (or several, or every pose in turn) without\n" +
+        "                      starting the game; with --screenshot, write that view (for several: a folder of pose_N.png)\n" +
+        "  --state SPEC        the room's story state for --view: events=1-9,79;items=1,3;curtains=open;door=open\n" +
+        "  --content DIR       use this content folder instead of the shipped one\n" +
         "  --help              this text";
 
     /// <summary>Returns the options, or throws <see cref="UsageException"/>. Reads the script file too.</summary>
@@ -55,10 +59,23 @@ public static class CommandLine
                     break;
                 case "--stats": o.PrintStats = true; break;
                 case "--scene": o.Scene = Value(); break;
+                case "--view":
+                    var view = Value();
+                    if (view != "all" && !view.Split(',').All(n => int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out _)))
+                        throw new UsageException($"--view needs screen numbers (100 or 100,110) or 'all', not '{view}'");
+                    o.View = view;
+                    break;
+                case "--state": o.ViewState = Value(); break;
+                case "--content":
+                    o.ContentRoot = Value();
+                    if (!Directory.Exists(o.ContentRoot)) throw new UsageException($"no content folder '{o.ContentRoot}'");
+                    break;
                 case "--help": case "-h": throw new UsageException(Usage);
                 default: throw new UsageException($"unknown option '{a}'\n{Usage}");
             }
         }
+        if (o.View != null && o.Scene != null) throw new UsageException("--view and --scene cannot be combined");
+        if (o.ViewState != null && o.View == null) throw new UsageException("--state goes with --view");
         if (o.ScriptPath != null)
         {
             string text;

@@ -25,4 +25,10 @@ public sealed class DesktopOptions
     public string FontFolder { get; set; } = "content/Font";
     /// <summary>Name of a built-in scene to show instead of the game (test scenes).</summary>
     public string? Scene { get; set; }
+    /// <summary>Camera poses to show on their own, by screen number ("100" or "100,110"), or "all" to walk every pose (the game's viewer).</summary>
+    public string? View { get; set; }
+    /// <summary>The state the viewer sets the game up in, as the game reads it.</summary>
+    public string? ViewState { get; set; }
+    /// <summary>Content folder to use instead of the shipped one.</summary>
+    public string? ContentRoot { get; set; }
 }

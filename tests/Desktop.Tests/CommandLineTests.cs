@@ -18,6 +18,13 @@ public class CommandLineTests
         Assert.Equal(0.02f, o.FixedDeltaTime);
         Assert.True(o.PrintStats);
         Assert.Equal("test", o.Scene);
+
+        var dir = Path.GetTempPath();
+        var v = CommandLine.Parse(["--view", "100", "--content", dir]);
+        Assert.Equal(("100", dir), (v.View, v.ContentRoot));
+        Assert.Equal("all", CommandLine.Parse(["--view", "all"]).View);
+        var list = CommandLine.Parse(["--view", "100,110", "--state", "events=1-9;curtains=open"]);
+        Assert.Equal(("100,110", "events=1-9;curtains=open"), (list.View, list.ViewState));
     }
 
     [Fact]
@@ -38,6 +45,13 @@ public class CommandLineTests
     [InlineData("--dt", "0")]
     [InlineData("--fps", "-1")]
     [InlineData("--script", "/nonexistent/tour.txt")]
+    [InlineData("--view")]
+    [InlineData("--view", "-1")]
+    [InlineData("--view", "north")]
+    [InlineData("--view", "100", "--scene", "room")]
+    [InlineData("--view", "100,,110")]
+    [InlineData("--state", "events=1")]
+    [InlineData("--content", "/nonexistent/content")]
     public void BadCommandLinesAreUsageErrors(params string[] args)
     {
         Assert.Throws<UsageException>(() => CommandLine.Parse(args));

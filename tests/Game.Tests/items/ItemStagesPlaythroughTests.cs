@@ -75,7 +75,7 @@ public class ItemStagesPlaythroughTests
 
     void Stage1Memo()
     {
-        R.Walk(("R", 400), ("SnowBucket", 410));
+        R.Walk(("L", 400), ("SnowBucket", 410));
         Missing("Screen410 (bucket tap, 2 not raised)", () => R.MoveTo(415));
         R.Tap("Memo");
         Assert.Equal(MEMO, R.ZoomedItem);
@@ -97,7 +97,7 @@ public class ItemStagesPlaythroughTests
         Holding(OPEN_MEMO);
         Assert.Equal(OPEN_MEMO, ApplicationController.itemTBL[0]);
 
-        R.Walk(("R", 400), ("SideboardDrawer", 412));
+        R.Walk(("L", 400), ("SideboardDrawer", 412));
         Missing("UnitShikakeSuji5 (41352)", () =>
         {
             Save(4);
@@ -120,7 +120,7 @@ public class ItemStagesPlaythroughTests
 
     void Stage3PresentCakeAndLadder()
     {
-        R.Walk(("R", 400), ("PresentBox", 510));
+        R.Walk(("L", 400), ("PresentBox", 510));
         Missing("UnitShikakeIroAwase3 (red, gold, green)", () => { Save(6); R.MoveTo(511); });
         Assert.Contains("present_box.OpenPresentBox", R.Heard);
         Missing("present box set piece (falls open on the cake)", () => R.MoveTo(520));
@@ -164,8 +164,8 @@ public class ItemStagesPlaythroughTests
 
     void Stage5TreasureBox()
     {
-        R.Walk(("Mouse", 130), ("Cushion", 133), ("B", 130), ("B", 100), ("R", 400), ("Ladder", 500),
-            ("Ladder", 640), ("R", 645), ("TreasureBox", 655));
+        R.Walk(("Mouse", 130), ("Cushion", 133), ("B", 130), ("B", 100), ("L", 400), ("Ladder", 500),
+            ("Ladder", 640), ("L", 645), ("TreasureBox", 655));
         Missing("UnitShikakeTokei2 (8:20)", () => { Save(10); R.MoveTo(656); });
         R.WaitFor(657, 5f);
         var c = R.Controller;
@@ -184,7 +184,7 @@ public class ItemStagesPlaythroughTests
 
     void Stage6WindowSeat()
     {
-        R.Walk(("R", 400), ("R", 300), ("CurtainedWindow", 151), ("CurtainPrint", 153), ("B", 151), ("B", 300), ("WindowSeat", 320));
+        R.Walk(("L", 400), ("L", 300), ("CurtainedWindow", 151), ("CurtainPrint", 153), ("B", 151), ("B", 300), ("WindowSeat", 320));
         Missing("ShikakeCurtainZukei (the print's four shapes)", () => { Save(14); R.MoveTo(321); });
         R.Host.StepSeconds(1f);
         var lid = R.Furniture<HirakiController>("Hiraki2");
@@ -198,7 +198,7 @@ public class ItemStagesPlaythroughTests
 
     void Stage7WindowAndIcicle()
     {
-        R.Walk(("R", 400), ("R", 300), ("CurtainedWindow", 151));
+        R.Walk(("L", 400), ("L", 300), ("CurtainedWindow", 151));
         Missing("Screen151 (curtains closed: open them)", () => { R.World.SendToTag("RoomController", "OpenCloseCurtain"); R.Host.StepSeconds(1f); });
         Assert.Equal(Const.CurtainStatus.OPEN, ApplicationController.curtainStatus);
         Assert.Equal(Const.CurtainStatus.OPEN, R.Prefs.Reopen().GetInt(Const.PrefsKey.CurtainStatus));
@@ -233,7 +233,7 @@ public class ItemStagesPlaythroughTests
 
     void Stage8Bucket()
     {
-        R.Walk(("R", 400), ("SnowBucket", 410));
+        R.Walk(("L", 400), ("SnowBucket", 410));
         Missing("Screen410 (bucket tap once the memo is found)", () =>
         {
             R.World.SendToTag("ItemController", "GetItem", BAKETSU);
@@ -317,7 +317,7 @@ public class ItemStagesPlaythroughTests
 
     void Stage11SmallBox()
     {
-        R.Walk(("R", 400), ("OrnamentShelf", 440), ("Pig", 442));
+        R.Walk(("L", 400), ("OrnamentShelf", 440), ("Pig", 442));
         var pig = R.Controller.m_TamagoOkimonoButaObj!;
         Missing("Screen442 (first tap lifts the pig)", () => { R.World.SendToTag("RoomController", "UpTamagoOkimonoButa"); R.Host.StepSeconds(0.5f); });
         Assert.Equal(2.1f, pig.LocalPosition.Y, 3);
@@ -337,12 +337,12 @@ public class ItemStagesPlaythroughTests
 
     void Stage12Picture()
     {
-        R.Walk(("WallClock", 160), ("B", 100), ("R", 400), ("OrnamentShelf", 440), ("Bird", 441));
+        R.Walk(("WallClock", 160), ("B", 100), ("L", 400), ("OrnamentShelf", 440), ("Bird", 441));
         R.Host.StepSeconds(0.5f);
         Assert.Equal(2.1f, R.Controller.m_TamagoOkimonoToriObj!.LocalPosition.Y, 3);
         R.Walk(("B", 440));
         Near(R.Controller.m_TamagoOkimonoToriPosBK, R.Controller.m_TamagoOkimonoToriObj.LocalPosition);
-        R.Walk(("B", 400), ("L", 100), ("L", 200), ("Picture", 211));
+        R.Walk(("B", 400), ("R", 100), ("R", 200), ("Picture", 211));
         Missing("UnitShikakeRomanSuji4 (XI, IX, VII, IV)", () => { Save(27); R.MoveTo(212); });
         R.WaitFor(215, 4f);
         Assert.Equal(2.856f, R.Controller.m_HintPictureObj!.LocalPosition.Y, 3);
@@ -354,7 +354,7 @@ public class ItemStagesPlaythroughTests
 
     void Stage13Candle()
     {
-        R.Walk(("R", 400), ("Ladder", 500), ("Ladder", 640), ("R", 645), ("R", 650));
+        R.Walk(("L", 400), ("Ladder", 500), ("Ladder", 640), ("L", 645), ("L", 650));
         Assert.True(R.Controller.m_KurayamiCameraGrp!.ActiveSelf);    // dark until the candle burns
         R.Walk(("KobitoShelf", 660), ("CandleStand", 661));
         R.Select(CANDLE);
@@ -394,7 +394,7 @@ public class ItemStagesPlaythroughTests
 
     void Stage15HatsAndShelfDrawer()
     {
-        R.Walk(("R", 400), ("Ladder", 500), ("Ladder", 640), ("R", 645), ("R", 650), ("KobitoShelf", 660), ("Kobito", 670));
+        R.Walk(("L", 400), ("Ladder", 500), ("Ladder", 640), ("L", 645), ("L", 650), ("KobitoShelf", 660), ("Kobito", 670));
         R.Tap("BareHead");                               // nothing in hand
         Assert.False(PlayRig.Ev(33));
         R.Select(KOBITO_BOSHI);
@@ -416,7 +416,7 @@ public class ItemStagesPlaythroughTests
 
     void Stage16Chess()
     {
-        R.Walk(("R", 400), ("R", 300), ("ChessTable", 330));
+        R.Walk(("L", 400), ("L", 300), ("ChessTable", 330));
         R.Select(CHESS_KOMA);
         R.Tap("KnightSquare", 0f);
         R.WaitShown(331, 3f);
@@ -440,7 +440,7 @@ public class ItemStagesPlaythroughTests
 
     void Stage17Kobito()
     {
-        R.Walk(("R", 400), ("Ladder", 500), ("Ladder", 640), ("R", 645), ("R", 650), ("KobitoShelf", 660), ("Kobito", 675));
+        R.Walk(("L", 400), ("Ladder", 500), ("Ladder", 640), ("L", 645), ("L", 650), ("KobitoShelf", 660), ("Kobito", 675));
         for (int k = 1; k <= 4; k++)
         {
             R.Walk(($"Kobito{k}", 675 + k));
@@ -466,7 +466,7 @@ public class ItemStagesPlaythroughTests
 
     void Stage18Wall()
     {
-        R.Walk(("R", 400), ("OrnamentShelf", 440), ("Rabbit", 443));
+        R.Walk(("L", 400), ("OrnamentShelf", 440), ("Rabbit", 443));
         var rabbit = R.Controller.m_TamagoOkimonoUsagiObj!;
         R.Tap("Rabbit");                                 // the chocolate, the rabbit stays
         R.CloseZoomBoard();
@@ -479,7 +479,7 @@ public class ItemStagesPlaythroughTests
         R.Walk(("B", 440));
         Near(R.Controller.m_TamagoOkimonoUsagiPosBK, rabbit.LocalPosition);
 
-        R.Walk(("B", 400), ("Ladder", 500), ("Ladder", 640), ("L", 605), ("AtticTable", 685));
+        R.Walk(("B", 400), ("Ladder", 500), ("Ladder", 640), ("R", 605), ("AtticTable", 685));
         R.Select(CHOCO);
         R.Tap("Kobito3");
         Assert.Contains("KobitoController.WatasuChoco", R.Heard);
@@ -507,7 +507,7 @@ public class ItemStagesPlaythroughTests
 
     void Stage19Brick()
     {
-        R.Walk(("L", 200), ("Compartment", 600), ("ChalkDrawing", 601), ("B", 600), ("B", 200), ("R", 100),
+        R.Walk(("R", 200), ("Compartment", 600), ("ChalkDrawing", 601), ("B", 600), ("B", 200), ("L", 100),
             ("Fireplace", 110), ("Bricks", 140));
         R.Tap("LooseBrick");
         R.WaitFor(142, 6f);                              // the brick slides out and drops
@@ -526,7 +526,7 @@ public class ItemStagesPlaythroughTests
         R.Tap("Book");
         R.CloseZoomBoard();
         Assert.False(R.ItemObject(BOOK_NEZUMI).ActiveSelf);
-        R.Walk(("B", 100), ("L", 200), ("Compartment", 600), ("Seesaw", 770));
+        R.Walk(("B", 100), ("R", 200), ("Compartment", 600), ("Seesaw", 770));
         R.Select(PARTS_KI);
         Missing("ShikakeSeesaw (the block set, the beam balanced)", () =>
         {
@@ -575,7 +575,7 @@ public class ItemStagesPlaythroughTests
 
     void Stage22Compass()
     {
-        R.Walk(("L", 200), ("Compartment", 600), ("Compass", 700));
+        R.Walk(("R", 200), ("Compartment", 600), ("Compass", 700));
         Missing("UnitShikakeDial3 (NE, S, W)", () => { Save(59); R.MoveTo(701); });
         R.WaitFor(710, 5f);
         Angles(new(0, 0, 110), R.Controller.m_HoijishakuFutaObj!);
@@ -596,7 +596,7 @@ public class ItemStagesPlaythroughTests
 
     void Stage23Cat()
     {
-        R.Walk(("R", 400), ("OrnamentShelf", 440), ("Cat", 447));
+        R.Walk(("L", 400), ("OrnamentShelf", 440), ("Cat", 447));
         Missing("UnitShikakeMoji4 (NEWS)", () => { Save(64); R.MoveTo(448); });
         R.Host.StepSeconds(0.5f);
         var cat = R.Controller.m_TamagoOkimonoNekoObj!;
@@ -611,7 +611,7 @@ public class ItemStagesPlaythroughTests
 
     void Stage24Jigsaw()
     {
-        R.Walk(("R", 400), ("JigsawBoard", 450));
+        R.Walk(("L", 400), ("JigsawBoard", 450));
         int[] pieces = { JIGSAW_PUZZLE1, JIGSAW_PUZZLE2, JIGSAW_PUZZLE3, JIGSAW_PUZZLE4, JIGSAW_PUZZLE5 };
         for (int k = 0; k < 5; k++)
         {
@@ -645,7 +645,7 @@ public class ItemStagesPlaythroughTests
 
     void Stage25DoorKnob()
     {
-        R.Walk(("R", 400), ("R", 300), ("FrontDoor", 420));
+        R.Walk(("L", 400), ("L", 300), ("FrontDoor", 420));
         R.Tap("KnobKeyhole");                            // no key in hand: locked
         Assert.False(PlayRig.Ev(72));
         R.Select(LAST_KEY);
@@ -679,7 +679,7 @@ public class ItemStagesPlaythroughTests
 
     void Stage27DoorOpens()
     {
-        R.Walk(("R", 400), ("R", 300), ("FrontDoor", 757));
+        R.Walk(("L", 400), ("L", 300), ("FrontDoor", 757));
         Missing("UnitShikakeButtonOshi3 (green, red, blue, green, blue)", () => { Save(76); R.MoveTo(790); });
         R.Host.StepUntil(() => PlayRig.Ev(0), 6f, "the door opens and the game is cleared");
         Angles(new(0, 110, 0), R.Controller.m_DoorObj!);
