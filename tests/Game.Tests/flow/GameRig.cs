@@ -26,7 +26,7 @@ public sealed class GameRig
 
     /// <summary>
     /// Errors a run may log while parts of the game are still being built; each names what is
-    /// missing. The list shrinks as those parts land (set pieces, camera poses).
+    /// missing. The list shrinks as those parts land.
     /// </summary>
     public static readonly string[] KnownGaps =
     {
@@ -37,7 +37,6 @@ public sealed class GameRig
         "SendMessage InitFan has no receiver",
         "SendMessage InitSeesaw has no receiver",
         "SendMessage InitNezumi has no receiver",
-        "Camera poses can't be read",                  // the camera pose sheet is not written yet
     };
 
     public GameRig(MemoryPreferences? prefs = null, int width = 720, int height = 1280)

@@ -72,11 +72,12 @@ public class GameSceneFlowTests
         Assert.False(ApplicationController.onMoveLock);
         if (GameRig.RoomBuilt) Assert.NotNull(rig.World.FindWithTag("RoomController"));
 
-        // Around the north, west and south walls and back, then into the fireplace and out.
+        // Left as the camera pans: the east and south walls and back, the west wall, then into the
+        // fireplace and out.
         var walk = new (string Tap, int Screen)[]
         {
-            (GameRig.Left, 200), (GameRig.Left, 300), (GameRig.Right, 200), (GameRig.Right, 100),
-            (GameRig.Right, 400), (GameRig.Left, 100),
+            (GameRig.Left, 400), (GameRig.Left, 300), (GameRig.Right, 400), (GameRig.Right, 100),
+            (GameRig.Right, 200), (GameRig.Left, 100),
             ("PanelWall/ScreenParent/Screen100/Fireplace", 110), (GameRig.Back, 100),
         };
         foreach (var (tap, screen) in walk)
@@ -98,7 +99,7 @@ public class GameSceneFlowTests
         var first = new GameRig(prefs).Boot();
         first.Tap(GameRig.Start);
         first.Tap(GameRig.Left);
-        Assert.Equal(200, ApplicationController.nowScreenNo);
+        Assert.Equal(400, ApplicationController.nowScreenNo);
 
         // The program ends and starts again on the same store.
         var second = new GameRig(prefs).Boot();
