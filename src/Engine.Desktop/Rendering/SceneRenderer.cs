@@ -20,6 +20,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly UiRenderer _ui;
     readonly List<Camera> _cameras = new();
     readonly List<bool> _drawn = new();
+    readonly List<UIDrawItem> _items = new();
 
     public SceneRenderer(World world, string fontFolder)
     {
@@ -50,7 +51,8 @@ internal sealed class SceneRenderer : IDisposable
         _shaper.CjkLanguage = CjkLanguageOf(_world.Localization.CurrentLanguage);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
 
-        var items = _world.UI.BuildDrawList();
+        var items = _items;
+        _world.UI.BuildDrawList(items);
         _drawn.Clear();
         for (int i = 0; i < items.Count; i++) _drawn.Add(false);
 

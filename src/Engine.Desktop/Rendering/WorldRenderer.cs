@@ -65,7 +65,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         float ai = lighting.AmbientIntensity;
         _shader.SetLights(_world.Lights, new EColor(amb.R * ai, amb.G * ai, amb.B * ai), cam.Object.Position);
 
-        cam.CollectVisible(_visible);
+        cam.CollectVisible(_visible, aspect);
         foreach (var r in _visible)
             if (r is MeshRenderer mr) DrawMesh(mr);
         DrawParticles(cam);
