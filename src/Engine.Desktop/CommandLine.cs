@@ -19,6 +19,7 @@ public static class CommandLine
         "  --dt SECONDS        step the game by this fixed frame time instead of the measured one\n" +
         "  --stats             print the median frame time at exit\n" +
         "  --scene NAME        show a built-in scene instead of the game\n" +
+        "  --msaa auto|on|off  smooth edges (auto: not on a software rasterizer)\n" +
         "  --help              this text";
 
     /// <summary>Returns the options, or throws <see cref="UsageException"/>. Reads the script file too.</summary>
@@ -55,6 +56,15 @@ public static class CommandLine
                     break;
                 case "--stats": o.PrintStats = true; break;
                 case "--scene": o.Scene = Value(); break;
+                case "--msaa":
+                    o.Multisampling = Value() switch
+                    {
+                        "auto" => Multisampling.Auto,
+                        "on" => Multisampling.On,
+                        "off" => Multisampling.Off,
+                        var v => throw new UsageException($"--msaa needs auto, on or off, not '{v}'"),
+                    };
+                    break;
                 case "--help": case "-h": throw new UsageException(Usage);
                 default: throw new UsageException($"unknown option '{a}'\n{Usage}");
             }

@@ -8,7 +8,7 @@ public class CommandLineTests
     public void OptionsAreRead()
     {
         var o = CommandLine.Parse(["--frames", "12", "--screenshot", "a.png", "--size", "720x1280",
-            "--prefs", "p.db", "--fps", "0", "--dt", "0.02", "--stats", "--scene", "test"]);
+            "--prefs", "p.db", "--fps", "0", "--dt", "0.02", "--stats", "--scene", "test", "--msaa", "off"]);
         Assert.Equal(12, o.Frames);
         Assert.Equal("a.png", o.ScreenshotPath);
         Assert.Equal((720, 1280), (o.Width, o.Height));
@@ -18,6 +18,7 @@ public class CommandLineTests
         Assert.Equal(0.02f, o.FixedDeltaTime);
         Assert.True(o.PrintStats);
         Assert.Equal("test", o.Scene);
+        Assert.Equal(Multisampling.Off, o.Multisampling);
     }
 
     [Fact]
@@ -25,6 +26,7 @@ public class CommandLineTests
     {
         var o = CommandLine.Parse([]);
         Assert.Equal((540, 960, 60, false), (o.Width, o.Height, o.TargetFps, o.ExactSize));
+        Assert.Equal(Multisampling.Auto, o.Multisampling);
     }
 
     [Theory]
@@ -37,6 +39,8 @@ public class CommandLineTests
     [InlineData("--size", "-540x960")]
     [InlineData("--dt", "0")]
     [InlineData("--fps", "-1")]
+    [InlineData("--msaa", "4")]
+    [InlineData("--msaa")]
     [InlineData("--script", "/nonexistent/tour.txt")]
     public void BadCommandLinesAreUsageErrors(params string[] args)
     {

@@ -1,12 +1,17 @@
 using System.Numerics;
+using System.Text;
 using Raylib_cs;
 
 namespace Engine.Desktop.Rendering;
 
 /// <summary>
-/// One shader for every material kind: lit (ambient plus up to eight lights, half-Lambert so
-/// shadowed sides stay soft, lit from whichever side faces the camera), unlit, sky ("_Exposure"),
-/// reveal ("_Progress", left to right) and additive.
+/// The shaders of every material kind: lit (ambient plus up to eight lights, half-Lambert so
+/// shadowed sides stay soft, lit from whichever side faces the camera), unlit, sky ("_Exposure")
+/// and reveal ("_Progress", left to right). Additive materials draw unlit.
+/// Each kind is a program of its own, and a lit program is written for the kinds of lights the
+/// camera sees: a software rasterizer runs both sides of every branch, so code that a pixel does
+/// not need still costs it. Programs are made when first needed and kept; uniforms are sent only
+/// when they change.
 /// </summary>
 internal sealed unsafe class SurfaceShader : IDisposable
 {
@@ -26,126 +31,244 @@ internal sealed unsafe class SurfaceShader : IDisposable
         out vec3 fragNormal;
         void main() {
             fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragUV = vertexTexCoord;
+            // Pictures have v = 0 at the bottom; GL rows start at the top.
+            fragUV = vec2(vertexTexCoord.x, 1.0 - vertexTexCoord.y);
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    const string Fragment = """
+    const string Head = """
         #version 330
         in vec3 fragPos;
         in vec2 fragUV;
         in vec3 fragNormal;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform int mode;
-        uniform float exposure;
-        uniform float progress;
-        uniform vec3 viewPos;
-        uniform vec3 ambient;
-        uniform int lightCount;
-        uniform int lightMask;
-        uniform vec4 lightPos[8];    // xyz position, w type: 0 directional, 1 point, 2 spot
-        uniform vec4 lightDir[8];    // xyz direction the light shines, w cosine of the half cone
-        uniform vec4 lightColor[8];  // rgb colour times intensity, w range
         out vec4 finalColor;
+
+        """;
+
+    const string UnlitBody = """
+        void main() { finalColor = texture(texture0, fragUV) * colDiffuse; }
+        """;
+
+    const string SkyBody = """
+        uniform float exposure;
         void main() {
-            // Pictures have v = 0 at the bottom; GL rows start at the top.
-            vec4 base = texture(texture0, vec2(fragUV.x, 1.0 - fragUV.y)) * colDiffuse;
-            if (mode == 3 && fragUV.x > progress) discard;
-            if (mode == 2) { finalColor = vec4(base.rgb * exposure, base.a); return; }
-            if (mode != 0) { finalColor = base; return; }
-            vec3 n = normalize(fragNormal);
-            vec3 toEye = viewPos - fragPos;
-            if (dot(n, toEye) < 0.0) n = -n;
-            vec3 light = ambient;
-            for (int i = 0; i < lightCount; i++) {
-                if ((lightMask & (1 << i)) == 0) continue;
-                vec3 l;
-                float att = 1.0;
-                if (lightPos[i].w < 0.5) l = -lightDir[i].xyz;
-                else {
-                    vec3 d = lightPos[i].xyz - fragPos;
-                    float dist = length(d);
-                    l = d / max(dist, 1e-4);
-                    float r = max(lightColor[i].w, 1e-4);
-                    att = clamp(1.0 - dist / r, 0.0, 1.0);
-                    att *= att;
-                    if (lightPos[i].w > 1.5) {
-                        float c = dot(-l, normalize(lightDir[i].xyz));
-                        att *= smoothstep(lightDir[i].w, mix(lightDir[i].w, 1.0, 0.25), c);
-                    }
-                }
-                float wrap = dot(n, l) * 0.5 + 0.5;
-                light += lightColor[i].rgb * (wrap * wrap) * att;
-            }
-            finalColor = vec4(base.rgb * light, base.a);
+            vec4 base = texture(texture0, fragUV) * colDiffuse;
+            finalColor = vec4(base.rgb * exposure, base.a);
         }
         """;
 
-    public Shader Shader { get; }
-    readonly int _mode, _exposure, _progress, _viewPos, _ambient, _lightCount, _lightMask, _lightPos, _lightDir, _lightColor;
-    readonly Light?[] _slots = new Light?[MaxLights];
-    int _slotCount;
+    const string RevealBody = """
+        uniform float progress;
+        void main() {
+            if (fragUV.x > progress) discard;
+            finalColor = texture(texture0, fragUV) * colDiffuse;
+        }
+        """;
+
+    /// <summary>One light slot of a camera: what the program is written for and what it is sent.</summary>
+    struct Slot
+    {
+        public LightType Type;
+        public Vector4 Position;  // xyz position
+        public Vector4 Direction; // directional: xyz towards the light; spot: xyz the way it shines, w cosine of the half cone
+        public Vector4 Color;     // rgb colour times intensity, w one over the range
+        public int CullingMask;
+    }
+
+    sealed class Program
+    {
+        public Shader Shader;
+        public int Exposure = -1, Progress = -1, ViewPos = -1, Ambient = -1, LightMask = -1, LightPos = -1, LightDir = -1, LightColor = -1;
+        public float SentExposure = float.NaN, SentProgress = float.NaN;
+        public int SentMask = -1;
+        public int SentCamera = -1;   // the camera pass whose lights this program holds
+    }
+
+    readonly Dictionary<string, Program> _lit = new(StringComparer.Ordinal);
+    readonly Program _unlit, _sky, _reveal;
+    readonly Slot[] _slots = new Slot[MaxLights];
     readonly Vector4[] _pos = new Vector4[MaxLights], _dir = new Vector4[MaxLights], _col = new Vector4[MaxLights];
+    readonly StringBuilder _keyBuilder = new();
+    int _slotCount;
+    string _litKey = "";
+    Program? _litProgram;
+    Vector3 _ambient, _viewPos;
+    int _cameraPass;
 
     public SurfaceShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        _mode = Loc("mode"); _exposure = Loc("exposure"); _progress = Loc("progress"); _viewPos = Loc("viewPos");
-        _ambient = Loc("ambient"); _lightCount = Loc("lightCount"); _lightMask = Loc("lightMask");
-        _lightPos = Loc("lightPos"); _lightDir = Loc("lightDir"); _lightColor = Loc("lightColor");
+        _unlit = Load(Head + UnlitBody);
+        _sky = Load(Head + SkyBody);
+        _reveal = Load(Head + RevealBody);
+        _sky.Exposure = Raylib.GetShaderLocation(_sky.Shader, "exposure");
+        _reveal.Progress = Raylib.GetShaderLocation(_reveal.Shader, "progress");
+        _litProgram = LitProgram("");
     }
 
-    public bool IsValid => Raylib.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
+    /// <summary>Programs compiled so far (a test sees that a steady scene makes no new ones).</summary>
+    public int ProgramCount => 3 + _lit.Count;
 
-    int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
+    public bool IsValid => Valid(_unlit) && Valid(_litProgram!);
 
-    /// <summary>Sets the scene's lights for one camera; returns how many were taken.</summary>
-    public int SetLights(IReadOnlyList<Light> lights, Engine.Color ambient, Vector3 viewPos)
+    static bool Valid(Program p) => Raylib.IsShaderValid(p.Shader) && p.Shader.Id != Rlgl.GetShaderIdDefault();
+
+    static Program Load(string fragment) => new() { Shader = Raylib.LoadShaderFromMemory(Vertex, fragment) };
+
+    /// <summary>
+    /// Takes the scene's lights for one camera: at most <see cref="MaxLights"/> that are on, in
+    /// slots ordered by kind so that scenes with the same kinds of light share one program.
+    /// </summary>
+    public void BeginCamera(IReadOnlyList<Light> lights, Engine.Color ambient, Vector3 viewPos)
     {
-        int n = 0;
-        for (int i = 0; i < lights.Count && n < MaxLights; i++)
+        _cameraPass++;
+        _ambient = new Vector3(ambient.R, ambient.G, ambient.B);
+        _viewPos = viewPos;
+        _slotCount = 0;
+        for (int kind = 0; kind < 3; kind++)
+            for (int i = 0; i < lights.Count && _slotCount < MaxLights; i++)
+            {
+                var l = lights[i];
+                if ((int)l.Type != kind || !l.IsActiveAndEnabled || l.Intensity <= 0) continue;
+                var d = l.Direction;
+                _slots[_slotCount++] = new Slot
+                {
+                    Type = l.Type,
+                    Position = new Vector4(l.Object.Position, 1f),
+                    Direction = l.Type == LightType.Directional ? new Vector4(-d, 0f) : new Vector4(d, MathF.Cos(l.SpotAngle * MathF.PI / 360f)),
+                    Color = new Vector4(l.Color.R * l.Intensity, l.Color.G * l.Intensity, l.Color.B * l.Intensity, 1f / MathF.Max(l.Range, 1e-4f)),
+                    CullingMask = l.CullingMask,
+                };
+            }
+
+        // The program for these kinds of light: found by a short key, written when first seen.
+        _keyBuilder.Clear();
+        for (int i = 0; i < _slotCount; i++) _keyBuilder.Append(_slots[i].Type switch { LightType.Directional => 'D', LightType.Point => 'P', _ => 'S' });
+        if (!KeyIs(_litKey))
         {
-            var l = lights[i];
-            if (!l.IsActiveAndEnabled || l.Intensity <= 0) continue;
-            var p = l.Object.Position;
-            var d = l.Direction;
-            int type = l.Type switch { LightType.Directional => 0, LightType.Point => 1, _ => 2 };
-            _pos[n] = new Vector4(p, type);
-            _dir[n] = new Vector4(d, MathF.Cos(l.SpotAngle * MathF.PI / 360f));
-            _col[n] = new Vector4(l.Color.R * l.Intensity, l.Color.G * l.Intensity, l.Color.B * l.Intensity, l.Range);
-            _slots[n] = l;
-            n++;
+            _litKey = _keyBuilder.ToString();
+            _litProgram = _lit.TryGetValue(_litKey, out var p) ? p : LitProgram(_litKey);
         }
-        _slotCount = n;
-        var amb = new Vector3(ambient.R, ambient.G, ambient.B);
-        Raylib.SetShaderValue(Shader, _ambient, amb, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _viewPos, viewPos, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _lightCount, n, ShaderUniformDataType.Int);
-        fixed (Vector4* pp = _pos) Raylib.SetShaderValueV(Shader, _lightPos, pp, ShaderUniformDataType.Vec4, MaxLights);
-        fixed (Vector4* pd = _dir) Raylib.SetShaderValueV(Shader, _lightDir, pd, ShaderUniformDataType.Vec4, MaxLights);
-        fixed (Vector4* pc = _col) Raylib.SetShaderValueV(Shader, _lightColor, pc, ShaderUniformDataType.Vec4, MaxLights);
-        return n;
     }
 
-    /// <summary>Which of the lights set for this camera light objects of the layer.</summary>
+    bool KeyIs(string key)
+    {
+        if (key.Length != _keyBuilder.Length) return false;
+        for (int i = 0; i < key.Length; i++) if (key[i] != _keyBuilder[i]) return false;
+        return true;
+    }
+
+    Program LitProgram(string key)
+    {
+        var p = Load(Head + LitBody(key));
+        var s = p.Shader;
+        p.ViewPos = Raylib.GetShaderLocation(s, "viewPos");
+        p.Ambient = Raylib.GetShaderLocation(s, "ambient");
+        p.LightMask = Raylib.GetShaderLocation(s, "lightMask");
+        p.LightPos = Raylib.GetShaderLocation(s, "lightPos");
+        p.LightDir = Raylib.GetShaderLocation(s, "lightDir");
+        p.LightColor = Raylib.GetShaderLocation(s, "lightColor");
+        _lit[key] = p;
+        return p;
+    }
+
+    /// <summary>The fragment code of a lit program for lights of the kinds in <paramref name="key"/> (D, P, S a slot).</summary>
+    internal static string LitBody(string key)
+    {
+        var b = new StringBuilder();
+        b.AppendLine("uniform vec3 viewPos;");
+        b.AppendLine("uniform vec3 ambient;");
+        if (key.Length > 0)
+        {
+            b.AppendLine("uniform int lightMask;");
+            b.AppendLine($"uniform vec4 lightPos[{key.Length}];");
+            b.AppendLine($"uniform vec4 lightDir[{key.Length}];");
+            b.AppendLine($"uniform vec4 lightColor[{key.Length}];");
+        }
+        b.AppendLine("""
+            void main() {
+                vec4 base = texture(texture0, fragUV) * colDiffuse;
+                vec3 n = normalize(fragNormal);
+                n *= sign(dot(n, viewPos - fragPos) + 1e-6);
+                vec3 light = ambient;
+                vec3 d; float d2; float inv; vec3 l; float att; float wrap;
+            """);
+        for (int i = 0; i < key.Length; i++)
+        {
+            // A light the layer does not take adds nothing: a factor, not a branch.
+            b.AppendLine($"    float on{i} = float((lightMask >> {i}) & 1);");
+            if (key[i] == 'D')
+            {
+                b.AppendLine($"    wrap = dot(n, lightDir[{i}].xyz) * 0.5 + 0.5;");
+                b.AppendLine($"    light += lightColor[{i}].rgb * (wrap * wrap * on{i});");
+                continue;
+            }
+            b.AppendLine($"    d = lightPos[{i}].xyz - fragPos; d2 = dot(d, d); inv = inversesqrt(max(d2, 1e-8)); l = d * inv;");
+            b.AppendLine($"    att = clamp(1.0 - d2 * inv * lightColor[{i}].w, 0.0, 1.0); att *= att;");
+            if (key[i] == 'S')
+                b.AppendLine($"    att *= smoothstep(lightDir[{i}].w, mix(lightDir[{i}].w, 1.0, 0.25), dot(-l, lightDir[{i}].xyz));");
+            b.AppendLine($"    wrap = dot(n, l) * 0.5 + 0.5;");
+            b.AppendLine($"    light += lightColor[{i}].rgb * (wrap * wrap * att * on{i});");
+        }
+        b.AppendLine("    finalColor = vec4(base.rgb * light, base.a);");
+        b.AppendLine("}");
+        return b.ToString();
+    }
+
+    /// <summary>Which of this camera's light slots light objects of the layer.</summary>
     public int LightMaskFor(int layer)
     {
         int mask = 0;
         for (int i = 0; i < _slotCount; i++)
-            if (LayerMask.Contains(_slots[i]!.CullingMask, layer)) mask |= 1 << i;
+            if (LayerMask.Contains(_slots[i].CullingMask, layer)) mask |= 1 << i;
         return mask;
     }
 
-    public void SetSurface(Mode mode, float exposure, float progress, int lightMask)
+    /// <summary>The program for a surface, its uniforms brought up to date.</summary>
+    public Shader Prepare(Mode mode, float exposure, float progress, int layer)
     {
-        Raylib.SetShaderValue(Shader, _mode, (int)mode, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(Shader, _exposure, exposure, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, _progress, progress, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, _lightMask, lightMask, ShaderUniformDataType.Int);
+        switch (mode)
+        {
+            case Mode.Unlit: return _unlit.Shader;
+            case Mode.Sky:
+                if (exposure != _sky.SentExposure) { Raylib.SetShaderValue(_sky.Shader, _sky.Exposure, exposure, ShaderUniformDataType.Float); _sky.SentExposure = exposure; }
+                return _sky.Shader;
+            case Mode.Reveal:
+                if (progress != _reveal.SentProgress) { Raylib.SetShaderValue(_reveal.Shader, _reveal.Progress, progress, ShaderUniformDataType.Float); _reveal.SentProgress = progress; }
+                return _reveal.Shader;
+        }
+        var p = _litProgram!;
+        if (p.SentCamera != _cameraPass) SendLights(p);
+        if (_slotCount > 0)
+        {
+            int mask = LightMaskFor(layer);
+            if (mask != p.SentMask) { Raylib.SetShaderValue(p.Shader, p.LightMask, mask, ShaderUniformDataType.Int); p.SentMask = mask; }
+        }
+        return p.Shader;
     }
 
-    public void Dispose() => Raylib.UnloadShader(Shader);
+    void SendLights(Program p)
+    {
+        p.SentCamera = _cameraPass;
+        Raylib.SetShaderValue(p.Shader, p.Ambient, _ambient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(p.Shader, p.ViewPos, _viewPos, ShaderUniformDataType.Vec3);
+        int n = _slotCount;
+        if (n == 0) return;
+        for (int i = 0; i < n; i++) { _pos[i] = _slots[i].Position; _dir[i] = _slots[i].Direction; _col[i] = _slots[i].Color; }
+        fixed (Vector4* pp = _pos) Raylib.SetShaderValueV(p.Shader, p.LightPos, pp, ShaderUniformDataType.Vec4, n);
+        fixed (Vector4* pd = _dir) Raylib.SetShaderValueV(p.Shader, p.LightDir, pd, ShaderUniformDataType.Vec4, n);
+        fixed (Vector4* pc = _col) Raylib.SetShaderValueV(p.Shader, p.LightColor, pc, ShaderUniformDataType.Vec4, n);
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadShader(_unlit.Shader);
+        Raylib.UnloadShader(_sky.Shader);
+        Raylib.UnloadShader(_reveal.Shader);
+        foreach (var p in _lit.Values) Raylib.UnloadShader(p.Shader);
+        _lit.Clear();
+    }
 }

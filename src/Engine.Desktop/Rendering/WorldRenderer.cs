@@ -25,7 +25,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _shader = new SurfaceShader();
         if (!_shader.IsValid) world.Log.Error("rendering: the surface shader did not compile; drawing flat colours");
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
     }
 
     public static RlColor ToRl(EColor c) => new(c.R8, c.G8, c.B8, c.A8);
@@ -63,11 +62,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var lighting = _world.Lighting;
         var amb = lighting.AmbientColor;
         float ai = lighting.AmbientIntensity;
-        _shader.SetLights(_world.Lights, new EColor(amb.R * ai, amb.G * ai, amb.B * ai), cam.Object.Position);
+        _shader.BeginCamera(_world.Lights, new EColor(amb.R * ai, amb.G * ai, amb.B * ai), cam.Object.Position);
 
         cam.CollectVisible(_visible, aspect);
+        _blend = Blend.Unknown;
         foreach (var r in _visible)
             if (r is MeshRenderer mr) DrawMesh(mr);
+        _visible.Clear();
+        SetBlend(Blend.Alpha);
         DrawParticles(cam);
 
         Rlgl.DrawRenderBatchActive();
@@ -107,42 +109,89 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.DisableScissorTest();
     }
 
-    void DrawMesh(MeshRenderer r)
+    /// <summary>How a material draws, worked out once per change of the material.</summary>
+    sealed class Surface
     {
-        var mesh = r.Mesh!;
-        var m = r.SharedMaterial;
-        var shaderName = m?.Shader ?? Shaders.Standard;
-        var mode = shaderName switch
+        public int Version = int.MinValue;
+        public SurfaceShader.Mode Mode;
+        public Blend Blend;
+        public float Exposure, Progress;
+        public RlColor Color;
+        public Texture2D Texture;
+    }
+
+    enum Blend { Unknown, Opaque, Alpha, Additive }
+
+    // Weak keys: materials made and dropped during play leave no entries behind.
+    readonly System.Runtime.CompilerServices.ConditionalWeakTable<Engine.Material, Surface> _surfaces = new();
+    Surface? _defaultSurface;
+    Blend _blend;
+    uint _albedoTexture = uint.MaxValue;
+    RlColor _albedoColor;
+
+    Surface SurfaceOf(Engine.Material? m)
+    {
+        if (m == null) return _defaultSurface ??= new Surface { Mode = SurfaceShader.Mode.Lit, Blend = Blend.Opaque, Exposure = 1, Progress = 1, Color = ToRl(EColor.White), Texture = _gpu.White };
+        if (!_surfaces.TryGetValue(m, out var s)) { s = new Surface(); _surfaces.Add(m, s); }
+        if (s.Version == m.Version) return s;
+        s.Version = m.Version;
+        var shaderName = m.Shader;
+        s.Mode = shaderName switch
         {
             Shaders.Unlit or Shaders.Additive => SurfaceShader.Mode.Unlit,
             Shaders.Sky => SurfaceShader.Mode.Sky,
             Shaders.Reveal => SurfaceShader.Mode.Reveal,
             _ => SurfaceShader.Mode.Lit,
         };
-        bool additive = shaderName == Shaders.Additive;
-        bool transparent = additive || (m?.Transparent ?? false);
-        bool sky = shaderName == Shaders.Sky;
-        float exposure = m != null && m.HasProperty("_Exposure") ? m.GetFloat("_Exposure") : 1f;
-        float progress = m != null && m.HasProperty("_Progress") ? m.GetFloat("_Progress") : 1f;
-        _shader.SetSurface(mode, exposure, progress, _shader.LightMaskFor(r.Layer));
-
-        var color = m?.Color ?? EColor.White;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(color);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _gpu.Texture(m?.MainTexture);
-
-        if (transparent || sky)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableDepthMask();
-            Rlgl.SetBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
-        }
-        Raylib.DrawMesh(_gpu.Mesh(mesh), _material, Matrix4x4.Transpose(r.Object.WorldMatrix));
-        if (transparent || sky)
-        {
-            Rlgl.EnableDepthMask();
-            Rlgl.SetBlendMode(BlendMode.Alpha);
-        }
+        s.Exposure = m.HasProperty("_Exposure") ? m.GetFloat("_Exposure") : 1f;
+        s.Progress = m.HasProperty("_Progress") ? m.GetFloat("_Progress") : 1f;
+        var color = m.Color;
+        s.Color = ToRl(color);
+        var tex = m.MainTexture;
+        s.Texture = _gpu.Texture(tex);
+        // Blending a fully opaque colour changes no pixel but makes a software rasterizer read every
+        // one back: opaque, untextured surfaces draw without it. A picture may have see-through parts.
+        s.Blend = shaderName == Shaders.Additive ? Blend.Additive
+            : m.Transparent || shaderName == Shaders.Sky || color.A8 < 255 || (tex != null && !string.IsNullOrEmpty(tex.FilePath)) ? Blend.Alpha
+            : Blend.Opaque;
+        return s;
     }
+
+    void SetBlend(Blend b)
+    {
+        if (b == _blend) return;
+        Rlgl.DrawRenderBatchActive();
+        if (b == Blend.Opaque) Rlgl.DisableColorBlend();
+        else
+        {
+            Rlgl.EnableColorBlend();
+            Rlgl.SetBlendMode(b == Blend.Additive ? BlendMode.Additive : BlendMode.Alpha);
+        }
+        _blend = b;
+    }
+
+    void DrawMesh(MeshRenderer r)
+    {
+        var m = r.SharedMaterial;
+        var s = SurfaceOf(m);
+        // See-through and sky surfaces leave the depth buffer alone, as before the change of state.
+        bool writesDepth = s.Blend == Blend.Opaque || (s.Blend == Blend.Alpha && s.Mode != SurfaceShader.Mode.Sky && !(m?.Transparent ?? false));
+        SetBlend(s.Blend);
+        if (!writesDepth) Rlgl.DisableDepthMask();
+
+        _material.Shader = _shader.Prepare(s.Mode, s.Exposure, s.Progress, r.Layer);
+        if (s.Texture.Id != _albedoTexture || !SameColor(s.Color, _albedoColor))
+        {
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = s.Color;
+            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = s.Texture;
+            _albedoTexture = s.Texture.Id;
+            _albedoColor = s.Color;
+        }
+        Raylib.DrawMesh(_gpu.Mesh(r.Mesh!), _material, Matrix4x4.Transpose(r.Object.WorldMatrix));
+        if (!writesDepth) Rlgl.EnableDepthMask();
+    }
+
+    static bool SameColor(RlColor a, RlColor b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
 
     void DrawParticles(Camera cam)
     {
