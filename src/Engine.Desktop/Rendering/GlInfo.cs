@@ -29,6 +29,29 @@ internal static class GlInfo
         }
     }
 
+    delegate void FlushFn();
+    static FlushFn? _flush;
+    static bool _flushLooked;
+
+    /// <summary>glFlush: hands what is drawn so far to the rasterizer (false when it cannot be called).</summary>
+    public static bool Flush()
+    {
+        if (!_flushLooked)
+        {
+            _flushLooked = true;
+            try
+            {
+                string lib = OperatingSystem.IsWindows() ? "opengl32.dll" : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL" : "libGL.so.1";
+                if (NativeLibrary.TryLoad(lib, out var h) && NativeLibrary.TryGetExport(h, "glFlush", out var fn))
+                    _flush = Marshal.GetDelegateForFunctionPointer<FlushFn>(fn);
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException) { }
+        }
+        if (_flush == null) return false;
+        _flush();
+        return true;
+    }
+
     /// <summary>True for Mesa's and Apple's CPU rasterizers, where every extra sample costs a full pass of work.</summary>
     public static bool IsSoftware(string? renderer) =>
         renderer != null && (renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)

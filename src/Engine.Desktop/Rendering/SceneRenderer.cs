@@ -22,11 +22,12 @@ internal sealed class SceneRenderer : IDisposable
     readonly List<bool> _drawn = new();
     readonly List<UIDrawItem> _items = new();
 
-    public SceneRenderer(World world, string fontFolder)
+    /// <param name="softwareGl">The GL is a CPU rasterizer: hand it work in parts so that its threads start early.</param>
+    public SceneRenderer(World world, string fontFolder, bool softwareGl = false)
     {
         _world = world;
         _gpu = new GpuResources(world.Log);
-        _3d = new WorldRenderer(world, _gpu);
+        _3d = new WorldRenderer(world, _gpu) { FlushEvery = softwareGl ? 48 : 0 };
         _fonts = new FontSet(fontFolder);
         _shaper = new TextShaper(_fonts);
         _texts = new TextCache(_shaper);

@@ -8,10 +8,11 @@ namespace Engine.Desktop.Rendering;
 /// The shaders of every material kind: lit (ambient plus up to eight lights, half-Lambert so
 /// shadowed sides stay soft, lit from whichever side faces the camera), unlit, sky ("_Exposure")
 /// and reveal ("_Progress", left to right). Additive materials draw unlit.
-/// Each kind is a program of its own, and a lit program is written for the kinds of lights the
-/// camera sees: a software rasterizer runs both sides of every branch, so code that a pixel does
-/// not need still costs it. Programs are made when first needed and kept; uniforms are sent only
-/// when they change.
+/// Each kind is a program of its own, and a lit program is written for the kinds of the lights
+/// that reach the surface being drawn (a light lights the layers of its mask, a point or spot
+/// light as far as its range and a spot light inside its cone): a software rasterizer runs both
+/// sides of every branch, so code that a pixel does not need still costs it. Programs are made
+/// when first needed and kept; uniforms are sent only when they change.
 /// </summary>
 internal sealed unsafe class SurfaceShader : IDisposable
 {
@@ -53,6 +54,10 @@ internal sealed unsafe class SurfaceShader : IDisposable
         void main() { finalColor = texture(texture0, fragUV) * colDiffuse; }
         """;
 
+    const string PlainBody = """
+        void main() { finalColor = colDiffuse; }
+        """;
+
     const string SkyBody = """
         uniform float exposure;
         void main() {
@@ -77,42 +82,47 @@ internal sealed unsafe class SurfaceShader : IDisposable
         public Vector4 Direction; // directional: xyz towards the light; spot: xyz the way it shines, w cosine of the half cone
         public Vector4 Color;     // rgb colour times intensity, w one over the range
         public int CullingMask;
+        public float Range, SinHalfCone;
     }
 
     sealed class Program
     {
         public Shader Shader;
-        public int Exposure = -1, Progress = -1, ViewPos = -1, Ambient = -1, LightMask = -1, LightPos = -1, LightDir = -1, LightColor = -1;
+        public int Exposure = -1, Progress = -1, ViewPos = -1, Ambient = -1, LightPos = -1, LightDir = -1, LightColor = -1;
         public float SentExposure = float.NaN, SentProgress = float.NaN;
-        public int SentMask = -1;
-        public int SentCamera = -1;   // the camera pass whose lights this program holds
+        public int SentCamera = -1;   // the camera pass whose view this program holds
+        public int SentLights = -1;   // and which of its light slots
     }
 
     readonly Dictionary<string, Program> _lit = new(StringComparer.Ordinal);
-    readonly Program _unlit, _sky, _reveal;
+    readonly Program _unlit, _plain, _sky, _reveal;
     readonly Slot[] _slots = new Slot[MaxLights];
     readonly Vector4[] _pos = new Vector4[MaxLights], _dir = new Vector4[MaxLights], _col = new Vector4[MaxLights];
     readonly StringBuilder _keyBuilder = new();
     int _slotCount;
-    string _litKey = "";
-    Program? _litProgram;
+    // The lit program for each set of slots (a bit a slot), for the kinds of light the slots now
+    // hold: with a picture and without one (sampling a plain white picture costs a pixel as much as a light).
+    readonly Program?[] _byLights = new Program?[1 << MaxLights], _plainByLights = new Program?[1 << MaxLights];
+    readonly char[] _slotKinds = new char[MaxLights];
     Vector3 _ambient, _viewPos;
     int _cameraPass;
 
     public SurfaceShader()
     {
         _unlit = Load(Head + UnlitBody);
+        _plain = Load(Head + PlainBody);
         _sky = Load(Head + SkyBody);
         _reveal = Load(Head + RevealBody);
         _sky.Exposure = Raylib.GetShaderLocation(_sky.Shader, "exposure");
         _reveal.Progress = Raylib.GetShaderLocation(_reveal.Shader, "progress");
-        _litProgram = LitProgram("");
+        _byLights[0] = LitProgram("", true);
+        _plainByLights[0] = LitProgram("", false);
     }
 
     /// <summary>Programs compiled so far (a test sees that a steady scene makes no new ones).</summary>
-    public int ProgramCount => 3 + _lit.Count;
+    public int ProgramCount => 4 + _lit.Count;
 
-    public bool IsValid => Valid(_unlit) && Valid(_litProgram!);
+    public bool IsValid => Valid(_unlit) && Valid(_plain) && Valid(_byLights[0]!) && Valid(_plainByLights[0]!);
 
     static bool Valid(Program p) => Raylib.IsShaderValid(p.Shader) && p.Shader.Id != Rlgl.GetShaderIdDefault();
 
@@ -120,7 +130,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
 
     /// <summary>
     /// Takes the scene's lights for one camera: at most <see cref="MaxLights"/> that are on, in
-    /// slots ordered by kind so that scenes with the same kinds of light share one program.
+    /// slots ordered by kind so that surfaces reached by the same kinds of light share one program.
     /// </summary>
     public void BeginCamera(IReadOnlyList<Light> lights, Engine.Color ambient, Vector3 viewPos)
     {
@@ -128,69 +138,107 @@ internal sealed unsafe class SurfaceShader : IDisposable
         _ambient = new Vector3(ambient.R, ambient.G, ambient.B);
         _viewPos = viewPos;
         _slotCount = 0;
+        bool kindsChanged = false;
         for (int kind = 0; kind < 3; kind++)
             for (int i = 0; i < lights.Count && _slotCount < MaxLights; i++)
             {
                 var l = lights[i];
                 if ((int)l.Type != kind || !l.IsActiveAndEnabled || l.Intensity <= 0) continue;
                 var d = l.Direction;
+                float half = Math.Clamp(l.SpotAngle, 0f, 179.9f) * MathF.PI / 360f;
+                char k = l.Type switch { LightType.Directional => 'D', LightType.Point => 'P', _ => 'S' };
+                if (_slotKinds[_slotCount] != k) { _slotKinds[_slotCount] = k; kindsChanged = true; }
                 _slots[_slotCount++] = new Slot
                 {
                     Type = l.Type,
                     Position = new Vector4(l.Object.Position, 1f),
-                    Direction = l.Type == LightType.Directional ? new Vector4(-d, 0f) : new Vector4(d, MathF.Cos(l.SpotAngle * MathF.PI / 360f)),
+                    Direction = l.Type == LightType.Directional ? new Vector4(-d, 0f) : new Vector4(d, MathF.Cos(half)),
                     Color = new Vector4(l.Color.R * l.Intensity, l.Color.G * l.Intensity, l.Color.B * l.Intensity, 1f / MathF.Max(l.Range, 1e-4f)),
                     CullingMask = l.CullingMask,
+                    Range = l.Range,
+                    SinHalfCone = MathF.Sin(half),
                 };
             }
-
-        // The program for these kinds of light: found by a short key, written when first seen.
-        _keyBuilder.Clear();
-        for (int i = 0; i < _slotCount; i++) _keyBuilder.Append(_slots[i].Type switch { LightType.Directional => 'D', LightType.Point => 'P', _ => 'S' });
-        if (!KeyIs(_litKey))
+        for (int i = _slotCount; i < MaxLights; i++)
+            if (_slotKinds[i] != '\0') { _slotKinds[i] = '\0'; kindsChanged = true; }
+        if (kindsChanged)
         {
-            _litKey = _keyBuilder.ToString();
-            _litProgram = _lit.TryGetValue(_litKey, out var p) ? p : LitProgram(_litKey);
+            Array.Clear(_byLights, 1, _byLights.Length - 1);
+            Array.Clear(_plainByLights, 1, _plainByLights.Length - 1);
         }
     }
 
-    bool KeyIs(string key)
+    /// <summary>The slots whose light reaches a surface of the layer within the bounds.</summary>
+    public int LightsReaching(int layer, in Bounds bounds)
     {
-        if (key.Length != _keyBuilder.Length) return false;
-        for (int i = 0; i < key.Length; i++) if (key[i] != _keyBuilder[i]) return false;
-        return true;
+        int set = 0;
+        float radius = bounds.Extents.Length();
+        for (int i = 0; i < _slotCount; i++)
+        {
+            ref readonly var s = ref _slots[i];
+            if (!LayerMask.Contains(s.CullingMask, layer)) continue;
+            if (s.Type != LightType.Directional)
+            {
+                var v = bounds.Center - new Vector3(s.Position.X, s.Position.Y, s.Position.Z);
+                float dist2 = v.LengthSquared();
+                float reach = s.Range + radius;
+                if (dist2 > reach * reach) continue;
+                if (s.Type == LightType.Spot && dist2 > radius * radius)
+                {
+                    // Outside the cone by more than the bounding sphere's radius: unlit.
+                    var axis = new Vector3(s.Direction.X, s.Direction.Y, s.Direction.Z);
+                    float along = Vector3.Dot(v, axis);
+                    float across = MathF.Sqrt(MathF.Max(0f, dist2 - along * along));
+                    if (s.Direction.W * across - along * s.SinHalfCone > radius) continue;
+                }
+            }
+            set |= 1 << i;
+        }
+        return set;
     }
 
-    Program LitProgram(string key)
+    Program ProgramFor(int lightSet, bool textured)
     {
-        var p = Load(Head + LitBody(key));
+        var table = textured ? _byLights : _plainByLights;
+        var p = table[lightSet];
+        if (p != null) return p;
+        _keyBuilder.Clear();
+        if (textured) _keyBuilder.Append('T');
+        for (int i = 0; i < _slotCount; i++)
+            if ((lightSet & (1 << i)) != 0) _keyBuilder.Append(_slotKinds[i]);
+        var key = _keyBuilder.ToString();
+        p = _lit.TryGetValue(key, out var found) ? found : LitProgram(key[(textured ? 1 : 0)..], textured);
+        table[lightSet] = p;
+        return p;
+    }
+
+    Program LitProgram(string key, bool textured)
+    {
+        var p = Load(Head + LitBody(key, textured));
         var s = p.Shader;
         p.ViewPos = Raylib.GetShaderLocation(s, "viewPos");
         p.Ambient = Raylib.GetShaderLocation(s, "ambient");
-        p.LightMask = Raylib.GetShaderLocation(s, "lightMask");
         p.LightPos = Raylib.GetShaderLocation(s, "lightPos");
         p.LightDir = Raylib.GetShaderLocation(s, "lightDir");
         p.LightColor = Raylib.GetShaderLocation(s, "lightColor");
-        _lit[key] = p;
+        _lit[(textured ? "T" : "") + key] = p;
         return p;
     }
 
     /// <summary>The fragment code of a lit program for lights of the kinds in <paramref name="key"/> (D, P, S a slot).</summary>
-    internal static string LitBody(string key)
+    internal static string LitBody(string key, bool textured)
     {
         var b = new StringBuilder();
         b.AppendLine("uniform vec3 viewPos;");
         b.AppendLine("uniform vec3 ambient;");
         if (key.Length > 0)
         {
-            b.AppendLine("uniform int lightMask;");
             b.AppendLine($"uniform vec4 lightPos[{key.Length}];");
             b.AppendLine($"uniform vec4 lightDir[{key.Length}];");
             b.AppendLine($"uniform vec4 lightColor[{key.Length}];");
         }
+        b.AppendLine(textured ? "void main() { vec4 base = texture(texture0, fragUV) * colDiffuse;" : "void main() { vec4 base = colDiffuse;");
         b.AppendLine("""
-            void main() {
-                vec4 base = texture(texture0, fragUV) * colDiffuse;
                 vec3 n = normalize(fragNormal);
                 n *= sign(dot(n, viewPos - fragPos) + 1e-6);
                 vec3 light = ambient;
@@ -198,12 +246,10 @@ internal sealed unsafe class SurfaceShader : IDisposable
             """);
         for (int i = 0; i < key.Length; i++)
         {
-            // A light the layer does not take adds nothing: a factor, not a branch.
-            b.AppendLine($"    float on{i} = float((lightMask >> {i}) & 1);");
             if (key[i] == 'D')
             {
                 b.AppendLine($"    wrap = dot(n, lightDir[{i}].xyz) * 0.5 + 0.5;");
-                b.AppendLine($"    light += lightColor[{i}].rgb * (wrap * wrap * on{i});");
+                b.AppendLine($"    light += lightColor[{i}].rgb * (wrap * wrap);");
                 continue;
             }
             b.AppendLine($"    d = lightPos[{i}].xyz - fragPos; d2 = dot(d, d); inv = inversesqrt(max(d2, 1e-8)); l = d * inv;");
@@ -211,28 +257,22 @@ internal sealed unsafe class SurfaceShader : IDisposable
             if (key[i] == 'S')
                 b.AppendLine($"    att *= smoothstep(lightDir[{i}].w, mix(lightDir[{i}].w, 1.0, 0.25), dot(-l, lightDir[{i}].xyz));");
             b.AppendLine($"    wrap = dot(n, l) * 0.5 + 0.5;");
-            b.AppendLine($"    light += lightColor[{i}].rgb * (wrap * wrap * att * on{i});");
+            b.AppendLine($"    light += lightColor[{i}].rgb * (wrap * wrap * att);");
         }
         b.AppendLine("    finalColor = vec4(base.rgb * light, base.a);");
         b.AppendLine("}");
         return b.ToString();
     }
 
-    /// <summary>Which of this camera's light slots light objects of the layer.</summary>
-    public int LightMaskFor(int layer)
-    {
-        int mask = 0;
-        for (int i = 0; i < _slotCount; i++)
-            if (LayerMask.Contains(_slots[i].CullingMask, layer)) mask |= 1 << i;
-        return mask;
-    }
-
-    /// <summary>The program for a surface, its uniforms brought up to date.</summary>
-    public Shader Prepare(Mode mode, float exposure, float progress, int layer)
+    /// <summary>
+    /// The program for a surface, its uniforms brought up to date; <paramref name="lightSet"/> from
+    /// <see cref="LightsReaching"/>, <paramref name="textured"/> false when it shows no picture.
+    /// </summary>
+    public Shader Prepare(Mode mode, bool textured, float exposure, float progress, int lightSet)
     {
         switch (mode)
         {
-            case Mode.Unlit: return _unlit.Shader;
+            case Mode.Unlit: return textured ? _unlit.Shader : _plain.Shader;
             case Mode.Sky:
                 if (exposure != _sky.SentExposure) { Raylib.SetShaderValue(_sky.Shader, _sky.Exposure, exposure, ShaderUniformDataType.Float); _sky.SentExposure = exposure; }
                 return _sky.Shader;
@@ -240,24 +280,29 @@ internal sealed unsafe class SurfaceShader : IDisposable
                 if (progress != _reveal.SentProgress) { Raylib.SetShaderValue(_reveal.Shader, _reveal.Progress, progress, ShaderUniformDataType.Float); _reveal.SentProgress = progress; }
                 return _reveal.Shader;
         }
-        var p = _litProgram!;
-        if (p.SentCamera != _cameraPass) SendLights(p);
-        if (_slotCount > 0)
+        var p = ProgramFor(lightSet, textured);
+        if (p.SentCamera != _cameraPass)
         {
-            int mask = LightMaskFor(layer);
-            if (mask != p.SentMask) { Raylib.SetShaderValue(p.Shader, p.LightMask, mask, ShaderUniformDataType.Int); p.SentMask = mask; }
+            p.SentCamera = _cameraPass;
+            p.SentLights = -1;
+            Raylib.SetShaderValue(p.Shader, p.Ambient, _ambient, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(p.Shader, p.ViewPos, _viewPos, ShaderUniformDataType.Vec3);
         }
+        if (p.SentLights != lightSet) SendLights(p, lightSet);
         return p.Shader;
     }
 
-    void SendLights(Program p)
+    void SendLights(Program p, int lightSet)
     {
-        p.SentCamera = _cameraPass;
-        Raylib.SetShaderValue(p.Shader, p.Ambient, _ambient, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(p.Shader, p.ViewPos, _viewPos, ShaderUniformDataType.Vec3);
-        int n = _slotCount;
+        p.SentLights = lightSet;
+        int n = 0;
+        for (int i = 0; i < _slotCount; i++)
+        {
+            if ((lightSet & (1 << i)) == 0) continue;
+            _pos[n] = _slots[i].Position; _dir[n] = _slots[i].Direction; _col[n] = _slots[i].Color;
+            n++;
+        }
         if (n == 0) return;
-        for (int i = 0; i < n; i++) { _pos[i] = _slots[i].Position; _dir[i] = _slots[i].Direction; _col[i] = _slots[i].Color; }
         fixed (Vector4* pp = _pos) Raylib.SetShaderValueV(p.Shader, p.LightPos, pp, ShaderUniformDataType.Vec4, n);
         fixed (Vector4* pd = _dir) Raylib.SetShaderValueV(p.Shader, p.LightDir, pd, ShaderUniformDataType.Vec4, n);
         fixed (Vector4* pc = _col) Raylib.SetShaderValueV(p.Shader, p.LightColor, pc, ShaderUniformDataType.Vec4, n);
@@ -266,6 +311,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
     public void Dispose()
     {
         Raylib.UnloadShader(_unlit.Shader);
+        Raylib.UnloadShader(_plain.Shader);
         Raylib.UnloadShader(_sky.Shader);
         Raylib.UnloadShader(_reveal.Shader);
         foreach (var p in _lit.Values) Raylib.UnloadShader(p.Shader);

@@ -18,6 +18,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
     readonly List<Renderer> _visible = new();
     Raylib_cs.Material _material;
 
+    /// <summary>Hand the drawing to GL after this many meshes (0: only at the end of the frame).</summary>
+    public int FlushEvery { get; set; }
+
     public WorldRenderer(World world, GpuResources gpu)
     {
         _world = world;
@@ -65,9 +68,16 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _shader.BeginCamera(_world.Lights, new EColor(amb.R * ai, amb.G * ai, amb.B * ai), cam.Object.Position);
 
         cam.CollectVisible(_visible, aspect);
+        BeginDetail(cam, vh);
         _blend = Blend.Unknown;
+        int drawn = 0;
         foreach (var r in _visible)
-            if (r is MeshRenderer mr) DrawMesh(mr);
+        {
+            if (r is not MeshRenderer mr) continue;
+            DrawMesh(mr);
+            // A software rasterizer starts on what it has been handed while the next meshes are set up.
+            if (FlushEvery > 0 && ++drawn % FlushEvery == 0) GlInfo.Flush();
+        }
         _visible.Clear();
         SetBlend(Blend.Alpha);
         DrawParticles(cam);
@@ -179,7 +189,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         SetBlend(s.Blend);
         if (!writesDepth) Rlgl.DisableDepthMask();
 
-        _material.Shader = _shader.Prepare(s.Mode, s.Exposure, s.Progress, r.Layer);
+        var bounds = r.Bounds;
+        int lights = s.Mode == SurfaceShader.Mode.Lit ? _shader.LightsReaching(r.Layer, bounds) : 0;
+        _material.Shader = _shader.Prepare(s.Mode, s.Texture.Id != _gpu.White.Id, s.Exposure, s.Progress, lights);
         if (s.Texture.Id != _albedoTexture || !SameColor(s.Color, _albedoColor))
         {
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = s.Color;
@@ -187,8 +199,54 @@ internal sealed unsafe class WorldRenderer : IDisposable
             _albedoTexture = s.Texture.Id;
             _albedoColor = s.Color;
         }
-        Raylib.DrawMesh(_gpu.Mesh(r.Mesh!), _material, Matrix4x4.Transpose(r.Object.WorldMatrix));
+        Raylib.DrawMesh(_gpu.Mesh(Detail(r.Mesh!, bounds)), _material, Matrix4x4.Transpose(r.Object.WorldMatrix));
         if (!writesDepth) Rlgl.EnableDepthMask();
+    }
+
+    // ---- level of detail ---------------------------------------------------------------
+
+    // Pixels per world unit at unit distance (perspective) or per unit (orthographic) for the camera being drawn.
+    float _pixelsPerUnit;
+    bool _orthographic;
+    Vector3 _eye;
+    readonly Dictionary<Engine.Mesh, Engine.Mesh[]> _coarser = new(ReferenceEqualityComparer.Instance);
+
+    void BeginDetail(Camera cam, int viewportHeight)
+    {
+        _orthographic = cam.Orthographic;
+        _pixelsPerUnit = _orthographic
+            ? viewportHeight * 0.5f / MathF.Max(cam.OrthographicSize, 1e-4f)
+            : viewportHeight * 0.5f / MathF.Tan(cam.FieldOfView * MathF.PI / 360f);
+        _eye = cam.Object.Position;
+    }
+
+    /// <summary>
+    /// The mesh to draw: a shared round primitive that covers few pixels is drawn with fewer
+    /// segments. Its facets stay smaller than a few pixels, and the rasterizer sets up a quarter of
+    /// the triangles or fewer.
+    /// </summary>
+    Engine.Mesh Detail(Engine.Mesh mesh, in Bounds b)
+    {
+        if (mesh.Shape is not { } shape || shape.Type is PrimitiveType.Box or PrimitiveType.Quad or PrimitiveType.Plane) return mesh;
+        float radius = b.Extents.Length();
+        float distance = Vector3.Distance(_eye, b.Center);
+        if (!_orthographic && distance <= radius) return mesh;
+        float px = radius * _pixelsPerUnit / (_orthographic ? 1f : distance);
+        int level = px >= 24f ? 0 : px >= 10f ? 1 : 2;
+        if (level == 0) return mesh;
+        if (!_coarser.TryGetValue(mesh, out var levels))
+        {
+            levels = new Engine.Mesh[3];
+            levels[0] = mesh;
+            for (int k = 1; k < 3; k++)
+            {
+                int div = k * 2;   // half, then a quarter of the segments and rings
+                var coarse = shape with { Segments = Math.Max(8, shape.Segments / div), Rings = shape.Rings <= 1 ? shape.Rings : Math.Max(4, shape.Rings / div) };
+                levels[k] = Engine.Mesh.Primitive(coarse);
+            }
+            _coarser[mesh] = levels;
+        }
+        return levels[level];
     }
 
     static bool SameColor(RlColor a, RlColor b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
