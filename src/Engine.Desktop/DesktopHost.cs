@@ -21,6 +21,8 @@ public sealed class DesktopHost : ITourTarget
     readonly List<float> _frameTimes = new();
     readonly List<float> _workTimes = new();
     TimeSpan _cpuAtFirstTimedFrame;
+    // Managed bytes the frame loop's thread allocated over the frames after the warm-up.
+    long _allocStart, _allocEnd, _allocFrom, _allocTo;
     TourPlayer? _tour;
     SceneRenderer? _renderer;
     PointerInput? _pointer;
@@ -150,6 +152,14 @@ public sealed class DesktopHost : ITourTarget
 
     void Loop()
     {
+        if (_options.PrintStats && _options.Frames > 0)
+        {
+            // Room for every frame's times up front: the lists must not grow (and allocate) while counting.
+            _frameTimes.Capacity = _options.Frames;
+            _workTimes.Capacity = _options.Frames;
+        }
+        // Counting starts halfway, once the first frames have drawn every text and warmed every path.
+        long allocWarmup = _options.Frames / 2;
         long frame = 0;
         double elapsed = 0;
         var clock = Stopwatch.StartNew();
@@ -165,6 +175,11 @@ public sealed class DesktopHost : ITourTarget
             _tour?.Frame(elapsed);
 
             long t0 = clock.ElapsedTicks;
+            if (_options.PrintStats && _options.Frames > 0)
+            {
+                if (frame == allocWarmup) { _allocStart = GC.GetAllocatedBytesForCurrentThread(); _allocFrom = frame; }
+                if (frame == _options.Frames - 1 && frame > allocWarmup) { _allocEnd = GC.GetAllocatedBytesForCurrentThread(); _allocTo = frame; }
+            }
             if (_options.PrintStats && frame > 1) _frameTimes.Add(Ms(t0 - lastStart));
             if (_options.PrintStats && frame == 1) _cpuAtFirstTimedFrame = Process.GetCurrentProcess().TotalProcessorTime;
             lastStart = t0;
@@ -227,6 +242,8 @@ public sealed class DesktopHost : ITourTarget
         var frame = Of(_frameTimes);
         var work = Of(_workTimes);
         Console.WriteLine($"renderer: {Renderer ?? "unknown"}{(Multisampled ? ", 4x MSAA" : ", no MSAA")}");
+        if (_allocTo > _allocFrom)
+            Console.WriteLine($"allocated {(_allocEnd - _allocStart) / (_allocTo - _allocFrom)} bytes a frame over frames {_allocFrom} to {_allocTo} ({_allocEnd - _allocStart} in all)");
         Console.WriteLine($"frame time over {_frameTimes.Count} frames at {_world.Screen.Width}x{_world.Screen.Height}: " +
                           $"median {frame.Median:F2} ms, 95th percentile {frame.P95:F2} ms; " +
                           $"of which step and draw calls median {work.Median:F2} ms; processor time {cpu:F2} ms a frame" +

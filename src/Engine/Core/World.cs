@@ -154,7 +154,8 @@ public sealed partial class World
 
     internal void RegisterActive(Component c)
     {
-        if (_activeSet.Add(c)) _active.Add(c);
+        // Hidden and shown again before the list was compacted: it still has its place in the list.
+        if (_activeSet.Add(c) && !c.InUpdateList) { _active.Add(c); c.InUpdateList = true; }
         if (!c.Started && !c.StartQueued) { c.StartQueued = true; _startQueue.Add(c); }
     }
 
@@ -334,7 +335,14 @@ public sealed partial class World
     {
         if (_activeDirty)
         {
-            _active.RemoveAll(c => !_activeSet.Contains(c));
+            int keep = 0;
+            for (int i = 0; i < _active.Count; i++)
+            {
+                var c = _active[i];
+                if (_activeSet.Contains(c)) _active[keep++] = c;
+                else c.InUpdateList = false;
+            }
+            _active.RemoveRange(keep, _active.Count - keep);
             _activeDirty = false;
         }
         int n = _active.Count;

@@ -8,8 +8,8 @@ namespace Engine.Performance;
 /// <summary>
 /// A scene of the size the game shows, for allocation checks and the frame benchmark: a canvas of
 /// about fifty images, texts and buttons with a masked scroll row, a camera canvas, two cameras over
-/// two hundred mesh renderers, two particle systems, an animator, a looping sound, running tweens
-/// and routines. <see cref="Frame"/> runs one world step and the engine side of the desktop draw pass.
+/// two hundred mesh renderers, two particle systems, a pooled effect spawned and despawned twice a
+/// second, an animator, a looping sound, running tweens and routines. <see cref="Frame"/> runs one world step and the engine side of the desktop draw pass.
 /// </summary>
 sealed class SteadyScene
 {
@@ -148,6 +148,21 @@ sealed class SteadyScene
         ticker.StartRoutine(ticker.Timed());
         ticker.StartRoutine(ticker.Gated());
 
+        // A pooled spark spawned twice a second and despawned after a delay, as tap effects are.
+        w.Pools.TemplateFactory = name =>
+        {
+            var spark = new SceneObject(w, name);
+            var ps = spark.AddComponent<ParticleSystem>();
+            ps.Main.MaxParticles = 30;
+            ps.Main.StartLifetime = 0.3f;
+            ps.Emission.RateOverTime = 0;
+            ps.Emission.Bursts.Add(new ParticleBurst(0f, 20));
+            ps.Material = glow;
+            new SceneObject(w, "glint").SetParent(spark, false);
+            return spark;
+        };
+        ticker.StartRoutine(ticker.Sparks(w.Pools.Effect));
+
         var lamp = room.Find("mesh3")!;
         var clip = new AnimationClip
         {
@@ -236,6 +251,17 @@ sealed class SteadyScene
         {
             var wait = new WaitForSeconds(0.25f);
             while (true) { yield return wait; Ticks++; }
+        }
+
+        public IEnumerator Sparks(SpawnPool pool)
+        {
+            var wait = new WaitForSeconds(0.5f);
+            while (true)
+            {
+                var spark = pool.Spawn("Spark", new Vector3(Ticks % 5, 1, 0));
+                pool.Despawn(spark, 0.3f);
+                yield return wait;
+            }
         }
 
         public IEnumerator Gated()
