@@ -1,12 +1,15 @@
 #!/usr/bin/env python3
 """Prints where each screen's tap areas go on the 720x1280 canvas (origin centre, y up).
 
-Each tap area is the projection of the thing tapped (a world point and a rough size in metres,
-picked from docs/room-design/objects.yaml) through the screen's camera from the room design
-(from/at, vertical field of view 62, portrait 9:16). Areas are at least 120x120, kept inside the
-part of the canvas the play UI leaves free, and pulled apart where two that can be tapped at the
-same time would overlap. The screen templates in content/Screen are the source of truth; this
-is the authoring aid they were placed with.
+Tap areas are the screen buttons (TAPS) and the item and message buttons (ITEM_TAPS). Each is
+the projection of the thing tapped (a world point and a rough size in metres, picked from
+docs/room-design/objects.yaml) through the screen's camera from the room design (from/at,
+vertical field of view 62, portrait 9:16). Areas are at least 120x120, kept inside the part of
+the canvas the play UI leaves free, with their centres clear of the play screen's buttons, bar
+and banner (KEEP_OUT), and pulled apart where two that can be tapped at the same time would
+overlap. Taps of screen scripts that have no code yet are placed too, marked pending, so the
+areas authored now already leave room for them. The screen templates in content/Screen are the
+source of truth; this is the authoring aid they were placed with.
 
     python3 scripts/screen_tap_rects.py [screen ...]
 """
@@ -27,6 +30,17 @@ SAFE_Y = (-470.0, 540.0)
 # Screens with left/right buttons keep their tap areas clear of the side buttons' band.
 SIDE_BAND_X = 250.0
 SIDE_BAND_Y = 110.0
+# Parts of the play screen that take taps near the bottom, as (x, y, w, h) in this canvas's units,
+# on the 9:16, 9:19.5 and 3:4 shapes: the move buttons, the inventory bar and the advert banner.
+# This canvas is matched to the screen's width; the play screen's canvas is too, except on 3:4,
+# where it is matched to the height (0.75 of these units per unit). An area's centre stays clear.
+KEEP_OUT = [
+    (0, -400, 96, 96), (-290, -380, 96, 96), (290, -380, 96, 96), (0, -490, 600, 100),        # 9:16
+    (0, -340, 96, 96), (-290, -320, 96, 96), (290, -320, 96, 96), (0, -418, 600, 100),        # 9:19.5
+    (0, -300, 72, 72), (-217.5, -285, 72, 72), (217.5, -285, 72, 72), (0, -367.5, 600, 75),  # 3:4
+    (0, -435, 720, 90),                                                                      # 3:4 banner
+]
+KEEP_OUT_MARGIN = 10.0
 
 # screen -> [(area name, target screen, world point, size in metres (w, h), group)]
 # Areas in the same non-empty group are never tappable at the same time (their enable, disable
@@ -79,6 +93,46 @@ TAPS = {
           ("ShelfDrawer", 674, (-1.7, 6.4, 5.3), (0.6, 0.15), "")],
 }
 
+# screen -> [(area name, kind, world point, size in metres (w, h), group)]; kind "Script" is a
+# screen script's tap, not authored until the script exists.
+ITEM_TAPS = {
+    110: [("FireOpening", "Script", (-4.63, 0.45, -4.85), (1.0, 0.7), "")],
+    115: [("Firewood", "Script", (-4.63, 0.25, -4.82), (0.8, 0.5), "")],
+    130: [("Mouse", "Script", (-2.6, 0.6, -3.6), (0.6, 0.7), ""),
+          ("Book", "GetItemButton", (-2.2, 0.02, -3.2), (0.3, 0.2), "")],
+    142: [("WoodenBlock", "GetItemButton", (-4.45, 1.665, -4.4), (0.15, 0.12), "")],
+    151: [("CurtainsAndWindow", "Script", (0.0, 2.5, 6.1), (1.8, 2.2), "")],
+    152: [("LatchKeyhole", "UseKeyButton", (0.0, 2.3, 6.1), (0.2, 0.2), "")],
+    155: [("Icicle", "GetItemButton", (0.3, 3.3, 6.6), (0.15, 0.6), "")],
+    215: [("Candle", "GetItemButton", (-6.25, 2.0, -1.5), (0.12, 0.3), "")],
+    321: [("WindowKey", "GetItemButton", (0.0, 0.45, 5.8), (0.2, 0.15), "")],
+    330: [("KnightSquare", "UseItemButton", (-3.09, 1.09, 4.27), (0.2, 0.2), "")],
+    410: [("Bucket", "Script", (5.2, 0.15, 5.3), (0.4, 0.4), "")],
+    413: [("Matches", "GetItemButton", (5.35, 1.15, -2.35), (0.2, 0.12), "")],
+    415: [("Memo", "GetItemButton", (5.2, 0.01, 5.3), (0.25, 0.25), "")],
+    420: [("KnobKeyhole", "UseKeyButton", (3.1, 1.1, 6.15), (0.15, 0.15), "")],
+    442: [("Pig", "Script", (6.25, 1.75, 1.6), (0.3, 0.4), "")],
+    443: [("Rabbit", "SendMessageButton", (6.25, 1.75, 2.0), (0.3, 0.4), "")],
+    448: [("Piece5", "GetItemButton", (6.25, 1.73, 2.4), (0.15, 0.1), "")],
+    450: [("Board", "Script", (6.45, 2.1, 3.4), (0.8, 0.8), "")],
+    452: [("LastKey", "GetItemButton", (6.3, 1.48, 3.4), (0.2, 0.1), "")],
+    490: [("Piece4", "GetItemButton", (0.15, 0.028, 0.6), (0.2, 0.2), "")],
+    520: [("Girl", "SendMessageButton", (5.75, 1.6, -2.55), (0.12, 0.2), "")],
+    610: [("Button1", "Script", (-5.151, 6.14, -3.149), (0.2, 0.1), ""),
+          ("Button2", "Script", (-5.151, 6.14, -2.814), (0.2, 0.1), ""),
+          ("Button3", "Script", (-5.151, 6.14, -2.491), (0.2, 0.1), ""),
+          ("Button4", "Script", (-5.151, 6.14, -2.153), (0.2, 0.1), "")],
+    620: [("RedButton", "SendMessageButton", (-5.15, 6.26, -2.65), (0.2, 0.15), "")],
+    657: [("Lid", "SendMessageButton", (4.8, 6.2, -3.5), (0.8, 0.4), "")],
+    658: [("Hammer", "GetItemButton", (4.8, 6.0, -3.5), (0.4, 0.15), "")],
+    661: [("CandleStand", "Script", (-1.7, 7.5, 6.057), (0.8, 0.4), "")],
+    670: [("BareHead", "UseItemButton", (-1.811, 6.68, 5.45), (0.1, 0.1), "")],
+    674: [("Knight", "GetItemButton", (-1.7, 6.45, 5.2), (0.1, 0.15), "")],
+    685: [("Kobito3", "UseItemButton", (-4.95, 6.25, -2.49), (0.12, 0.2), "")],
+    712: [("Piece3", "GetItemButton", (-9.8, 0.8, 1.2), (0.2, 0.15), "")],
+    771: [("Cheese", "GetItemButton", (-7.4, 0.95, -2.6), (0.2, 0.12), "")],
+}
+
 ROOT = Path(__file__).resolve().parent.parent
 
 
@@ -121,6 +175,13 @@ def clamp(rect, side_buttons):
     y = max(SAFE_Y[0] + h / 2, min(SAFE_Y[1] - h / 2, y))
     if side_buttons and abs(x) > SIDE_BAND_X and abs(y) < SIDE_BAND_Y:
         y = SIDE_BAND_Y if y >= 0 else -SIDE_BAND_Y
+    moved = True
+    while moved:
+        moved = False
+        for kx, ky, kw, kh in KEEP_OUT:
+            if abs(x - kx) < kw / 2 + KEEP_OUT_MARGIN and abs(y - ky) < kh / 2 + KEEP_OUT_MARGIN:
+                y = ky + kh / 2 + KEEP_OUT_MARGIN
+                moved = True
     return [x, y, w, h]
 
 
@@ -150,11 +211,14 @@ def rects(no, screens):
     s = screens[no]
     side = bool(s.get("left") or s.get("right"))
     out = []
-    for name, target, point, size, group in TAPS.get(no, []):
+    taps = [(name, f"-> {target}", point, size, group) for name, target, point, size, group in TAPS.get(no, [])]
+    taps += [(name, "(pending script)" if kind == "Script" else kind, point, size, group)
+             for name, kind, point, size, group in ITEM_TAPS.get(no, [])]
+    for name, what, point, size, group in taps:
         rect, depth = project(s["camera"], point, size)
         projected = rect[:2]
         rect = clamp(rect, side)
-        out.append({"name": name, "screen": target, "rect": rect, "group": group,
+        out.append({"name": name, "what": what, "rect": rect, "group": group,
                     "projected": projected, "depth": depth})
     for _ in range(20):
         moved = False
@@ -177,14 +241,14 @@ def rects(no, screens):
 
 def main(argv):
     screens = design_screens()
-    wanted = [int(a) for a in argv] or sorted(TAPS)
+    wanted = [int(a) for a in argv] or sorted(set(TAPS) | set(ITEM_TAPS))
     for no in wanted:
         print(f"Screen{no}:")
         for o in rects(no, screens):
             x, y, w, h = o["rect"]
             px, py = o["projected"]
             note = "" if abs(px - x) < 1 and abs(py - y) < 1 else f"  # projected ({px:.0f}, {py:.0f})"
-            print(f"  {o['name']:16} -> {o['screen']}: AnchoredPosition [{x}, {y}] SizeDelta [{w}, {h}]{note}")
+            print(f"  {o['name']:17} {o['what']:17}: AnchoredPosition [{x}, {y}] SizeDelta [{w}, {h}]{note}")
 
 
 if __name__ == "__main__":

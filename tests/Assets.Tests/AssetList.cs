@@ -58,12 +58,49 @@ public static class AssetList
         ("ui_loading_dot.png", 64, 64, false), ("ui_white.png", 4, 4, true),
     };
 
+    // The curtain lock's shape pictures by index (declared before the clue list, which uses it).
+    public static readonly string[] CurtainShapes = { "blank", "circle", "triangle", "square", "star", "heart" };
+
+    // The clue pictures: file, width, height. Named by what they show, not by the generator's
+    // lists, so a dropped or renamed drawing is caught.
+    public static readonly (string File, int W, int H)[] Clues = BuildClues();
+
+    static (string, int, int)[] BuildClues()
+    {
+        var list = new List<(string, int, int)>
+        {
+            ("clue_curtain0.png", 512, 512), ("clue_curtain1.png", 512, 512), ("clue_curtain2.png", 512, 512),
+            ("clue_window_seat.png", 512, 384),
+            ("clue_memo.png", 512, 512), ("clue_drawer_lock.png", 512, 160),
+            ("clue_birthday_card.png", 512, 384), ("clue_girl_bubble.png", 512, 384),
+            ("clue_cushion.png", 512, 512), ("clue_chess_clock.png", 512, 320),
+            ("clue_wall_clock.png", 512, 512), ("clue_bird_card.png", 512, 224),
+            ("clue_forest_picture.png", 384, 512), ("clue_roman_plate.png", 512, 160),
+            ("clue_kobito_relief.png", 768, 384), ("clue_table_plate.png", 512, 192),
+            ("clue_knight_plate.png", 512, 224), ("clue_chess_keyboard.png", 896, 256),
+            ("clue_chalk_drawing.png", 640, 480),
+            ("clue_book_cover.png", 512, 640), ("clue_book_spread1.png", 1024, 640), ("clue_book_spread2.png", 1024, 640),
+            ("clue_compass_lid.png", 512, 512), ("clue_compass_dial.png", 128, 128),
+            ("clue_compass_face.png", 512, 512), ("clue_compass_inside.png", 512, 512),
+            ("clue_cat_lock.png", 512, 192), ("clue_knob_plate.png", 512, 384),
+        };
+        // the curtain lock's picture list: 0 blank, 1 circle, 2 triangle, 3 square, 4 star, 5 heart
+        foreach (var s in CurtainShapes) list.Add(($"clue_shape_{s}.png", 128, 128));
+        // the Roman lock's wheel faces: index i shows i + 1
+        for (var n = 1; n <= 12; n++) list.Add(($"clue_roman_{n}.png", 128, 128));
+        // the chess board's 14 key tops
+        foreach (var k in new[] { "r", "d", "s", "o", "f", "e", "a", "i", "u", "t", "m", "asta", "space", "ok" })
+            list.Add(($"clue_key_{k}.png", 128, 128));
+        return list.ToArray();
+    }
+
     public static readonly string[] RoomTextures =
     {
         "tex_wood_planks.png", "tex_wall_boards.png", "tex_stone.png", "tex_snow.png",
         "tex_fabric.png", "tex_rug.png", "tex_night_sky.png",
     };
 
+    public static string Design(string file) => Path.Combine(Root, "..", "docs", "room-design", file);
     public static string Texture(string file) => Path.Combine(Root, "Texture", file);
     public static string Sound(string file) => Path.Combine(Root, "Sound", file);
 }

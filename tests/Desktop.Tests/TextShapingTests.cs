@@ -75,6 +75,31 @@ public class TextShapingTests(Fonts fonts) : IClassFixture<Fonts>
         Assert.Equal(new[] { 7, 8 }, digits.Clusters);
     }
 
+    /// <summary>Left edge of the glyph drawn for one character of the text.</summary>
+    static float XOf(TextLayout layout, int cluster) =>
+        layout.Runs.SelectMany(r => r.Clusters.Zip(r.Positions)).First(g => g.First == cluster).Second.X;
+
+    [Fact]
+    public void InArabicTheFullStopAfterALatinWordStandsToItsLeft()
+    {
+        const string text = "ثم OK. ندفة";
+        var layout = Shaper("ar").Layout(text, 30);
+        float o = XOf(layout, text.IndexOf('O')), k = XOf(layout, text.IndexOf('K')), stop = XOf(layout, text.IndexOf('.'));
+        Assert.True(o < k, "OK keeps its own order");
+        Assert.True(stop < o, "the full stop belongs to the Arabic sentence, so it is drawn left of OK");
+        Assert.True(XOf(layout, text.IndexOf('ن')) < stop, "the next Arabic word follows further left");
+    }
+
+    [Fact]
+    public void InArabicATimeStaysOneNumber()
+    {
+        const string text = "الساعة 8:20 الآن";
+        var layout = Shaper("ar").Layout(text, 30);
+        var time = layout.Runs.Single(r => !r.RightToLeft && r.Clusters.Contains(text.IndexOf(':')));
+        Assert.Equal(Enumerable.Range(text.IndexOf('8'), 4), time.Clusters);
+        Assert.True(time.Positions[0].X < time.Positions[^1].X);
+    }
+
     [Theory]
     [InlineData("ja", "引き出しの中に小さな鍵があった。これで箱を開けられそうだ。")]
     [InlineData("en", "There is a small key inside the drawer. Perhaps it opens the box.")]
@@ -102,6 +127,20 @@ public class TextShapingTests(Fonts fonts) : IClassFixture<Fonts>
         var layout = s.Layout(text, 20, wrapWidth: five + 1);
         var starts = layout.Runs.Select(r => r.Clusters.Min()).ToList();
         Assert.DoesNotContain(text.IndexOf('。'), starts);
+    }
+
+    [Fact]
+    public void FrenchPunctuationStaysWithItsWordAcrossANoBreakSpace()
+    {
+        var s = Shaper("fr");
+        var text = "Trouvez la clé\u00A0!";
+        // Room for "Trouvez la clé" but not for the "!" after it: the line must break before "clé".
+        float fits = s.Layout("Trouvez la clé", 24).Width;
+        var layout = s.Layout(text, 24, wrapWidth: fits + 1);
+        Assert.Equal(2, layout.LineCount);
+        var starts = layout.Runs.Select(r => r.Clusters.Min()).ToList();
+        Assert.Contains(text.IndexOf("clé"), starts);
+        Assert.DoesNotContain(text.IndexOf('!'), starts);
     }
 
     [Fact]

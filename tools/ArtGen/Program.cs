@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace ArtGen;
 
 /// <summary>Draws every picture of the game into content/Texture and writes the item size sheet.
-/// Usage: dotnet run --project tools/ArtGen [content folder] [--sheet PREFIX]</summary>
+/// Usage: dotnet run --project tools/ArtGen [content folder] [--sheet PREFIX] [--only NAME_PREFIX]</summary>
 internal static class Program
 {
     static int Main(string[] args)
@@ -15,6 +15,15 @@ internal static class Program
             sheet = args[sheetAt + 1];
             args = args.Where((_, i) => i != sheetAt && i != sheetAt + 1).ToArray();
         }
+        // --only PREFIX writes just the pictures whose file name starts with PREFIX
+        var onlyAt = Array.IndexOf(args, "--only");
+        string? only = null;
+        if (onlyAt >= 0 && onlyAt + 1 < args.Length)
+        {
+            only = args[onlyAt + 1];
+            args = args.Where((_, i) => i != onlyAt && i != onlyAt + 1).ToArray();
+        }
+        bool Wanted(string name) => only == null || name.StartsWith(only, StringComparison.Ordinal);
         var content = args.Length > 0 ? args[0] : Path.Combine(RepoRoot(), "content");
         var textures = Path.Combine(content, "Texture");
         Directory.CreateDirectory(textures);
@@ -22,6 +31,7 @@ internal static class Program
 
         void Save(string name, int w, int h, Action<SKCanvas> draw)
         {
+            if (!Wanted(name)) return;
             var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
             using var surface = SKSurface.Create(info);
             surface.Canvas.Clear(SKColors.Transparent);
@@ -34,14 +44,17 @@ internal static class Program
         for (var i = 0; i < ItemArt.Names.Length; i++)
         {
             var item = i;
+            if (!Wanted($"item_{ItemArt.Names[i]}.png")) continue;
             var (w, h) = ItemSizeSheet.PictureSize(i);
             using var square = Render(ItemArt.Size, ItemArt.Size, c => ItemArt.Draw(item, c));
             Save($"item_{ItemArt.Names[i]}.png", w, h, c => FitInto(c, square, w, h));
         }
         foreach (var (name, w, h, draw) in UiArt.All()) Save(name, w, h, draw);
         foreach (var (name, w, h, draw) in TitleArt.All()) Save(name, w, h, draw);
+        foreach (var (name, w, h, draw) in ClueArt.All()) Save(name, w, h, draw);
         foreach (var (name, draw) in TextureArt.All())
         {
+            if (!Wanted(name)) continue;
             Png.Write(Path.Combine(textures, name), draw());
             written++;
         }
@@ -55,6 +68,7 @@ internal static class Program
             ContactSheet.Write(textures, "item_*.png", sheet + "_items.png");
             ContactSheet.Write(textures, "ui_*.png", sheet + "_ui.png");
             ContactSheet.Write(textures, "t*.png", sheet + "_big.png", 300, 3);
+            ContactSheet.Write(textures, "clue_*.png", sheet + "_clues.png", 256, 6);
         }
         Console.WriteLine($"wrote {written} pictures to {textures} and the item size sheet to {data}");
         return 0;

@@ -42,6 +42,10 @@ internal static class UiArt
 
     static void Padlock(SKCanvas c, bool open)
     {
+        // both drawn a little smaller so the lifted, swung shackle stays inside the picture and
+        // the body keeps its size and place when the icon changes
+        c.Save();
+        c.Scale(0.88f, 0.88f, 128, 236);
         GroundShadow(c, 128, 232, 84, 12);
         // the shackle: lifted and swung aside when open
         using var shackle = new SKPath();
@@ -73,6 +77,7 @@ internal static class UiArt
         hole.AddPoly(new[] { new SKPoint(120, 164), new SKPoint(136, 164), new SKPoint(140, 192), new SKPoint(116, 192) });
         using var holeFill = Fill(Line);
         c.DrawPath(hole, holeFill);
+        c.Restore();
     }
 
     static void Arrow(SKCanvas c, float degrees)

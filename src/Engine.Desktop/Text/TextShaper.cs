@@ -162,21 +162,48 @@ public sealed class TextShaper
         return buf;
     }
 
-    /// <summary>Splits into runs of one font and direction. Spaces and punctuation stay with the run they are in.</summary>
+    /// <summary>
+    /// Splits into runs of one font and direction. Spaces and punctuation take the direction of the
+    /// letters on both sides when those agree, else the paragraph's (so in Arabic the full stop after
+    /// a Latin "OK" stands to its left); digits count as right-to-left there, as numbers do in Arabic.
+    /// </summary>
     List<Segment> Itemize(string text, int start, int end, ShapingFont? preferred, bool rtlParagraph, TextLayout layout)
     {
-        var segs = new List<Segment>();
-        Segment cur = default;
-        bool open = false;
+        var cps = new List<(int At, int Length, int Cp, CharKind Kind)>();
         for (int i = start; i < end;)
         {
             var r = Rune.GetRuneAt(text, i);
-            int n = r.Utf16SequenceLength;
-            int cp = r.Value;
-            var kind = Classify(cp);
+            cps.Add((i, r.Utf16SequenceLength, r.Value, Classify(r.Value)));
+            i += r.Utf16SequenceLength;
+        }
+
+        // A single separator between two digits belongs to the number ("8:20", "1.5").
+        for (int k = 1; k + 1 < cps.Count; k++)
+            if (cps[k].Cp is '.' or ',' or ':' or '/' or '+' or '-' && IsDigit(cps[k - 1].Cp) && IsDigit(cps[k + 1].Cp))
+                cps[k] = cps[k] with { Kind = CharKind.Ltr };
+
+        // Direction of each character; a neutral looks for the nearest strong character on each side.
+        var rtl = new bool[cps.Count];
+        bool StrongRtl(int k) => cps[k].Kind == CharKind.Rtl || rtlParagraph && IsDigit(cps[k].Cp);
+        for (int k = 0; k < cps.Count; k++)
+        {
+            if (cps[k].Kind != CharKind.Neutral) { rtl[k] = cps[k].Kind == CharKind.Rtl; continue; }
+            int a = k - 1, b = k + 1;
+            while (a >= 0 && cps[a].Kind == CharKind.Neutral) a--;
+            while (b < cps.Count && cps[b].Kind == CharKind.Neutral) b++;
+            bool before = a < 0 ? rtlParagraph : StrongRtl(a);
+            bool after = b >= cps.Count ? rtlParagraph : StrongRtl(b);
+            rtl[k] = before == after ? before : rtlParagraph;
+        }
+
+        var segs = new List<Segment>();
+        Segment cur = default;
+        bool open = false;
+        for (int k = 0; k < cps.Count; k++)
+        {
+            var (i, n, cp, kind) = cps[k];
             ShapingFont? f;
-            bool rtl;
-            if (kind == CharKind.Neutral && open && cur.Font.Has(cp)) { f = cur.Font; rtl = cur.Rtl; }
+            if (kind == CharKind.Neutral && open && cur.Rtl == rtl[k] && cur.Font.Has(cp)) f = cur.Font;
             else
             {
                 f = _fonts.For(cp, preferred);
@@ -185,25 +212,20 @@ public sealed class TextShaper
                     f = open ? cur.Font : preferred ?? _fonts.Fallbacks[0];
                     if (!char.IsControl(text, i)) layout.MissingGlyphs++;
                 }
-                rtl = kind switch
-                {
-                    CharKind.Rtl => true,
-                    CharKind.Neutral => open ? cur.Rtl : rtlParagraph,
-                    _ => false,
-                };
             }
-            if (open && f == cur.Font && rtl == cur.Rtl) cur.End = i + n;
+            if (open && f == cur.Font && rtl[k] == cur.Rtl) cur.End = i + n;
             else
             {
                 if (open) segs.Add(cur);
-                cur = new Segment { Start = i, End = i + n, Font = f, Rtl = rtl };
+                cur = new Segment { Start = i, End = i + n, Font = f, Rtl = rtl[k] };
                 open = true;
             }
-            i += n;
         }
         if (open) segs.Add(cur);
         return segs;
     }
+
+    static bool IsDigit(int cp) => cp is >= '0' and <= '9';
 
     enum CharKind { Ltr, Rtl, Neutral }
 
@@ -249,11 +271,15 @@ public sealed class TextShaper
     {
         if (i + 1 >= end) return true;
         char a = text[i], b = text[i + 1];
+        // French puts a no-break space before ":", "?", "!" and ";": they stay with the word before.
+        if (IsNoBreakSpace(a) || IsNoBreakSpace(b)) return false;
         if (char.IsWhiteSpace(b)) return false;
         if (char.IsWhiteSpace(a)) return true;
         if (!IsCjk(a) && !IsCjk(b)) return false;
         return !NoLineStart.Contains(b) && !NoLineEnd.Contains(a);
     }
+
+    static bool IsNoBreakSpace(char c) => c is '\u00A0' or '\u202F' or '\u2007';
 
     /// <summary>End (exclusive) of the line starting at <paramref name="start"/>: the last break that fits, or one character.</summary>
     static int BreakLine(string text, int start, int end, float[] adv, int advBase, float wrapWidth)

@@ -5,9 +5,10 @@ public sealed class MeshRenderer : Renderer
 {
     public Mesh? Mesh { get; set; }
 
-    /// <summary>Sets the mesh to the shared primitive of this shape.</summary>
+    /// <summary>Sets the mesh to the shared primitive of this shape; reads the shape back (a default Box when the mesh is custom or missing).</summary>
     public MeshShape Primitive
     {
+        get => Mesh?.Shape ?? default;
         set => Mesh = Mesh.Primitive(value);
     }
 

@@ -17,6 +17,9 @@ public sealed class Sequence : Tween
         public Action? Callback;
     }
 
+    /// <summary>Seconds within which a part counts as having reached its end.</summary>
+    const double EndTolerance = 1e-4;
+
     readonly List<Item> _items = new();
     float _lastTweenAt;
     float _time = -1f;       // timeline position; -1 before the first pass of a loop
@@ -111,6 +114,7 @@ public sealed class Sequence : Tween
         DriveTo(target);
     }
 
+
     void DriveTo(float target)
     {
         float prev = _time;
@@ -126,7 +130,9 @@ public sealed class Sequence : Tween
                     continue;
                 }
                 var t = item.Tween!;
-                double local = Math.Min(target - item.At, t.FullDuration);
+                double local = Math.Min((double)target - item.At, t.FullDuration);
+                // Summed float part times can leave a part ending with the timeline a hair short of its end.
+                if (t.FullDuration - local < EndTolerance) local = t.FullDuration;
                 if (t.IsCompleteInternal && local >= t.FullDuration) continue;
                 t.GotoTime(local);
                 if (Root.IsKilled) return;

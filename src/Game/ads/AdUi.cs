@@ -63,12 +63,14 @@ internal static class AdUi
         return image;
     }
 
+    /// <summary>A text; with a <paramref name="key"/> it shows that key's string in the current language instead of <paramref name="value"/>.</summary>
     public static Text Label(SceneObject parent, string name, Vector2 position, Vector2 size, string value, int fontSize, Color color,
-        TextAnchor alignment = TextAnchor.MiddleCenter)
+        TextAnchor alignment = TextAnchor.MiddleCenter, string? key = null)
     {
         var o = Box(parent, name, position, size);
         var text = o.AddComponent<Text>();
         text.Value = value;
+        text.Key = key;
         text.FontSize = fontSize;
         text.Color = color;
         text.Alignment = alignment;
@@ -76,7 +78,8 @@ internal static class AdUi
         return text;
     }
 
-    public static Button Button(SceneObject parent, string name, Vector2 position, Vector2 size, string caption, Color face, Color ink, Action onClick)
+    public static Button Button(SceneObject parent, string name, Vector2 position, Vector2 size, string caption, Color face, Color ink, Action onClick,
+        string? captionKey = null)
     {
         var o = Box(parent, name, position, size);
         var image = o.AddComponent<Image>();
@@ -84,7 +87,7 @@ internal static class AdUi
         var button = o.AddComponent<Button>();
         button.TargetGraphic = image;
         button.Clicked += onClick;
-        Label(o, "Text", Vector2.Zero, size, caption, 30, ink);
+        Label(o, "Text", Vector2.Zero, size, caption, 30, ink, key: captionKey);
         return button;
     }
 }

@@ -68,6 +68,8 @@ public sealed class AdmobRewardedVideo : Component
             if (ad != rewardedAd) return;
             Log.Info("Rewarded ad failed to open full screen content with error : " + e);
             OnFailed();
+            // The banner was taken away for the video that never came: put it back.
+            GetComponent<AdController>()?.DispAdBanner();
         });
     }
 

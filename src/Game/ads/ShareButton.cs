@@ -25,24 +25,8 @@ public sealed class ShareButton : Component
     [NotSerialized] public Texture? m_ShareImage;
     [NotSerialized] public bool m_OnButton;
 
-    /// <summary>The game's title by language id; languages outside the table use English.</summary>
-    static readonly string[] Titles =
-    {
-        "Snowbound Cabin",                     // English
-        "雪の山小屋からの脱出",                   // Japanese
-        "逃离雪中小屋",                          // Chinese (simplified)
-        "逃離雪中小屋",                          // Chinese (traditional)
-        "눈 속 오두막 탈출",                      // Korean
-        "Escapa de la cabaña nevada",          // Spanish
-        "Flucht aus der verschneiten Hütte",   // German
-        "Évasion du chalet enneigé",           // French
-        "Побег из заснеженной хижины",          // Russian
-        "Fuga dalla baita innevata",           // Italian
-        "Fuga da cabana nevada",               // Portuguese
-        "الهروب من الكوخ الثلجي",               // Arabic
-    };
-
-    public static string Title(int language) => language >= 0 && language < Titles.Length ? Titles[language] : Titles[Const.Language.ENGLISH];
+    /// <summary>The game's title in a language (by id) from the string tables; ids outside the table use English.</summary>
+    public static string Title(World world, int language) => world.Localization.Get(TextKeys.GameTitle, Const.Language.Code(language));
 
     /// <summary>Last message built by a tap.</summary>
     public string LastMessage { get; private set; } = "";
@@ -75,15 +59,14 @@ public sealed class ShareButton : Component
     void Share()
     {
         m_OnButton = false;
-        LastMessage = BuildMessage(ApplicationController.language, m_IosStoreShortLink, m_AndroidStoreShortLink);
+        LastMessage = BuildMessage(World, ApplicationController.language, m_IosStoreShortLink, m_AndroidStoreShortLink);
         World.Platform.ClipboardText = LastMessage;
-        ShareConfirmation.Show(World, ApplicationController.language == Const.Language.JAPANESE
-            ? "クリップボードにコピーしました" : "Copied to the clipboard");
+        ShareConfirmation.Show(World, World.Localization.Get(TextKeys.ShareCopied));
     }
 
-    public static string BuildMessage(int language, string iosLink, string androidLink)
+    public static string BuildMessage(World world, int language, string iosLink, string androidLink)
     {
-        var message = Title(language) + " iOS[" + iosLink + "] Android[" + androidLink + "]" + Hashtag;
+        var message = Title(world, language) + " iOS[" + iosLink + "] Android[" + androidLink + "]" + Hashtag;
         if (language == Const.Language.JAPANESE) message += JapaneseHashtag;
         return message;
     }

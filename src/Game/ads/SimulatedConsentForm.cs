@@ -31,15 +31,16 @@ public sealed class SimulatedConsentForm
         AdUi.Fill(root, "Backdrop", AdUi.Backdrop);
         var board = AdUi.Box(root, "Board", Vector2.Zero, new Vector2(620, 860));
         AdUi.Image(board, AdUi.Panel);
-        AdUi.Label(board, "Title", new Vector2(0, 340), new Vector2(560, 80), "Your privacy choices", 40, AdUi.Ink);
+        AdUi.Label(board, "Title", new Vector2(0, 340), new Vector2(560, 80), "Your privacy choices", 40, AdUi.Ink, key: TextKeys.ConsentTitle);
         AdUi.Label(board, "Body", new Vector2(0, 90), new Vector2(540, 400),
             "This game shows adverts to stay free.\n\n" +
             "With your consent, adverts may be chosen using data about this device. " +
             "Without it, you still see adverts, just not personalised ones.\n\n" +
             "You can change your choice later from the title screen.",
-            26, AdUi.Ink, Engine.UI.TextAnchor.UpperLeft);
-        AdUi.Button(board, "ConsentButton", new Vector2(0, -230), new Vector2(460, 90), "Consent", AdUi.Accent, AdUi.Light, () => Answer(true));
-        AdUi.Button(board, "DoNotConsentButton", new Vector2(0, -340), new Vector2(460, 90), "Do not consent", AdUi.Muted, AdUi.Light, () => Answer(false));
+            26, AdUi.Ink, _sdk.World.Localization.IsRightToLeft ? Engine.UI.TextAnchor.UpperRight : Engine.UI.TextAnchor.UpperLeft,
+            TextKeys.ConsentBody);
+        AdUi.Button(board, "ConsentButton", new Vector2(0, -230), new Vector2(460, 90), "Consent", AdUi.Accent, AdUi.Light, () => Answer(true), TextKeys.ConsentAccept);
+        AdUi.Button(board, "DoNotConsentButton", new Vector2(0, -340), new Vector2(460, 90), "Do not consent", AdUi.Muted, AdUi.Light, () => Answer(false), TextKeys.ConsentDecline);
         _view = root;
     }
 

@@ -50,7 +50,11 @@ public sealed partial class ApplicationController
         for (int k = 0; k < itemTBL.Length; k++)
         {
             itemTBL[k] = 99;
-            if (p.HasKey(Const.PrefsKey.Item[k])) itemTBL[k] = p.GetInt(Const.PrefsKey.Item[k], 99);
+            if (!p.HasKey(Const.PrefsKey.Item[k])) continue;
+            int item = p.GetInt(Const.PrefsKey.Item[k], 99);
+            // Only an item number or the empty mark can come from this program.
+            if (item == 99 || item is >= 0 and < Const.Item.Count) itemTBL[k] = item;
+            else LogDamaged(Const.PrefsKey.Item[k], item.ToString());
         }
 
         language = p.HasKey(Const.PrefsKey.Language)

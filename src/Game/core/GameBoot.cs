@@ -13,17 +13,23 @@ public static class GameBoot
         if (contentRoot != null) ContentLibrary.DefaultRoot = contentRoot;
         ContentLibrary.RegisterDefaultAssembly(typeof(GameBoot).Assembly);
         world.Scenes.Source = (w, name) => w.Content.LoadScene(name);
-        world.Localization.Loader = code =>
-        {
-            var path = "Strings/" + code;
-            return world.Content.Exists(path) ? world.Content.LoadStrings(path) : null;
-        };
+        UseStringTables(world);
         // Pooled effects are the templates under "Effect/", named as the pools know them.
         world.Pools.TemplateFactory = name => world.Content.Instantiate(EffectPathPrefix + name);
         Preferences.Use(store);
     }
 
     public const string EffectPathPrefix = "Effect/";
+
+    /// <summary>The localization reads "Strings/&lt;code&gt;" from the world's content; a language without a table has none.</summary>
+    public static void UseStringTables(World world) =>
+        world.Localization.Loader = code =>
+        {
+            var path = StringsPathPrefix + code;
+            return world.Content.Exists(path) ? world.Content.LoadStrings(path) : null;
+        };
+
+    public const string StringsPathPrefix = "Strings/";
 
     /// <summary>The program starts in the loading scene, which leads into the game scene.</summary>
     public static void Start(World world) => world.Scenes.LoadScene(LoadingScene);

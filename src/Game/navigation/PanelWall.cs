@@ -79,7 +79,11 @@ public sealed class PanelWall : Component
 
     public void ClearScreen()
     {
-        foreach (var child in ScreenParent.Children.ToArray()) SceneObject.Destroy(child);
+        foreach (var child in ScreenParent.Children.ToArray())
+        {
+            foreach (var screen in child.GetComponents<ScreenController>()) screen.Leave();
+            SceneObject.Destroy(child);
+        }
     }
 
     public void UnDispScreen()
@@ -128,6 +132,7 @@ public sealed class PanelWall : Component
 
     void ChangeScreen(int screenNo)
     {
+        int before = ApplicationController.beforeScreenNo;
         ApplicationController.beforeScreenNo = ApplicationController.nowScreenNo;
         ApplicationController.nowScreenNo = screenNo;
         ClearScreen();
@@ -147,8 +152,11 @@ public sealed class PanelWall : Component
             Log.Error($"Screen {screenNo} couldn't be shown ({path}): {e.Message}");
             int back = ApplicationController.beforeScreenNo;
             ApplicationController.nowScreenNo = back;
+            ApplicationController.beforeScreenNo = before;
             ApplicationController.onMoveLock = false;
             if (back == 0 || back == screenNo) return;
+            // Shown again, not entered anew: its back-screen entry stays as it was.
+            ApplicationController.moveScreenButton = Const.MoveScreenButton.BACK;
             try { screen = World.Content.Instantiate(ScreenPathPrefix + back, ScreenParent, false); }
             catch (Exception e2) { Log.Error($"Screen {back} couldn't be shown either: {e2.Message}"); return; }
         }

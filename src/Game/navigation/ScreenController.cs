@@ -35,6 +35,9 @@ public class ScreenController : Component
     [NotSerialized] public ScreenCameraInfo? m_CameraInfo;
     [NotSerialized] public SceneObject? m_MainCameraObj;
 
+    /// <summary>The panel wall has taken this screen away; the object itself goes at the end of the frame.</summary>
+    bool _left;
+
     public const string MainCameraTag = "MainCamera";
 
     protected override void Awake()
@@ -45,6 +48,8 @@ public class ScreenController : Component
 
     protected override void Start()
     {
+        // Replaced by another screen in the frame it was created (two moves at once): it never arrives.
+        if (_left) return;
         World.SendToTag("PanelWall", "UnDispMoveButton");
         World.SendToTag("UIController", m_OnCinema ? "StartCinema" : "DispMenu");
         if (m_OnMoveStartSendMessageObj) World.SendToTag(m_OnMoveStartSendTag, m_OnMoveStartSendMessage);
@@ -77,6 +82,7 @@ public class ScreenController : Component
     {
         ApplicationController.onMoveLock = true;
         if (m_MoveCameraDelay > 0f) yield return new WaitForSeconds(m_MoveCameraDelay);
+        if (_left) yield break;
         if (m_MainCameraObj == null) { MoveEndKyotsuProc(); yield break; }
         m_OnMove = true;
         var info = m_CameraInfo!;
@@ -103,7 +109,7 @@ public class ScreenController : Component
     /// <summary>The common move end.</summary>
     public void MoveEndKyotsuProc()
     {
-        if (IsDestroyed) return;
+        if (IsDestroyed || _left) return;
         MoveEndProc();
         if (m_OnMoveEndChangeScreen)
         {
@@ -126,10 +132,10 @@ public class ScreenController : Component
 
     void GoOn(int screenNo) => World.SendToTag("PanelWall", "OnScreenButton", screenNo);
 
-    static IEnumerator SendLater(float seconds, Action send)
+    IEnumerator SendLater(float seconds, Action send)
     {
         yield return new WaitForSeconds(seconds);
-        send();
+        if (!_left) send();
     }
 
     protected virtual void MoveStartProc() { }
@@ -139,6 +145,17 @@ public class ScreenController : Component
     {
         foreach (var child in Object.Children.ToArray())
             if (child.Tag == "UnitShikake") child.SendMessage("MoveEnd", SendOptions.DontRequireReceiver);
+    }
+
+    /// <summary>
+    /// Called by the panel wall the moment it removes this screen: the camera stops where it is and
+    /// nothing of this screen's move end runs any more, even in the rest of this frame, so the next
+    /// screen's camera pose is not overwritten by this one's tween.
+    /// </summary>
+    public void Leave()
+    {
+        _left = true;
+        if (m_OnMove) { m_MySequence?.Kill(false); m_OnMove = false; }
     }
 
     protected override void OnDestroy()

@@ -50,6 +50,15 @@ public sealed class SetCameraPos
         return new ScreenCameraInfo();
     }
 
-    static IReadOnlyList<Entity_CameraPos.Param> Rows() =>
-        World.Current.Content.LoadSheet<Entity_CameraPos.Param>(Entity_CameraPos.Path);
+    /// <summary>The rows of the first sheet; a missing or unreadable sheet has none, so every screen still arrives.</summary>
+    static IReadOnlyList<Entity_CameraPos.Param> Rows()
+    {
+        var world = World.Current;
+        try { return world.Content.LoadSheet<Entity_CameraPos.Param>(Entity_CameraPos.Path); }
+        catch (ContentException e)
+        {
+            world.Log.Error($"Camera poses \"{Entity_CameraPos.Path}\" couldn't be read, the plain pose is used: {e.Message}");
+            return Array.Empty<Entity_CameraPos.Param>();
+        }
+    }
 }

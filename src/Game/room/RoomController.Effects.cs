@@ -150,11 +150,18 @@ public sealed partial class RoomController
         foreach (var p in BubblePos) SpawnEffect(EffBubbleDrink, p);
     }
 
-    void SpawnAurora() => m_EffAuroraTransform = GeneralPool.Spawn(EffAurora, Vector3.Zero);
+    // One aurora and one hint aurora at most: a second spawn over a live handle would leave the
+    // first with nobody to take it back.
+    void SpawnAurora()
+    {
+        DespawnFrom(GeneralPool, ref m_EffAuroraTransform);
+        m_EffAuroraTransform = GeneralPool.Spawn(EffAurora, Vector3.Zero);
+    }
 
     void SetUpHintAurora()
     {
         DespawnFrom(GeneralPool, ref m_EffAuroraTransform);
+        DespawnFrom(GeneralPool, ref m_EffHintAuroraTransform);
         m_EffHintAuroraTransform = GeneralPool.Spawn(HintAuroraController, Vector3.Zero);
     }
 

@@ -393,6 +393,8 @@ public sealed partial class RoomController
     {
         if (key == null) return;
         key.SetActive(true);
+        // A key authored hidden wakes on this first showing and hides itself as a new key does.
+        if (!key.ActiveSelf) key.SetActive(true);
         key.SendMessage("AnimeKey");
     }
 

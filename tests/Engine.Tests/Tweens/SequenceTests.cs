@@ -43,6 +43,36 @@ public class SequenceTests
         Assert.False(seq.IsActive);
     }
 
+    [Theory]
+    [InlineData(0.5f, 0.8f)]
+    [InlineData(1.0f, 0.8f)]
+    [InlineData(0.3f, 0.7f)]
+    public void The_last_part_completes_even_when_the_float_sum_of_the_timeline_rounds_down(float first, float last)
+    {
+        _world.Tweens.Sequence()
+            .Append(_a.TweenLocalMoveY(1f, first))
+            .Append(_b.TweenLocalMoveY(2f, last).OnStart(Note("last start")).OnComplete(Note("last done")));
+        _world.StepSeconds(3f, 1f / 30f);
+        Assert.Equal(2, _log.Count);
+        Assert.StartsWith("last done", _log[1]);
+        Assert.Equal(2f, _b.LocalPosition.Y);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.5f, 0.8f)]   // 1.8 - 1.0 in floats falls short of 0.8
+    [InlineData(1f, 0.6f, 0.5f)]
+    [InlineData(0.5f, 0.5f, 0.5f)]
+    public void The_last_part_completes_when_the_sequence_does(float first, float gap, float last)
+    {
+        _world.Tweens.Sequence()
+            .Append(_a.TweenLocalMoveX(1f, first))
+            .AppendInterval(gap)
+            .Append(_b.TweenLocalMoveY(1f, last).OnComplete(() => _log.Add("last done")))
+            .OnComplete(() => _log.Add("seq done"));
+        _world.StepSeconds(first + gap + last + 0.5f, 1f / 60f);
+        Assert.Equal(new[] { "last done", "seq done" }, _log);
+    }
+
     [Fact]
     public void A_part_starts_from_where_the_previous_part_left_the_object()
     {

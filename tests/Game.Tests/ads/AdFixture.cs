@@ -38,6 +38,7 @@ public sealed class AdFixture
         Prefs = prefs ?? new MemoryPreferences();
         Preferences.Use(Prefs);
         Host = new HeadlessHost(width, height);
+        GameBoot.UseStringTables(World);
         AdObject = new SceneObject(World, "AdController") { Tag = "AdController" };
         Network = AdObject.AddComponent<AdNetworkSimulator>();
         Consent = AdObject.AddComponent<ConsentSimulator>();

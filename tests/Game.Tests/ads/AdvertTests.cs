@@ -146,6 +146,7 @@ public class AdvertTests
         f.Settle();
         Assert.True(AdmobRewardedVideo.m_OnFailToLoad);
         Assert.False(AdmobRewardedVideo.m_OnAdLoaded);
+        Assert.NotNull(f.World.Find("AdBanner"));       // the banner taken away for the video is back
         f.Controller.ShowMovieAds();
         Assert.Equal(new[] { "DispLoadAdsAdsBoardFailToLoad(1)" }, f.UI.Heard);
     }

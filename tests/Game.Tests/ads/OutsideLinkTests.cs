@@ -162,7 +162,7 @@ public class OutsideLinkTests
     [InlineData(Const.Language.JAPANESE, "雪の山小屋からの脱出 iOS[https://ios.example/app] Android[https://android.example/app] #tolvinworks #脱出ゲーム")]
     [InlineData(42, "Snowbound Cabin iOS[https://ios.example/app] Android[https://android.example/app] #tolvinworks")]
     public void TheShareMessageIsTitleLinksAndHashtags(int language, string expected) =>
-        Assert.Equal(expected, ShareButton.BuildMessage(language, "https://ios.example/app", "https://android.example/app"));
+        Assert.Equal(expected, ShareButton.BuildMessage(World, language, "https://ios.example/app", "https://android.example/app"));
 
     [Fact]
     public void SharingCopiesTheMessageAfterThePunchAndConfirmsBriefly()
@@ -186,7 +186,7 @@ public class OutsideLinkTests
         Assert.Equal(new[] { "PlaySystemButtonTapSound" }, _f.Sound.Heard);
         Assert.Equal("", Platform.ClipboardText);
         _f.Host.StepSeconds(0.25f);
-        Assert.Equal(ShareButton.BuildMessage(Const.Language.JAPANESE, "https://ios.example/app", "https://android.example/app"), Platform.ClipboardText);
+        Assert.Equal(ShareButton.BuildMessage(World, Const.Language.JAPANESE, "https://ios.example/app", "https://android.example/app"), Platform.ClipboardText);
         Assert.False(share.m_OnButton);
         Assert.NotNull(World.Find("ShareConfirmation"));
         _f.Host.StepSeconds(ShareButton.ConfirmationSeconds + 0.1f);

@@ -140,6 +140,19 @@ public class SavedProgressTests
     }
 
     [Fact]
+    public void ADamagedSlotLoadsAsEmptyWithALogLine()
+    {
+        _prefs.SetInt("Item1", Const.Item.CHEESE);
+        _prefs.SetInt("Item2", 57);
+        _prefs.SetInt("Item3", -2);
+        _prefs.SetString("Item4", "3");   // a value of the wrong type
+        _app.DataLoadProc();
+        Assert.Equal(new[] { Const.Item.CHEESE, 99, 99, 99 }, ApplicationController.itemTBL.Take(4));
+        Assert.Contains(_world.Log.Errors, e => e.Text.Contains("\"Item2\""));
+        Assert.Contains(_world.Log.Errors, e => e.Text.Contains("\"Item3\""));
+    }
+
+    [Fact]
     public void PuzzleSettingsGetTheirSetUpValues()
     {
         ApplicationController.shikakeNarabikae5Pass[0] = 0;

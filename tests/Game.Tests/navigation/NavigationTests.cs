@@ -153,6 +153,8 @@ public class NavigationTests : IDisposable
         Assert.DoesNotContain("Ping", _ui.Heard);
         Assert.Contains("Leaving", _ui.Heard);
         Assert.Equal(120, Shown);
+        Assert.Equal(new Vector3(-5, 1, 0), _camera.LocalPosition);   // the next screen's pose, not the stopped tween's
+        Assert.Equal(40f, _camera.GetComponent<Camera>()!.FieldOfView);
     }
 
     [Fact]
@@ -201,6 +203,25 @@ public class NavigationTests : IDisposable
     }
 
     [Fact]
+    public void AScreenReplacedInTheFrameItWasCreatedNeverArrives()
+    {
+        Screen(110, "m_BackScreenNo: 100\n      m_OnSaveEvent: true\n      m_SaveEventNo: 12\n" +
+                    "      m_OnMoveEndSendMessageObj: true\n      m_OnMoveEndSendTag: UIController\n      m_OnMoveEndSendMessage: Ping");
+        _wall.GameStartInitProc(); _world.Step(1f / 60f);
+        _ui.Heard.Clear();
+        _wall.OnScreenButton(110);              // two moves before the next frame, as a burst of taps gives
+        _wall.OnScreenButton(120);
+        _world.Step(1f / 60f);
+        Assert.Equal(120, Shown);
+        Assert.False(ApplicationController.eventInfo[12]);
+        Assert.DoesNotContain("Ping", _ui.Heard);
+        Assert.Single(_ui.Heard, "DispMenu");
+        Assert.Equal(110, _wall.m_LeftNo);      // screen 120's targets, not 110's
+        Assert.Equal(100, _wall.m_BackNo);
+        Assert.False(ApplicationController.onMoveLock);
+    }
+
+    [Fact]
     public void AMissingScreenIsLoggedAndThePreviousScreenComesBack()
     {
         _wall.GameStartInitProc(); _world.Step(1f / 60f);
@@ -210,6 +231,33 @@ public class NavigationTests : IDisposable
         Assert.Equal(100, Shown);
         Assert.Equal("Screen100", CurrentScreen.Name);
         Assert.False(ApplicationController.onMoveLock);
+
+        // Screen 110 entered by Back has no caller entry; showing it again after a failed move
+        // must not record it as its own caller.
+        Go(() => _wall.OnScreenButton(130));
+        Go(_wall.OnBackButton);
+        Go(() => _wall.OnScreenButton(999));
+        Assert.Equal(110, Shown);
+        Assert.Equal(130, ApplicationController.beforeScreenNo);
+        Assert.False(_wall.backScreenTable.ContainsKey(110));
+        Go(_wall.OnBackButton);
+        Assert.Equal(100, Shown);
+    }
+
+    [Theory]
+    [InlineData(null)]                          // no pose sheet at all
+    [InlineData("rows: [ { screen: 100")]       // a damaged one
+    public void AnUnreadablePoseSheetStillShowsTheScreenAndReleasesTheLock(string? sheet)
+    {
+        var file = Path.Combine(_content.Root, "Data", "RoomCameraPos.yaml");
+        if (sheet == null) File.Delete(file); else File.WriteAllText(file, sheet);
+        _wall.GameStartInitProc();
+        _world.Step(1f / 60f);
+        Assert.Equal(100, Shown);
+        Assert.False(ApplicationController.onMoveLock);
+        Assert.True(_wall.m_LeftButtonObj!.ActiveSelf);
+        Assert.Equal(90f, _camera.GetComponent<Camera>()!.FieldOfView);
+        Assert.Contains(_world.Log.Errors, e => e.Text.Contains("Data/RoomCameraPos"));
     }
 
     [Fact]

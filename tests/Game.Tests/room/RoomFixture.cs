@@ -117,7 +117,8 @@ public sealed class RoomFixture
         "EFF_DanroFire", "EFF_Candle_Flame", "EFF_Bubble_Drink",
     };
 
-    public RoomFixture(MemoryPreferences? prefs = null, bool resetState = true)
+    /// <param name="beforeWake">Authoring done to the room before it wakes (its controller finds its objects).</param>
+    public RoomFixture(MemoryPreferences? prefs = null, bool resetState = true, Action<RoomFixture>? beforeWake = null)
     {
         if (resetState) ApplicationController.ResetClassState();
         Prefs = prefs ?? new MemoryPreferences();
@@ -150,6 +151,7 @@ public sealed class RoomFixture
             PlacedPieces.Add(piece);
             Controller.setItemInfo.Add(new SetItemInfo { eventNo = ev, setItemObj = piece });
         }
+        beforeWake?.Invoke(this);
         Room.SetActive(true);
     }
 

@@ -55,7 +55,8 @@ public class TitleAndClearTests : IDisposable
         Assert.Equal(arabic, _rig.Shown("Panel/ClearObj/ARText"));
         Assert.Equal(!arabic, _rig.Shown("Panel/ClearObj/Text"));
         var shown = _rig.Obj(arabic ? "Panel/ClearObj/ARText" : "Panel/ClearObj/Text").GetComponent<Text>()!;
-        Assert.StartsWith("You escaped", shown.Value); // no Arabic table yet: English stands in
+        var table = _rig.World.Content.LoadStrings("Strings/" + Const.Language.Code(language));
+        Assert.Equal(table["clear.message"], shown.Value);
     }
 
     [Fact]

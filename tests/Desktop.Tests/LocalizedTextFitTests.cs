@@ -1,0 +1,121 @@
+using Engine;
+using Engine.Desktop.Text;
+using YamlDotNet.RepresentationModel;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// Every keyed text that content gives a fixed box fits it in all twelve languages, laid out as
+/// the window lays it out: wrapped at the box width, no word cut in two, and no more lines than
+/// the box is high (one line may stand a little taller than a tight box).
+/// </summary>
+public class LocalizedTextFitTests(Fonts fonts) : IClassFixture<Fonts>
+{
+    sealed record Box(string File, string Path, string Key, float Width, float Height, int FontSize, float LineSpacing);
+
+    static readonly string Content = Fonts.ContentFolder();
+
+    static string Scalar(YamlMappingNode m, string key) =>
+        m.Children.TryGetValue(new YamlScalarNode(key), out var v) && v is YamlScalarNode s ? s.Value ?? "" : "";
+
+    static YamlNode? Child(YamlMappingNode m, string key) =>
+        m.Children.TryGetValue(new YamlScalarNode(key), out var v) ? v : null;
+
+    /// <summary>Objects with a keyed Text and a RectTransform of fixed size (no stretching anchors).</summary>
+    static IEnumerable<Box> Boxes()
+    {
+        foreach (var file in Directory.EnumerateFiles(Content, "*.yaml", SearchOption.AllDirectories))
+        {
+            if (file.StartsWith(Path.Combine(Content, "Strings"))) continue;
+            var text = File.ReadAllText(file);
+            if (!text.Contains("Key:")) continue;
+            var stream = new YamlStream();
+            stream.Load(new StringReader(text));
+            foreach (var doc in stream.Documents)
+                foreach (var box in Walk(doc.RootNode, "", Path.GetRelativePath(Content, file)))
+                    yield return box;
+        }
+    }
+
+    static IEnumerable<Box> Walk(YamlNode node, string path, string file)
+    {
+        if (node is YamlSequenceNode seq)
+        {
+            foreach (var n in seq) foreach (var b in Walk(n, path, file)) yield return b;
+            yield break;
+        }
+        if (node is not YamlMappingNode map) yield break;
+        var name = Scalar(map, "name");
+        var here = name.Length > 0 ? (path.Length > 0 ? path + "/" + name : name) : path;
+        if (Child(map, "components") is YamlSequenceNode comps)
+        {
+            var cs = comps.OfType<YamlMappingNode>().ToList();
+            var rect = cs.FirstOrDefault(c => Scalar(c, "type") == "RectTransform");
+            var label = cs.FirstOrDefault(c => Scalar(c, "type") == "Text" && Scalar(c, "Key").Length > 0);
+            if (rect != null && label != null && Child(rect, "SizeDelta") is YamlSequenceNode size
+                && Child(rect, "AnchorMin") == null && Child(rect, "AnchorMax") == null)
+            {
+                float F(YamlNode n) => float.Parse(((YamlScalarNode)n).Value!, System.Globalization.CultureInfo.InvariantCulture);
+                var fontSize = Scalar(label, "FontSize");
+                var spacing = Scalar(label, "LineSpacing");
+                yield return new Box(file, here, Scalar(label, "Key"), F(size[0]), F(size[1]),
+                    fontSize.Length > 0 ? int.Parse(fontSize) : 14,
+                    spacing.Length > 0 ? float.Parse(spacing, System.Globalization.CultureInfo.InvariantCulture) : 1f);
+            }
+        }
+        foreach (var (k, v) in map.Children)
+            if (((YamlScalarNode)k).Value is "children" or "roots" or "objects")
+                foreach (var b in Walk(v, here, file)) yield return b;
+    }
+
+    static bool IsCjk(char c) => c is >= '\u3040' and <= '\u30FF' or >= '\u3400' and <= '\u9FFF' or >= '\uAC00' and <= '\uD7AF';
+
+    static string CjkLanguage(string code) => code switch
+    {
+        "ja" => "ja", "zh-CN" => "zh-Hans", "zh-TW" => "zh-Hant", "ko" => "ko", _ => "ja",
+    };
+
+    /// <summary>Keyed texts of the boards the game builds in code: the consent form and the share note.</summary>
+    static IEnumerable<Box> CodeBuiltBoxes()
+    {
+        var host = new Engine.Hosting.HeadlessHost(720, 1280);
+        var world = host.World;
+        Game.GameBoot.UseStringTables(world);
+        var consent = new SceneObject(world, "Consent").AddComponent<Game.ConsentSimulator>();
+        new Game.SimulatedConsentForm(consent).Show(_ => { });
+        Game.ShareConfirmation.Show(world, "");
+        host.Step();
+        foreach (var root in world.Roots)
+            foreach (var t in root.GetComponentsInChildren<Engine.UI.Text>())
+                if (t.Key != null && t.Object.GetComponent<Engine.UI.RectTransform>() is { } r)
+                    yield return new Box("code", t.Object.Name, t.Key, r.SizeDelta.X, r.SizeDelta.Y, t.FontSize, t.LineSpacing);
+    }
+
+    [Fact]
+    public void EveryKeyedTextFitsItsBoxInEveryLanguage()
+    {
+        var boxes = Boxes().Concat(CodeBuiltBoxes()).ToList();
+        Assert.Contains(boxes, b => b.Key == "title.privacy");
+        Assert.Contains(boxes, b => b.Key == "consent.body");
+        var library = new ContentLibrary(Content);
+        var misfits = new List<string>();
+        foreach (var lang in LanguageCodes.Default)
+        {
+            var table = library.LoadStrings("Strings/" + lang.Code);
+            var shaper = new TextShaper(fonts.Set) { CjkLanguage = CjkLanguage(lang.Code) };
+            foreach (var b in boxes)
+            {
+                if (!table.TryGetValue(b.Key, out var s)) continue; // the string-table tests report missing keys
+                var layout = shaper.Layout(s, b.FontSize, b.Width, TextAlign.Center, null, b.LineSpacing);
+                // Lines break at spaces, and anywhere between CJK characters: a word without CJK must fit whole.
+                var longWord = s.Split([' ', '\n']).FirstOrDefault(w => w.Length > 0 && !w.Any(IsCjk)
+                    && shaper.Layout(w, b.FontSize).Width > b.Width + 1);
+                if (longWord != null)
+                    misfits.Add($"{lang.Code} {b.Key} in {b.File}:{b.Path} ({b.Width}x{b.Height}): '{longWord}' is wider than the box");
+                else if (layout.LineCount > 1 && layout.Height > b.Height + 2)
+                    misfits.Add($"{lang.Code} {b.Key} in {b.File}:{b.Path} ({b.Width}x{b.Height}): {layout.LineCount} lines, {layout.Height} high");
+            }
+        }
+        Assert.True(misfits.Count == 0, "texts that overflow their box:\n" + string.Join("\n", misfits));
+    }
+}

@@ -1,0 +1,779 @@
+using System.Numerics;
+using Engine;
+using Xunit.Abstractions;
+using static Game.Const.Item;
+using static Game.Const.ItemInfo;
+
+namespace Game.Tests.items;
+
+/// <summary>
+/// The design's story played from a new game by taps on the screens' tap areas, the move buttons
+/// and the inventory bar, with the room reacting. After every stage the game is restarted on
+/// what the store kept and continued from the title: the room set up from the saved state must
+/// be the room the player left. Steps of parts that have no code yet (puzzle units, set pieces,
+/// screen scripts, the zoom board, the aurora hint) are driven as those parts would run them,
+/// each through <see cref="Missing"/>, which names the part.
+/// </summary>
+public class ItemStagesPlaythroughTests
+{
+    readonly ITestOutputHelper _out;
+    PlayRig R = null!;
+    readonly SortedSet<int> _raised = new();
+
+    public ItemStagesPlaythroughTests(ITestOutputHelper output) => _out = output;
+
+    [Fact]
+    public void TheStoryPlaysFromANewGameToTheOpenDoorAndEveryStageSurvivesARestart()
+    {
+        R = new PlayRig();
+        // Below an added object everything is added too: name the top ones only.
+        var added = R.Added.Where(a => !R.Added.Any(b => b != a && a.StartsWith(b + "/", StringComparison.Ordinal))).ToList();
+        _out.WriteLine(R.AuthoredRoom ? "The authored room" + (added.Count == 0 ? "." : ", with what it still lacks added: " + string.Join("; ", added))
+            : "No authored room yet: the room built for these tests.");
+        Assert.True(R.Shown == 0 && R.Prefs.GetInt("SaveGameOn") == 0, "a new store starts at the title");
+        R.TapStart();
+        NewGameRoom();
+        var stages = new Action[]
+        {
+            Stage1Memo, Stage2SideboardDrawer, Stage3PresentCakeAndLadder, Stage4Fire, Stage5TreasureBox,
+            Stage6WindowSeat, Stage7WindowAndIcicle, Stage8Bucket, Stage9Melt, Stage10FireOut, Stage11SmallBox,
+            Stage12Picture, Stage13Candle, Stage14Hat, Stage15HatsAndShelfDrawer, Stage16Chess, Stage17Kobito,
+            Stage18Wall, Stage19Brick, Stage20Seesaw, Stage21Mouse, Stage22Compass, Stage23Cat, Stage24Jigsaw,
+            Stage25DoorKnob, Stage26Pegs,
+        };
+        for (int i = 0; i < stages.Length; i++)
+        {
+            _out.WriteLine($"--- stage {i + 1}");
+            stages[i]();
+            NoErrors($"stage {i + 1}");
+            RestartAndCompare($"stage {i + 1}");
+        }
+        _out.WriteLine("--- stage 27");
+        Stage27DoorOpens();
+        NoErrors("stage 27");
+    }
+
+    // ================================================================== the stages
+
+    void NewGameRoom()
+    {
+        Raised(1);
+        Assert.Equal(Array.Empty<int>(), R.CellItems());
+        Assert.All(ApplicationController.itemTBL, s => Assert.Equal(ItemController.EmptySlot, s));
+        Assert.Equal(5f, R.Controller.m_HashigoObj!.LocalPosition.Y, 3);        // the ladder is up
+        Assert.True(R.Controller.m_DanroMakiObj!.ActiveSelf && !R.Controller.m_DanroMakiMoetaObj!.ActiveSelf);
+        Assert.False(R.Controller.m_SetItemBaketsuObj!.ActiveSelf);
+        Assert.True(R.Controller.m_TakarabakoShikakeObj!.ActiveSelf);
+        Assert.True(R.Controller.m_WallHirakiLUnDispObj!.ActiveSelf && R.Controller.m_YaneuraTableFutaObj!.ActiveSelf);
+        foreach (var tag in new[] { "Hikidashi1", "Hikidashi2", "Hikidashi3" }) Assert.False(R.Furniture<HikidashiController>(tag).m_OnOpen);
+        foreach (var tag in new[] { "Hiraki1", "Hiraki2" }) Assert.False(R.Furniture<HirakiController>(tag).m_OnOpen);
+        // Items lie in the room from the start, except those that appear later: the book, the box, piece 4.
+        var later = new[] { R.Controller.m_GetItemNezumiBookObj, R.Controller.m_GetItemKobakoObj, R.Controller.m_GetItemPuzzule4Obj };
+        for (int i = 0; i < Const.Item.Count; i++)
+            if (R.Controller.m_GetItemObj[i] is { } o) Assert.True(o.ActiveSelf != later.Contains(o), $"item {i}'s room object at a new game");
+    }
+
+    void Stage1Memo()
+    {
+        R.Walk(("R", 400), ("SnowBucket", 410));
+        Missing("Screen410 (bucket tap, 2 not raised)", () => R.MoveTo(415));
+        R.Tap("Memo");
+        Assert.Equal(MEMO, R.ZoomedItem);
+        R.CloseZoomBoard();
+        R.Tap("Memo");                                   // found already: nothing
+        Assert.Null(R.ZoomBoard);
+        Raised(2);
+        Holding(MEMO);
+        Assert.False(R.ItemObject(MEMO).ActiveSelf);
+    }
+
+    void Stage2SideboardDrawer()
+    {
+        R.TapCell(MEMO);
+        R.TapCell(MEMO);
+        Assert.Equal(ZOOM_ITEM, PlayRig.State(MEMO));
+        Missing("ZoomItemBoard (the memo unfolds)", () => R.ZoomBoardChanges(MEMO, OPEN_MEMO, 3));
+        R.CloseZoomBoard();
+        Holding(OPEN_MEMO);
+        Assert.Equal(OPEN_MEMO, ApplicationController.itemTBL[0]);
+
+        R.Walk(("R", 400), ("SideboardDrawer", 412));
+        Missing("UnitShikakeSuji5 (41352)", () =>
+        {
+            Save(4);
+            R.World.SendToTag("ItemController", "DeleteItem", OPEN_MEMO);
+            R.MoveTo(413);
+        });
+        var drawer = R.Furniture<HikidashiController>("Hikidashi1");
+        R.Host.StepSeconds(1f);
+        Assert.True(drawer.m_OnOpen);
+        Near(drawer.m_OpenPos, drawer.Object.LocalPosition);
+        R.Walk(("BirthdayCard", 414), ("B", 413));
+        R.Tap("Matches");
+        R.CloseZoomBoard();
+        Raised(3, 4, 5);
+        Gone(MEMO, OPEN_MEMO);
+        Holding(MATCH);
+        Assert.Equal(MATCH, ApplicationController.itemTBL[0]);   // the memo's gap closed
+        Assert.False(R.ItemObject(MATCH).ActiveSelf);
+    }
+
+    void Stage3PresentCakeAndLadder()
+    {
+        R.Walk(("R", 400), ("PresentBox", 510));
+        Missing("UnitShikakeIroAwase3 (red, gold, green)", () => { Save(6); R.MoveTo(511); });
+        Assert.Contains("present_box.OpenPresentBox", R.Heard);
+        Missing("present box set piece (falls open on the cake)", () => R.MoveTo(520));
+
+        R.Tap("Girl");
+        R.Tap("Girl");                                   // within its second: ignored
+        Assert.Single(R.Heard, "CakeController.DispGirlHukidashi");
+        R.Host.StepSeconds(1.1f);
+        R.Tap("Girl");
+        Assert.Equal(2, R.Heard.Count(h => h == "CakeController.DispGirlHukidashi"));
+
+        Missing("ShikakeCake (the hearts in line)", () => { Save(7); R.MoveTo(521); });
+        Assert.Contains("CakeController.ClimbBoy", R.Heard);
+        Missing("cake set piece (the climb, heavy snow)", () =>
+        {
+            R.World.SendToTag("RoomController", "FuruTuyoiYuki");
+            R.MoveTo(522);
+            R.MoveTo(525);
+        });
+        R.WaitFor(500, 5f);                              // the ladder comes down, then on to 500
+        Near(R.Controller.m_HashigoPosBK, R.Controller.m_HashigoObj!.LocalPosition);
+        Assert.Contains(RoomController.EffSnowTuyoi, LoopEffects());
+        R.Walk(("Ladder", 640));
+        Raised(6, 7, 8);
+        Holding(MATCH);
+    }
+
+    void Stage4Fire()
+    {
+        R.Walk(("Fireplace", 110));
+        Missing("Screen110 (fireplace tap: on to the firewood)", () => R.MoveTo(115));
+        R.Select(MATCH);
+        Missing("Screen115 (MATCH on the firewood)", () => { Save(9); R.World.SendToTag("RoomController", "FireDanro"); R.Host.Step(); });
+        Raised(9, 79);
+        Assert.Contains(RoomController.EffDanroFire, LoopEffects());
+        Assert.Contains("chara_nezumi.DoSleep", R.Heard);
+        Assert.True(R.ItemObject(BOOK_NEZUMI).ActiveSelf);   // the sleeping mouse's book on the floor
+        Assert.Equal(SELECT_ITEM, PlayRig.State(MATCH));      // the candles are not lit yet: the match stays
+        Holding(MATCH);
+    }
+
+    void Stage5TreasureBox()
+    {
+        R.Walk(("Mouse", 130), ("Cushion", 133), ("B", 130), ("B", 100), ("R", 400), ("Ladder", 500),
+            ("Ladder", 640), ("R", 645), ("TreasureBox", 655));
+        Missing("UnitShikakeTokei2 (8:20)", () => { Save(10); R.MoveTo(656); });
+        R.WaitFor(657, 5f);
+        var c = R.Controller;
+        Assert.Equal(5.705f, c.m_TakarabakoShikakeObj!.LocalPosition.Y, 3);
+        Angles(new(0, 0, 40), c.m_TakarabakoLockObj!);
+        R.Tap("Lid");
+        R.WaitFor(658, 4f);
+        Assert.False(c.m_TakarabakoShikakeObj.ActiveSelf);
+        Angles(new(0, 0, 55), c.m_TakarabakoFutaObj!);
+        R.Tap("Hammer");
+        R.CloseZoomBoard();
+        Raised(10, 11, 12);
+        Holding(MATCH, HAMMER);
+        Assert.False(R.ItemObject(HAMMER).ActiveSelf);
+    }
+
+    void Stage6WindowSeat()
+    {
+        R.Walk(("R", 400), ("R", 300), ("CurtainedWindow", 151), ("CurtainPrint", 153), ("B", 151), ("B", 300), ("WindowSeat", 320));
+        Missing("ShikakeCurtainZukei (the print's four shapes)", () => { Save(14); R.MoveTo(321); });
+        R.Host.StepSeconds(1f);
+        var lid = R.Furniture<HirakiController>("Hiraki2");
+        Assert.True(lid.m_OnOpen);
+        Angles(lid.m_OpenAngle1, lid.m_Hiraki1Obj!);
+        R.Tap("WindowKey");
+        R.CloseZoomBoard();
+        Raised(13, 14, 15);
+        Holding(MATCH, HAMMER, MADO_KEY);
+    }
+
+    void Stage7WindowAndIcicle()
+    {
+        R.Walk(("R", 400), ("R", 300), ("CurtainedWindow", 151));
+        Missing("Screen151 (curtains closed: open them)", () => { R.World.SendToTag("RoomController", "OpenCloseCurtain"); R.Host.StepSeconds(1f); });
+        Assert.Equal(Const.CurtainStatus.OPEN, ApplicationController.curtainStatus);
+        Assert.Equal(Const.CurtainStatus.OPEN, R.Prefs.Reopen().GetInt(Const.PrefsKey.CurtainStatus));
+        Missing("Screen151 (curtains open: on to the latch)", () => R.MoveTo(152));
+
+        R.Tap("LatchKeyhole");                           // no key in hand: locked
+        Assert.Equal(152, R.Shown);
+        Assert.False(PlayRig.Ev(16));
+        R.Select(MADO_KEY);
+        R.Tap("LatchKeyhole", 0f);
+        R.WaitShown(154, 2f);
+        Assert.True(R.Controller.m_AnimeItemMadoKeyObj!.ActiveSelf);
+        R.WaitFor(155, 5f);                              // the key turns, then the casement opens
+        Assert.False(R.Controller.m_AnimeItemMadoKeyObj.ActiveSelf);
+        R.Host.StepSeconds(1f);
+        var casement = R.Furniture<HirakiController>("Hiraki1");
+        Assert.True(casement.m_OnOpen);
+        Angles(casement.m_OpenAngle1, casement.m_Hiraki1Obj!);
+
+        R.Tap("Icicle");                                 // the hammer held but not in hand: refused
+        Assert.Equal(NO_ITEM, PlayRig.State(TSURARA));
+        R.Select(HAMMER);
+        R.Tap("Icicle");
+        R.CloseZoomBoard();
+        Raised(16, 17);
+        Gone(MADO_KEY, HAMMER);
+        Holding(MATCH, TSURARA);
+        Assert.Equal(new[] { MATCH, 99, TSURARA }, PlayRig.Slots.Take(3));  // the hammer went after the pick-up
+        Assert.False(R.Controller.m_TsuraraObj!.ActiveSelf);
+        Assert.True(R.Controller.m_TsuraraTottaObj!.ActiveSelf);
+    }
+
+    void Stage8Bucket()
+    {
+        R.Walk(("R", 400), ("SnowBucket", 410));
+        Missing("Screen410 (bucket tap once the memo is found)", () =>
+        {
+            R.World.SendToTag("ItemController", "GetItem", BAKETSU);
+            Save(18);
+            R.Host.Step();
+        });
+        R.CloseZoomBoard();
+        Assert.False(R.ItemObject(BAKETSU).ActiveSelf);
+        Holding(MATCH, TSURARA, BAKETSU);
+
+        R.TapCell(BAKETSU);
+        R.TapCell(BAKETSU);                              // the bucket on the zoom board
+        R.TapCell(TSURARA);                              // the icicle in hand beside it
+        Missing("ZoomItemBoard (bucket and icicle)", () => R.ZoomBoardCombines(BAKETSU, TSURARA, BAKETSU_TSURARA, 19));
+        R.CloseZoomBoard();
+        Raised(18, 19);
+        Gone(BAKETSU, TSURARA);
+        Holding(MATCH, BAKETSU_TSURARA);
+    }
+
+    void Stage9Melt()
+    {
+        R.Walk(("Fireplace", 110));
+        R.Select(BAKETSU_TSURARA);
+        Missing("Screen110 (bucket with icicle by the burning fire)", () =>
+        {
+            Save(20);
+            R.World.SendToTag("ItemController", "DeleteItem", BAKETSU_TSURARA);
+            R.World.SendToTag("RoomController", "OkuBaketsuTsurara");
+            R.Host.Step();
+            Assert.True(R.Controller.m_SetItemBaketsuObj!.ActiveSelf && R.Controller.m_SetItemTsuraraObj!.ActiveSelf);
+            R.MoveTo(120);
+        });
+        R.WaitFor(110, 8f);                              // the melt, then back to the fireplace
+        Assert.False(R.Controller.m_SetItemTsuraraObj!.ActiveSelf);
+        Assert.True(R.Controller.m_BaketsuWaterObj!.ActiveSelf);
+        Near(R.Controller.m_BaketsuWaterPosBK, R.Controller.m_BaketsuWaterObj.LocalPosition);
+        Missing("Screen110 (take the bucket of water)", () =>
+        {
+            R.World.SendToTag("ItemController", "GetItem", BAKETSU_WATER);
+            R.World.SendToTag("RoomController", "UnDispBaketsuWater");
+            Save(21);
+            R.Host.Step();
+        });
+        R.CloseZoomBoard();
+        Assert.False(R.Controller.m_SetItemBaketsuObj!.ActiveSelf || R.Controller.m_BaketsuWaterObj.ActiveSelf);
+        Raised(20, 78, 21);
+        Gone(BAKETSU_TSURARA);
+        Holding(MATCH, BAKETSU_WATER);
+    }
+
+    void Stage10FireOut()
+    {
+        R.Walk(("Fireplace", 110));
+        Missing("Screen110 (fireplace tap: on to the firewood)", () => R.MoveTo(115));
+        R.Select(BAKETSU_WATER);
+        Missing("Screen115 (water on the fire)", () =>
+        {
+            Save(22);
+            R.World.SendToTag("ItemController", "DeleteItem", BAKETSU_WATER);
+            R.World.SendToTag("RoomController", "KesuFireDanro");
+            R.Host.Step();
+        });
+        Assert.DoesNotContain(RoomController.EffDanroFire, LoopEffects());
+        Assert.True(R.ItemObject(KOBAKO).ActiveSelf && R.Controller.m_DanroMakiMoetaObj!.ActiveSelf);
+        Assert.False(R.Controller.m_DanroMakiObj!.ActiveSelf);
+        Assert.Equal(GET_ITEM, PlayRig.State(MATCH));    // the match is kept for the candles
+        Missing("Screen115 (the box in the ashes)", () =>
+        {
+            Save(23);
+            R.World.SendToTag("ItemController", "GetItem", KOBAKO);
+            R.World.SendToTag("RoomController", "UnDispDanroKobako");
+            R.Host.Step();
+        });
+        R.CloseZoomBoard();
+        Assert.False(R.ItemObject(KOBAKO).ActiveSelf);
+        Raised(22, 23);
+        Gone(BAKETSU_WATER);
+        Holding(MATCH, KOBAKO);
+    }
+
+    void Stage11SmallBox()
+    {
+        R.Walk(("R", 400), ("OrnamentShelf", 440), ("Pig", 442));
+        var pig = R.Controller.m_TamagoOkimonoButaObj!;
+        Missing("Screen442 (first tap lifts the pig)", () => { R.World.SendToTag("RoomController", "UpTamagoOkimonoButa"); R.Host.StepSeconds(0.5f); });
+        Assert.Equal(2.1f, pig.LocalPosition.Y, 3);
+        R.Select(KOBAKO);
+        Missing("Screen442 (KOBAKO in hand: on to the recess)", () => R.MoveTo(445));
+        R.WaitFor(442, 6f);                              // the box sinks, turns and opens
+        Assert.False(R.Controller.m_AnimeKobakoObj!.ActiveSelf);
+        Assert.Equal(KOBAKO_OPEN, R.ZoomedItem);
+        Missing("ZoomItemBoard (piece 1 out of the small box)", () => R.ZoomBoardChanges(KOBAKO_OPEN, JIGSAW_PUZZLE1, 25));
+        R.CloseZoomBoard();
+        R.Walk(("B", 440));                              // the shelf puts the pig down
+        Near(R.Controller.m_TamagoOkimonoButaPosBK, pig.LocalPosition);
+        Raised(24, 25);
+        Gone(KOBAKO, KOBAKO_OPEN);
+        Holding(MATCH, JIGSAW_PUZZLE1);
+    }
+
+    void Stage12Picture()
+    {
+        R.Walk(("WallClock", 160), ("B", 100), ("R", 400), ("OrnamentShelf", 440), ("Bird", 441));
+        R.Host.StepSeconds(0.5f);
+        Assert.Equal(2.1f, R.Controller.m_TamagoOkimonoToriObj!.LocalPosition.Y, 3);
+        R.Walk(("B", 440));
+        Near(R.Controller.m_TamagoOkimonoToriPosBK, R.Controller.m_TamagoOkimonoToriObj.LocalPosition);
+        R.Walk(("B", 400), ("L", 100), ("L", 200), ("Picture", 211));
+        Missing("UnitShikakeRomanSuji4 (XI, IX, VII, IV)", () => { Save(27); R.MoveTo(212); });
+        R.WaitFor(215, 4f);
+        Assert.Equal(2.856f, R.Controller.m_HintPictureObj!.LocalPosition.Y, 3);
+        R.Tap("Candle");
+        R.CloseZoomBoard();
+        Raised(26, 77, 27, 28, 29);
+        Holding(MATCH, JIGSAW_PUZZLE1, CANDLE);
+    }
+
+    void Stage13Candle()
+    {
+        R.Walk(("R", 400), ("Ladder", 500), ("Ladder", 640), ("R", 645), ("R", 650));
+        Assert.True(R.Controller.m_KurayamiCameraGrp!.ActiveSelf);    // dark until the candle burns
+        R.Walk(("KobitoShelf", 660), ("CandleStand", 661));
+        R.Select(CANDLE);
+        Missing("Screen661 (CANDLE on the stand)", () =>
+        {
+            Save(30);
+            R.World.SendToTag("ItemController", "DeleteItem", CANDLE);
+            R.World.SendToTag("RoomController", "SetCandle");
+            R.Host.Step();
+        });
+        Assert.True(R.Controller.m_SetItemCandleObj!.ActiveSelf);
+        R.Select(MATCH);
+        Missing("Screen661 (MATCH on the set candle)", () => { Save(31); R.World.SendToTag("RoomController", "FireCandle"); R.Host.Step(); });
+        Assert.True(R.Controller.m_SetItemCandleMoetaObj!.ActiveSelf && !R.Controller.m_SetItemCandleObj.ActiveSelf);
+        Assert.Equal(5, LoopEffects().Count(e => e == RoomController.EffCandleFlame));
+        R.Walk(("B", 660));
+        Assert.False(R.Controller.m_KurayamiCameraGrp.ActiveSelf);
+        Raised(30, 31);
+        Gone(CANDLE, MATCH);                             // fire and candles lit: the match is used up
+        Holding(JIGSAW_PUZZLE1);
+    }
+
+    void Stage14Hat()
+    {
+        R.Walk(("Mouse", 130));
+        Missing("Screen130 (first tap takes the hat)", () =>
+        {
+            R.World.SendToTag("ItemController", "GetItem", KOBITO_BOSHI);
+            Save(32);
+            R.World.SendToTag("CharaNezumi", "UnDispHat");
+            R.Host.Step();
+        });
+        R.CloseZoomBoard();
+        Raised(32);
+        Holding(JIGSAW_PUZZLE1, KOBITO_BOSHI);
+    }
+
+    void Stage15HatsAndShelfDrawer()
+    {
+        R.Walk(("R", 400), ("Ladder", 500), ("Ladder", 640), ("R", 645), ("R", 650), ("KobitoShelf", 660), ("Kobito", 670));
+        R.Tap("BareHead");                               // nothing in hand
+        Assert.False(PlayRig.Ev(33));
+        R.Select(KOBITO_BOSHI);
+        R.Tap("BareHead");
+        R.WaitFor(671, 3f);
+        Assert.Contains("KobitoController.DispSetHat", R.Heard);
+        R.Walk(("B", 660), ("Relief", 672), ("B", 660), ("Kobito", 671));
+        Missing("UnitShikakeNarabikae4 (red, green, blue, yellow)", () => { Save(35); R.MoveTo(674); });
+        R.Host.StepSeconds(1f);
+        var drawer = R.Furniture<HikidashiController>("Hikidashi3");
+        Assert.True(drawer.m_OnOpen);
+        Near(drawer.m_OpenPos, drawer.Object.LocalPosition);
+        R.Tap("Knight");
+        R.CloseZoomBoard();
+        Raised(33, 34, 35, 36);
+        Gone(KOBITO_BOSHI);
+        Holding(JIGSAW_PUZZLE1, CHESS_KOMA);
+    }
+
+    void Stage16Chess()
+    {
+        R.Walk(("R", 400), ("R", 300), ("ChessTable", 330));
+        R.Select(CHESS_KOMA);
+        R.Tap("KnightSquare", 0f);
+        R.WaitShown(331, 3f);
+        R.WaitFor(340, 8f);                              // the knight settles, the board lights
+        var c = R.Controller;
+        Assert.True(c.m_SetItemChessKomaObj!.ActiveSelf && c.m_ChessBoardKeyboardObj!.ActiveSelf && c.m_ChessBoardKeyboardBGObj!.ActiveSelf);
+        Near(c.m_SetItemChessKomaPosBK, c.m_SetItemChessKomaObj.LocalPosition);
+        R.Walk(("Plate", 332), ("B", 340));
+        Missing("ShikakeChessBoard (F O R E S T *)", () => { Save(39); R.MoveTo(341); });
+        R.WaitFor(490, 6f);                              // the fan turns and piece 4 drops
+        Assert.Contains("FanController.StartKaiten", R.Heard);
+        Assert.False(c.m_AnimeItemPuzzule4Obj!.ActiveSelf);
+        Assert.True(R.ItemObject(JIGSAW_PUZZLE4).ActiveSelf);
+        R.Tap("Piece4");
+        R.CloseZoomBoard();
+        Assert.True(c.m_MoetaCandleObj!.ActiveSelf && !c.m_SetItemCandleMoetaObj!.ActiveSelf);
+        Raised(37, 38, 39, 40, 41, 73);
+        Gone(CHESS_KOMA);
+        Holding(JIGSAW_PUZZLE1, JIGSAW_PUZZLE4);
+    }
+
+    void Stage17Kobito()
+    {
+        R.Walk(("R", 400), ("Ladder", 500), ("Ladder", 640), ("R", 645), ("R", 650), ("KobitoShelf", 660), ("Kobito", 675));
+        for (int k = 1; k <= 4; k++)
+        {
+            R.Walk(($"Kobito{k}", 675 + k));
+            int kobito = k;
+            Missing($"ShikakeKobito (kobito {k}'s arms)", () =>
+            {
+                Save(42 + kobito);
+                if (kobito < 4) R.MoveTo(675);
+                else { Save(47); R.MoveTo(680); }
+            });
+        }
+        Assert.Contains("KobitoController.RunKobito", R.Heard);
+        Missing("kobito set piece (the run to the table)", () =>
+        {
+            R.World.SendToTag("RoomController", "SetYaneuraTableButtonPosOnKobito");
+            R.MoveTo(685);
+        });
+        var buttons = R.Controller.m_YaneuraTableButtonObj;
+        foreach (var i in new[] { 0, 1, 3 }) Assert.Equal(6.1334f, buttons[i]!.LocalPosition.Y, 3);
+        Raised(43, 44, 45, 46, 47);
+        Holding(JIGSAW_PUZZLE1, JIGSAW_PUZZLE4);
+    }
+
+    void Stage18Wall()
+    {
+        R.Walk(("R", 400), ("OrnamentShelf", 440), ("Rabbit", 443));
+        var rabbit = R.Controller.m_TamagoOkimonoUsagiObj!;
+        R.Tap("Rabbit");                                 // the chocolate, the rabbit stays
+        R.CloseZoomBoard();
+        Assert.True(PlayRig.Ev(48));
+        Near(R.Controller.m_TamagoOkimonoUsagiPosBK, rabbit.LocalPosition);
+        R.Host.StepSeconds(0.6f);
+        R.Tap("Rabbit");                                 // now it lifts
+        R.Host.StepSeconds(0.5f);
+        Assert.Equal(2.1f, rabbit.LocalPosition.Y, 3);
+        R.Walk(("B", 440));
+        Near(R.Controller.m_TamagoOkimonoUsagiPosBK, rabbit.LocalPosition);
+
+        R.Walk(("B", 400), ("Ladder", 500), ("Ladder", 640), ("L", 605), ("AtticTable", 685));
+        R.Select(CHOCO);
+        R.Tap("Kobito3");
+        Assert.Contains("KobitoController.WatasuChoco", R.Heard);
+        Missing("kobito set piece (kobito 3 jumps onto button 3)", () =>
+        {
+            var b3 = R.Controller.m_YaneuraTableButtonObj[2]!;
+            b3.LocalPosition = b3.LocalPosition with { Y = 6.1334f };
+            R.MoveTo(617);
+        });
+        R.WaitFor(620, 5f);                              // the red button rises
+        var c = R.Controller;
+        Assert.True(c.m_OpenWallButtonDaiObj!.ActiveSelf && !c.m_YaneuraTableFutaObj!.ActiveSelf);
+        Near(c.m_OpenWallButtonDaiPosBK, c.m_OpenWallButtonDaiObj.LocalPosition);
+        R.Tap("RedButton", 0f);
+        R.WaitShown(622, 3f);
+        R.WaitFor(600, 9f);                              // the wall slides apart
+        Assert.Equal(-5.7f, c.m_WallHirakiLObj!.LocalPosition.Z, 3);
+        Assert.Equal(5.7f, c.m_WallHirakiRObj!.LocalPosition.Z, 3);
+        Assert.False(c.m_WallHirakiLUnDispObj!.ActiveSelf || c.m_WallHirakiRUnDispObj!.ActiveSelf);
+        Assert.Contains(RoomController.EffSnowStorm, LoopEffects());
+        Raised(48, 49, 50);
+        Gone(CHOCO);
+        Holding(JIGSAW_PUZZLE1, JIGSAW_PUZZLE4);
+    }
+
+    void Stage19Brick()
+    {
+        R.Walk(("L", 200), ("Compartment", 600), ("ChalkDrawing", 601), ("B", 600), ("B", 200), ("R", 100),
+            ("Fireplace", 110), ("Bricks", 140));
+        R.Tap("LooseBrick");
+        R.WaitFor(142, 6f);                              // the brick slides out and drops
+        var brick = R.Controller.m_DanroRengaToreruObj!;
+        Assert.Equal(-3.949f, brick.LocalPosition.Z, 3);
+        Assert.Equal(1.587f, brick.LocalPosition.Y, 3);
+        R.Tap("WoodenBlock");
+        R.CloseZoomBoard();
+        Raised(51, 52);
+        Holding(JIGSAW_PUZZLE1, JIGSAW_PUZZLE4, PARTS_KI);
+    }
+
+    void Stage20Seesaw()
+    {
+        R.Walk(("Mouse", 130));
+        R.Tap("Book");
+        R.CloseZoomBoard();
+        Assert.False(R.ItemObject(BOOK_NEZUMI).ActiveSelf);
+        R.Walk(("B", 100), ("L", 200), ("Compartment", 600), ("Seesaw", 770));
+        R.Select(PARTS_KI);
+        Missing("ShikakeSeesaw (the block set, the beam balanced)", () =>
+        {
+            Save(53);
+            R.World.SendToTag("ItemController", "DeleteItem", PARTS_KI);
+            Save(55);
+            R.MoveTo(771);
+        });
+        R.Host.StepSeconds(1f);
+        var drawer = R.Furniture<HikidashiController>("Hikidashi2");
+        Assert.True(drawer.m_OnOpen);
+        Near(drawer.m_OpenPos, drawer.Object.LocalPosition);
+        R.Tap("Cheese");
+        R.CloseZoomBoard();
+        Raised(60, 53, 55, 54, 56);
+        Gone(PARTS_KI);
+        Holding(JIGSAW_PUZZLE1, JIGSAW_PUZZLE4, BOOK_NEZUMI, CHEESE);
+    }
+
+    void Stage21Mouse()
+    {
+        R.Walk(("Mouse", 130));
+        Missing("Screen130 (the sleeping mouse wakes)", () => { R.World.SendToTag("CharaNezumi", "DoWakeUp"); R.Host.Step(); });
+        R.Select(CHEESE);
+        Missing("Screen130 (CHEESE in hand)", () =>
+        {
+            R.World.SendToTag("ItemController", "DeleteItem", CHEESE);
+            Save(57);
+            R.World.SendToTag("UIController", "StartCinema");
+            R.MoveTo(131);
+        });
+        R.WaitFor(130, 8f);
+        Assert.Contains("chara_nezumi.DoGetCheese", R.Heard);
+        Missing("Screen130 (take piece 2)", () =>
+        {
+            R.World.SendToTag("ItemController", "GetItem", JIGSAW_PUZZLE2);
+            Save(58);
+            R.World.SendToTag("CharaNezumi", "UnDispPuzzle");
+            R.Host.Step();
+        });
+        R.CloseZoomBoard();
+        Raised(57, 58);
+        Gone(CHEESE);
+        Holding(JIGSAW_PUZZLE1, JIGSAW_PUZZLE4, BOOK_NEZUMI, JIGSAW_PUZZLE2);
+    }
+
+    void Stage22Compass()
+    {
+        R.Walk(("L", 200), ("Compartment", 600), ("Compass", 700));
+        Missing("UnitShikakeDial3 (NE, S, W)", () => { Save(59); R.MoveTo(701); });
+        R.WaitFor(710, 5f);
+        Angles(new(0, 0, 110), R.Controller.m_HoijishakuFutaObj!);
+        Missing("UnitShikakeButtonOshi5 (the paw trail)", () =>
+        {
+            Save(62);
+            R.World.SendToTag("ItemController", "DeleteItem", BOOK_NEZUMI);
+            R.World.SendToTag("RoomController", "OpenHoijishaku");
+        });
+        R.WaitFor(712, 5f);
+        Angles(new(0, 90, 0), R.Controller.m_HoijishakuObj!);
+        R.Tap("Piece3");
+        R.CloseZoomBoard();
+        Raised(59, 61, 62, 63);
+        Gone(BOOK_NEZUMI);
+        Holding(JIGSAW_PUZZLE1, JIGSAW_PUZZLE4, JIGSAW_PUZZLE2, JIGSAW_PUZZLE3);
+    }
+
+    void Stage23Cat()
+    {
+        R.Walk(("R", 400), ("OrnamentShelf", 440), ("Cat", 447));
+        Missing("UnitShikakeMoji4 (NEWS)", () => { Save(64); R.MoveTo(448); });
+        R.Host.StepSeconds(0.5f);
+        var cat = R.Controller.m_TamagoOkimonoNekoObj!;
+        Assert.Equal(2.1f, cat.LocalPosition.Y, 3);
+        R.Tap("Piece5");
+        R.CloseZoomBoard();
+        R.Walk(("B", 440));
+        Near(R.Controller.m_TamagoOkimonoNekoPosBK, cat.LocalPosition);
+        Raised(64);
+        Holding(JIGSAW_PUZZLE1, JIGSAW_PUZZLE4, JIGSAW_PUZZLE2, JIGSAW_PUZZLE3, JIGSAW_PUZZLE5);
+    }
+
+    void Stage24Jigsaw()
+    {
+        R.Walk(("R", 400), ("JigsawBoard", 450));
+        int[] pieces = { JIGSAW_PUZZLE1, JIGSAW_PUZZLE2, JIGSAW_PUZZLE3, JIGSAW_PUZZLE4, JIGSAW_PUZZLE5 };
+        for (int k = 0; k < 5; k++)
+        {
+            int piece = pieces[k], ev = 65 + k;
+            R.Select(piece);
+            Missing($"Screen450 (piece {k + 1} on the board)", () =>
+            {
+                R.World.SendToTag("ItemController", "DeleteItem", piece);
+                Save(ev);
+                R.World.SendToTag("AudioMixerController", "PlaySetItemSound");
+                R.World.SendToTag("RoomController", "DispSetItemObj", ev);
+                R.Host.Step();
+            });
+            Assert.True(R.Controller.setItemInfo.Single(s => s.eventNo == ev).setItemObj!.ActiveSelf);
+        }
+        Missing("Screen450 (the picture complete)", () =>
+        {
+            Save(70);
+            R.World.SendToTag("UIController", "StartCinema");
+            R.Host.StepSeconds(1f);
+            R.MoveTo(451);
+        });
+        R.WaitFor(452, 5f);
+        Assert.Equal(1.434f, R.Controller.m_PuzzleOkibaHikidashiObj!.LocalPosition.Y, 3);
+        R.Tap("LastKey");
+        R.CloseZoomBoard();
+        Raised(65, 66, 67, 68, 69, 70, 71);
+        Gone(pieces);
+        Holding(LAST_KEY);
+    }
+
+    void Stage25DoorKnob()
+    {
+        R.Walk(("R", 400), ("R", 300), ("FrontDoor", 420));
+        R.Tap("KnobKeyhole");                            // no key in hand: locked
+        Assert.False(PlayRig.Ev(72));
+        R.Select(LAST_KEY);
+        R.Tap("KnobKeyhole", 0f);
+        R.WaitShown(421, 2f);
+        Assert.True(R.Controller.m_AnimeLastKeyObj!.ActiveSelf);
+        R.WaitFor(425, 8f);                              // the key turns, the cover drops
+        Assert.Equal(-0.2926f, R.Controller.m_DoorSlideCoverObj!.LocalPosition.Y, 3);
+        Raised(72);
+        Gone(LAST_KEY);
+        Holding();
+    }
+
+    void Stage26Pegs()
+    {
+        R.Walk(("PegBoard", 781));
+        Missing("UnitShikakeTakasaObj5 (the pegs like the candles)", () =>
+        {
+            Save(74);
+            R.World.SendToTag("RoomController", "DispEffSnowFuriyamu");
+            R.MoveTo(755);
+        });
+        R.WaitShown(756, 12f);
+        R.Host.StepSeconds(1.5f);
+        Assert.True(R.World.Pools.General.Spawned.Any(o => o.GetComponent<HintAuroraStandIn>()?.Started > 0), "the aurora hint did not start");
+        Missing("HintAuroraController (one show, then on to the door studs)", () => R.MoveTo(757));
+        Assert.Equal(1f, R.Controller.m_SkyMaterial!.GetFloat("_Exposure"), 2);
+        Raised(74, 75);
+        Holding();
+    }
+
+    void Stage27DoorOpens()
+    {
+        R.Walk(("R", 400), ("R", 300), ("FrontDoor", 757));
+        Missing("UnitShikakeButtonOshi3 (green, red, blue, green, blue)", () => { Save(76); R.MoveTo(790); });
+        R.Host.StepUntil(() => PlayRig.Ev(0), 6f, "the door opens and the game is cleared");
+        Angles(new(0, 110, 0), R.Controller.m_DoorObj!);
+        Assert.True(R.Controller.m_FlashRoomObj!.ActiveSelf);
+        R.Host.StepSeconds(4f);
+        Assert.True(R.World.Find(PlayRig.CanvasPath + "/Panel/ClearObj")!.ActiveInHierarchy);
+        Raised(76, 0);
+        Assert.True(R.Prefs.Reopen().GetString(Const.PrefsKey.EventInfo).Length > 0);
+        var restarted = new PlayRig(R.Prefs.Reopen());
+        Assert.True(PlayRig.Ev(0) && PlayRig.Ev(76), "the clear is saved");
+        Assert.Empty(restarted.Errors);
+    }
+
+    // ================================================================== restart
+
+    sealed record Kept(string Events, string Items, string Slots, int Curtain, string Cells, List<string> Room);
+
+    Kept Capture() => new(
+        string.Join(",", Enumerable.Range(0, 100).Where(PlayRig.Ev)),
+        string.Join(",", ApplicationController.itemInfo.Select(s => s is SELECT_ITEM or ZOOM_ITEM ? GET_ITEM : s)),
+        string.Join(",", ApplicationController.itemTBL),
+        ApplicationController.curtainStatus,
+        string.Join(",", R.CellItems()),
+        R.RoomSnapshot());
+
+    /// <summary>Leaves the game (back to the north wall first), restarts on what the store kept and continues from the title.</summary>
+    void RestartAndCompare(string when)
+    {
+        if (R.ZoomBoard != null) R.CloseZoomBoard();
+        if (R.Shown != 100) R.MoveTo(100);
+        R.Host.StepSeconds(1f);
+        var before = Capture();
+        R = new PlayRig(R.Prefs.Reopen());
+        R.TapContinue();
+        R.Host.StepSeconds(1f);
+        var after = Capture();
+        Assert.Equal(before.Events, after.Events);
+        Assert.Equal(before.Items, after.Items);
+        Assert.Equal(before.Slots, after.Slots);
+        Assert.Equal(before.Curtain, after.Curtain);
+        Assert.Equal(before.Cells, after.Cells);
+        Assert.DoesNotContain(SELECT_ITEM, ApplicationController.itemInfo);
+        var diff = before.Room.Zip(after.Room).Where(p => p.First != p.Second).Select(p => $"left: {p.First}\n  now: {p.Second}").ToList();
+        Assert.True(before.Room.Count == after.Room.Count && diff.Count == 0, $"after {when} the restored room differs:\n" + string.Join("\n", diff.Take(12)));
+        NoErrors($"restart after {when}");
+    }
+
+    // ================================================================== checks and drives
+
+    /// <summary>Runs a step of a part that has no code yet, the way that part would, and says so.</summary>
+    void Missing(string part, Action drive)
+    {
+        _out.WriteLine($"driven: {part} at {R.Shown}");
+        drive();
+    }
+
+    static void Save(int eventNo) => ApplicationController.SaveEventInfoProc(eventNo);
+
+    /// <summary>These events are now raised too, and no others than those raised so far.</summary>
+    void Raised(params int[] events)
+    {
+        _raised.UnionWith(events);
+        Assert.Equal(string.Join(",", _raised), string.Join(",", Enumerable.Range(0, 100).Where(PlayRig.Ev)));
+    }
+
+    /// <summary>Exactly these items are held, in this order in the bar and the slot table, and their states say so.</summary>
+    void Holding(params int[] items)
+    {
+        Assert.Equal(items, R.CellItems());
+        Assert.Equal(items, PlayRig.Held);
+        Assert.All(items, i => Assert.Contains(PlayRig.State(i), new[] { GET_ITEM, SELECT_ITEM }));
+        for (int i = 0; i < Const.Item.Count; i++)
+            if (!items.Contains(i)) Assert.DoesNotContain(PlayRig.State(i), new[] { GET_ITEM, SELECT_ITEM, ZOOM_ITEM });
+        var saved = R.Prefs.Reopen();
+        Assert.Equal(ApplicationController.itemTBL, Enumerable.Range(1, 20).Select(k => saved.GetInt("Item" + k, -1)));
+    }
+
+    static void Gone(params int[] items) => Assert.All(items, i => Assert.Equal(DELETE_ITEM, PlayRig.State(i)));
+
+    List<string> LoopEffects() => R.World.Pools.Effect.Spawned.Where(o => o.Tag == RoomController.LoopEffectTag)
+        .Select(o => R.World.Pools.Effect.TemplateOf(o)!).ToList();
+
+    void NoErrors(string when)
+    {
+        var errors = R.Errors;
+        Assert.True(errors.Count == 0, $"{when}: " + string.Join("\n", errors));
+    }
+
+    static void Near(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
+
+    static void Angles(Vector3 expected, SceneObject o)
+    {
+        var q = Euler.ToQuaternion(expected.X, expected.Y, expected.Z);
+        Assert.True(MathF.Abs(Quaternion.Dot(q, o.LocalRotation)) > 0.9999f, $"{o.Name} at {o.LocalEulerAngles}, not {expected}");
+    }
+}
