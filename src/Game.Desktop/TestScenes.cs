@@ -12,7 +12,8 @@ namespace Game.Desktop;
 /// every kind, two effects and an inventory bar: the frame-time yardstick.
 /// "lights" looks straight down on three grey tiles, each on its own layer and lit by one kind of
 /// light that lights that layer alone: a point light (left), a spot light (middle), a directional
-/// light (right), with no ambient light.
+/// light (right), with no ambient light; a second camera that clears only depth shows a red marker
+/// that lies under the right tile.
 /// </summary>
 static class TestScenes
 {
@@ -385,6 +386,25 @@ static class TestScenes
         spot.Range = 10f;
         spot.Intensity = 2f;
         Add("Sun", LightType.Directional, Vector3.Zero, 10);
+
+        // A red marker under the right tile, drawn by a second camera that clears only depth: it
+        // shows through the floor, and the tiles stay.
+        cam.CullingMask = ~(1 << 11);
+        var marker = new SceneObject(world, "Marker") { Layer = 11 };
+        marker.LocalPosition = new Vector3(3, -1, -3);
+        marker.LocalScale = new Vector3(0.5f, 0.5f, 0.5f);
+        var mr = marker.AddComponent<MeshRenderer>();
+        mr.Primitive = PrimitiveType.Box;
+        mr.SharedMaterial = new Material(Shaders.Unlit) { Color = new Color(1f, 0f, 0f) };
+        var overlayObj = new SceneObject(world, "Overlay Camera");
+        overlayObj.LocalPosition = camObj.LocalPosition;
+        overlayObj.LocalRotation = camObj.LocalRotation;
+        var overlay = overlayObj.AddComponent<Camera>();
+        overlay.Orthographic = true;
+        overlay.OrthographicSize = cam.OrthographicSize;
+        overlay.ClearFlags = CameraClearFlags.DepthOnly;
+        overlay.CullingMask = 1 << 11;
+        overlay.Depth = 1;
     }
 
     static Material Mat(float r, float g, float b) => new() { Color = new Color(r, g, b) };

@@ -208,8 +208,12 @@ public sealed class RenderTests : IDisposable
         Assert.True(B(270, 480) > 100 && B(295, 480) > 100, $"spot centre {B(270, 480)}");
         Assert.True(B(340, 480) < 8 && B(270, 560) < 8, "light outside the spot's cone");
         // The sun lights the right tile evenly, and neither of the others.
-        Assert.True(B(450, 300) > 120 && Math.Abs(B(450, 300) - B(450, 660)) < 3, $"sun {B(450, 300)}, {B(450, 660)}");
+        Assert.True(B(450, 300) > 120 && Math.Abs(B(450, 300) - B(450, 560)) < 3, $"sun {B(450, 300)}, {B(450, 560)}");
         Assert.True(B(270, 700) < 8 && B(30, 700) < 8, "the sun lights a tile of another layer");
+        // The second camera cleared depth only: its marker under the floor shows, the tile around it stays.
+        static bool Red(SKColor c) => c.Red > 200 && c.Green < 40 && c.Blue < 40;
+        Assert.True(p.Share(440, 650, 460, 670, Red) > 0.9f, "the marker is hidden: depth was not cleared");
+        Assert.True(B(450, 620) > 120, "the tile around the marker was cleared away");
     }
 
     [Theory]

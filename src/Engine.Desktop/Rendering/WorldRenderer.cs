@@ -100,9 +100,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.Scissor(vx, vy, vw, vh);
         if (cam.ClearFlags == CameraClearFlags.DepthOnly)
         {
-            Rlgl.ColorMask(false, false, false, false);
-            Rlgl.ClearScreenBuffers();
-            Rlgl.ColorMask(true, true, true, true);
+            if (!GlInfo.ClearDepth())
+            {
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+            }
         }
         else
         {
