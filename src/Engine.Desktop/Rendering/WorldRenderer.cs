@@ -68,6 +68,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _shader.BeginCamera(_world.Lights, new EColor(amb.R * ai, amb.G * ai, amb.B * ai), cam.Object.Position);
 
         cam.CollectVisible(_visible, aspect);
+        GroupOpaqueByMaterial();
         BeginDetail(cam, vh);
         _blend = Blend.Unknown;
         int drawn = 0;
@@ -204,6 +205,55 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
         Raylib.DrawMesh(_gpu.Mesh(Detail(r.Mesh!, bounds)), _material, Matrix4x4.Transpose(r.Object.WorldMatrix));
         if (!writesDepth) Rlgl.EnableDepthMask();
+    }
+
+    // ---- draw order ----------------------------------------------------------------------
+
+    readonly record struct OrderKey(int Run, int Blend, uint Texture, int Material, int Index, Renderer Renderer) : IComparable<OrderKey>
+    {
+        public int CompareTo(OrderKey o)
+        {
+            if (Run != o.Run) return Run.CompareTo(o.Run);
+            if (Blend != o.Blend) return Blend.CompareTo(o.Blend);
+            if (Texture != o.Texture) return Texture.CompareTo(o.Texture);
+            if (Material != o.Material) return Material.CompareTo(o.Material);
+            return Index.CompareTo(o.Index);
+        }
+    }
+
+    OrderKey[] _order = Array.Empty<OrderKey>();
+
+    /// <summary>
+    /// Opaque surfaces of one queue and sorting order cover one another the same way in any order:
+    /// drawn grouped by blending, picture and material (near to far within a material), they change
+    /// state least, and two surfaces in one plane keep the same one in front as the camera moves.
+    /// See-through ones keep their far-to-near order.
+    /// </summary>
+    void GroupOpaqueByMaterial()
+    {
+        int n = 0;
+        while (n < _visible.Count && (_visible[n].SharedMaterial?.RenderQueueValue ?? RenderQueue.Geometry) < RenderQueue.TransparentThreshold) n++;
+        if (n < 2) return;
+        if (_order.Length < n) _order = new OrderKey[Math.Max(n, _order.Length * 2)];
+        int run = 0;
+        for (int i = 0; i < n; i++)
+        {
+            var r = _visible[i];
+            var m = r.SharedMaterial;
+            if (i > 0)
+            {
+                var prev = _visible[i - 1];
+                if ((prev.SharedMaterial?.RenderQueueValue ?? RenderQueue.Geometry) != (m?.RenderQueueValue ?? RenderQueue.Geometry) || prev.SortingOrder != r.SortingOrder) run++;
+            }
+            var s = SurfaceOf(m);
+            _order[i] = new OrderKey(run, (int)s.Blend, s.Texture.Id, m == null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(m), i, r);
+        }
+        Array.Sort(_order, 0, n);
+        for (int i = 0; i < n; i++)
+        {
+            _visible[i] = _order[i].Renderer;
+            _order[i] = default;
+        }
     }
 
     // ---- level of detail ---------------------------------------------------------------
