@@ -14,10 +14,12 @@ namespace Game.Desktop;
 /// light that lights that layer alone: a point light (left), a spot light (middle), a directional
 /// light (right), with no ambient light; a second camera that clears only depth shows a red marker
 /// that lies under the right tile.
+/// "cabin" is the authored room alone, set up from chosen events and seen from a chosen camera
+/// (environment: CABIN_CAMERA, CABIN_EVENTS, CABIN_CURTAINS, CABIN_SHOW, CABIN_SEND, CABIN_NOLIGHTS).
 /// </summary>
 static class TestScenes
 {
-    public static readonly string[] Names = ["room", "furnished", "lights"];
+    public static readonly string[] Names = ["room", "furnished", "lights", "cabin"];
 
     // Colours the render test looks for.
     public static readonly Color JapaneseColor = new(1f, 1f, 1f);
@@ -30,6 +32,7 @@ static class TestScenes
             case "room": Room(world, contentRoot); break;
             case "furnished": Furnished(world, contentRoot); break;
             case "lights": Lights(world); break;
+            case "cabin": Cabin(world); break;
             default: throw new ArgumentException($"no test scene '{name}' (there is: {string.Join(", ", Names)})");
         }
     }
@@ -418,6 +421,38 @@ static class TestScenes
         l.Color = color;
         l.Intensity = intensity;
         l.Range = range;
+    }
+
+    /// <summary>
+    /// The authored room "Room/Room" with a set-up of a new game, seen from the camera in
+    /// CABIN_CAMERA ("fromX,fromY,fromZ,atX,atY,atZ[,fov]"); for looking at the room's content alone.
+    /// </summary>
+    static void Cabin(World world)
+    {
+        var camObj = new SceneObject(world, "Main Camera") { Tag = Camera.MainCameraTag };
+        var cam = camObj.AddComponent<Camera>();
+        cam.BackgroundColor = new Color(0.02f, 0.02f, 0.04f);
+        var spec = (Environment.GetEnvironmentVariable("CABIN_CAMERA") ?? "0,2.4,4.5,-0.5,1.9,-5.5")
+            .Split(',').Select(v => float.Parse(v, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        var from = new Vector3(spec[0], spec[1], spec[2]);
+        var at = new Vector3(spec[3], spec[4], spec[5]);
+        cam.FieldOfView = spec.Length > 6 ? spec[6] : 62;
+        camObj.LocalPosition = from;
+        var d = Vector3.Normalize(at - from);
+        camObj.LocalEulerAngles = new Vector3(-MathF.Asin(d.Y) * 180f / MathF.PI, MathF.Atan2(d.X, d.Z) * 180f / MathF.PI, 0);
+        ApplicationController.ResetClassState();
+        var room = world.Content.Instantiate(Environment.GetEnvironmentVariable("CABIN_TEMPLATE") ?? "Room/Room");
+        foreach (var ev in (Environment.GetEnvironmentVariable("CABIN_EVENTS") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries))
+            ApplicationController.eventInfo[int.Parse(ev)] = true;
+        if (Environment.GetEnvironmentVariable("CABIN_CURTAINS") == "open") ApplicationController.curtainStatus = Const.CurtainStatus.OPEN;
+        room.GetComponent<RoomController>()?.SetRoom();
+        if (Environment.GetEnvironmentVariable("CABIN_NOLIGHTS") != null)
+            foreach (var o in room.Descendants(true)) if (o.GetComponent<Light>() is { } l) l.Enabled = false;
+        foreach (var path in (Environment.GetEnvironmentVariable("CABIN_SHOW") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries))
+            room.Find(path)?.SetActive(true);
+        // then room messages in order ("EscapeRoom,UpTamagoOkimonoButa"), to look at a reaction's end
+        foreach (var m in (Environment.GetEnvironmentVariable("CABIN_SEND") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries))
+            room.SendMessage(m);
     }
 
     public static readonly Color BarColor = new(0.5f, 0f, 0.5f);

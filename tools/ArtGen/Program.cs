@@ -52,6 +52,7 @@ internal static class Program
         foreach (var (name, w, h, draw) in UiArt.All()) Save(name, w, h, draw);
         foreach (var (name, w, h, draw) in TitleArt.All()) Save(name, w, h, draw);
         foreach (var (name, w, h, draw) in ClueArt.All()) Save(name, w, h, draw);
+        foreach (var (name, w, h, draw) in RoomArt.All()) Save(name, w, h, draw);
         foreach (var (name, draw) in TextureArt.All())
         {
             if (!Wanted(name)) continue;

@@ -13,6 +13,7 @@ internal sealed unsafe class GpuResources : IDisposable
 
     readonly Dictionary<Engine.Mesh, MeshEntry> _meshes = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<string, Texture2D> _textures = new();
+    readonly Dictionary<string, Texture2D> _repeating = new();
     readonly HashSet<string> _missing = new();
     readonly Log _log;
 
@@ -80,10 +81,23 @@ internal sealed unsafe class GpuResources : IDisposable
         return gpu;
     }
 
-    /// <summary>The picture of a texture asset; white (after one log line) when its file cannot be read.</summary>
-    public Texture2D Texture(Engine.Texture? t)
+    /// <summary>The picture of a texture asset; white (after one log line) when its file cannot be read.
+    /// <paramref name="repeat"/> gives a copy that wraps around at its edges, for tiled surfaces.</summary>
+    public Texture2D Texture(Engine.Texture? t, bool repeat = false)
     {
         if (t == null || string.IsNullOrEmpty(t.FilePath)) return White;
+        if (repeat)
+        {
+            if (_repeating.TryGetValue(t.FilePath, out var wrapped)) return wrapped;
+            var clamped = Texture(t);
+            if (clamped.Id == White.Id) return White;
+            wrapped = Raylib.LoadTexture(t.FilePath);
+            Raylib.GenTextureMipmaps(ref wrapped);
+            Raylib.SetTextureFilter(wrapped, TextureFilter.Trilinear);
+            Raylib.SetTextureWrap(wrapped, TextureWrap.Repeat);
+            _repeating[t.FilePath] = wrapped;
+            return wrapped;
+        }
         if (_textures.TryGetValue(t.FilePath, out var tex)) return tex;
         if (_missing.Contains(t.FilePath)) return White;
         if (!File.Exists(t.FilePath))
@@ -111,6 +125,7 @@ internal sealed unsafe class GpuResources : IDisposable
         foreach (var e in _meshes.Values) Raylib.UnloadMesh(e.Gpu);
         _meshes.Clear();
         foreach (var t in _textures.Values) Raylib.UnloadTexture(t);
+        foreach (var t in _repeating.Values) Raylib.UnloadTexture(t);
         _textures.Clear();
         Raylib.UnloadTexture(White);
         Raylib.UnloadTexture(SoftDot);

@@ -27,13 +27,17 @@ internal sealed unsafe class SurfaceShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec4 texST;          // main texture scale (xy) and offset (zw)
         out vec3 fragPos;
         out vec2 fragUV;
+        out float fragU;             // across the mesh, for the reveal
         out vec3 fragNormal;
         void main() {
             fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
             // Pictures have v = 0 at the bottom; GL rows start at the top.
-            fragUV = vec2(vertexTexCoord.x, 1.0 - vertexTexCoord.y);
+            vec2 uv = vertexTexCoord * texST.xy + texST.zw;
+            fragUV = vec2(uv.x, 1.0 - uv.y);
+            fragU = vertexTexCoord.x;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -68,8 +72,9 @@ internal sealed unsafe class SurfaceShader : IDisposable
 
     const string RevealBody = """
         uniform float progress;
+        in float fragU;
         void main() {
-            if (fragUV.x > progress) discard;
+            if (fragU > progress) discard;
             finalColor = texture(texture0, fragUV) * colDiffuse;
         }
         """;
@@ -88,8 +93,9 @@ internal sealed unsafe class SurfaceShader : IDisposable
     sealed class Program
     {
         public Shader Shader;
-        public int Exposure = -1, Progress = -1, ViewPos = -1, Ambient = -1, LightPos = -1, LightDir = -1, LightColor = -1;
+        public int Exposure = -1, Progress = -1, ViewPos = -1, Ambient = -1, LightPos = -1, LightDir = -1, LightColor = -1, TexST = -1;
         public float SentExposure = float.NaN, SentProgress = float.NaN;
+        public Vector4 SentTexST = new(float.NaN);
         public int SentCamera = -1;   // the camera pass whose view this program holds
         public int SentLights = -1;   // and which of its light slots
     }
@@ -126,7 +132,12 @@ internal sealed unsafe class SurfaceShader : IDisposable
 
     static bool Valid(Program p) => Raylib.IsShaderValid(p.Shader) && p.Shader.Id != Rlgl.GetShaderIdDefault();
 
-    static Program Load(string fragment) => new() { Shader = Raylib.LoadShaderFromMemory(Vertex, fragment) };
+    static Program Load(string fragment)
+    {
+        var p = new Program { Shader = Raylib.LoadShaderFromMemory(Vertex, fragment) };
+        p.TexST = Raylib.GetShaderLocation(p.Shader, "texST");   // -1 where no picture is sampled
+        return p;
+    }
 
     /// <summary>
     /// Takes the scene's lights for one camera: at most <see cref="MaxLights"/> that are on, in
@@ -268,19 +279,19 @@ internal sealed unsafe class SurfaceShader : IDisposable
     /// The program for a surface, its uniforms brought up to date; <paramref name="lightSet"/> from
     /// <see cref="LightsReaching"/>, <paramref name="textured"/> false when it shows no picture.
     /// </summary>
-    public Shader Prepare(Mode mode, bool textured, float exposure, float progress, int lightSet)
+    public Shader Prepare(Mode mode, bool textured, Vector4 texST, float exposure, float progress, int lightSet)
     {
         switch (mode)
         {
-            case Mode.Unlit: return textured ? _unlit.Shader : _plain.Shader;
+            case Mode.Unlit: return Scaled(textured ? _unlit : _plain, texST).Shader;
             case Mode.Sky:
                 if (exposure != _sky.SentExposure) { Raylib.SetShaderValue(_sky.Shader, _sky.Exposure, exposure, ShaderUniformDataType.Float); _sky.SentExposure = exposure; }
-                return _sky.Shader;
+                return Scaled(_sky, texST).Shader;
             case Mode.Reveal:
                 if (progress != _reveal.SentProgress) { Raylib.SetShaderValue(_reveal.Shader, _reveal.Progress, progress, ShaderUniformDataType.Float); _reveal.SentProgress = progress; }
-                return _reveal.Shader;
+                return Scaled(_reveal, texST).Shader;
         }
-        var p = ProgramFor(lightSet, textured);
+        var p = Scaled(ProgramFor(lightSet, textured), texST);
         if (p.SentCamera != _cameraPass)
         {
             p.SentCamera = _cameraPass;
@@ -290,6 +301,16 @@ internal sealed unsafe class SurfaceShader : IDisposable
         }
         if (p.SentLights != lightSet) SendLights(p, lightSet);
         return p.Shader;
+    }
+
+    static Program Scaled(Program p, Vector4 texST)
+    {
+        if (p.TexST >= 0 && texST != p.SentTexST)
+        {
+            Raylib.SetShaderValue(p.Shader, p.TexST, texST, ShaderUniformDataType.Vec4);
+            p.SentTexST = texST;
+        }
+        return p;
     }
 
     void SendLights(Program p, int lightSet)

@@ -130,6 +130,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         public SurfaceShader.Mode Mode;
         public Blend Blend;
         public float Exposure, Progress;
+        public Vector4 TexST = new(1, 1, 0, 0);
         public RlColor Color;
         public Texture2D Texture;
     }
@@ -161,8 +162,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
         s.Progress = m.HasProperty("_Progress") ? m.GetFloat("_Progress") : 1f;
         var color = m.Color;
         s.Color = ToRl(color);
+        s.TexST = m.HasProperty(Engine.Material.MainTextureScaleOffsetProperty)
+            ? m.GetVector(Engine.Material.MainTextureScaleOffsetProperty) : new Vector4(1, 1, 0, 0);
+        // A texture that repeats across a face needs the wrapping copy.
+        bool tiled = s.TexST != new Vector4(1, 1, 0, 0);
         var tex = m.MainTexture;
-        s.Texture = _gpu.Texture(tex);
+        s.Texture = _gpu.Texture(tex, tiled);
         // Blending a fully opaque colour changes no pixel but makes a software rasterizer read every
         // one back: opaque, untextured surfaces draw without it. A picture may have see-through parts.
         s.Blend = shaderName == Shaders.Additive ? Blend.Additive
@@ -195,7 +200,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         var bounds = r.Bounds;
         int lights = s.Mode == SurfaceShader.Mode.Lit ? _shader.LightsReaching(r.Layer, bounds) : 0;
-        _material.Shader = _shader.Prepare(s.Mode, s.Texture.Id != _gpu.White.Id, s.Exposure, s.Progress, lights);
+        _material.Shader = _shader.Prepare(s.Mode, s.Texture.Id != _gpu.White.Id, s.TexST, s.Exposure, s.Progress, lights);
         if (s.Texture.Id != _albedoTexture || !SameColor(s.Color, _albedoColor))
         {
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = s.Color;

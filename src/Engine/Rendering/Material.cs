@@ -12,6 +12,8 @@ public sealed class Material : Asset
 {
     public const string ColorProperty = "_Color";
     public const string MainTextureProperty = "_MainTex";
+    /// <summary>Scale (x, y) and offset (z, w) of the main texture's coordinates.</summary>
+    public const string MainTextureScaleOffsetProperty = "_MainTex_ST";
 
     readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
@@ -68,6 +70,23 @@ public sealed class Material : Asset
         get => GetTexture(MainTextureProperty);
         set => SetTexture(MainTextureProperty, value);
     }
+
+    /// <summary>How many times the main texture repeats across a face (1, 1 = once).</summary>
+    public Vector2 MainTextureScale
+    {
+        get { var st = MainTextureScaleOffset; return new Vector2(st.X, st.Y); }
+        set { var st = MainTextureScaleOffset; SetVector(MainTextureScaleOffsetProperty, new Vector4(value.X, value.Y, st.Z, st.W)); }
+    }
+
+    /// <summary>Shift of the main texture's coordinates, in repeats.</summary>
+    public Vector2 MainTextureOffset
+    {
+        get { var st = MainTextureScaleOffset; return new Vector2(st.Z, st.W); }
+        set { var st = MainTextureScaleOffset; SetVector(MainTextureScaleOffsetProperty, new Vector4(st.X, st.Y, value.X, value.Y)); }
+    }
+
+    Vector4 MainTextureScaleOffset =>
+        _vectors.TryGetValue(MainTextureScaleOffsetProperty, out var st) ? st : new Vector4(1, 1, 0, 0);
 
     /// <summary>Blended and sorted back to front. Additive materials start transparent.</summary>
     public bool Transparent

@@ -136,4 +136,22 @@ public class MaterialTests
         Assert.Equal(Color.Green, m.GetColor(Material.ColorProperty));
         Assert.Equal(v + 2, m.Version);
     }
+
+    [Fact]
+    public void Texture_scale_and_offset_share_one_property_and_default_to_once_unshifted()
+    {
+        var m = new Material();
+        Assert.Equal(Vector2.One, m.MainTextureScale);
+        Assert.Equal(Vector2.Zero, m.MainTextureOffset);
+        Assert.False(m.HasProperty(Material.MainTextureScaleOffsetProperty));
+
+        m.MainTextureScale = new Vector2(4, 2);
+        m.MainTextureOffset = new Vector2(0.75f, 0.125f);
+        Assert.Equal(new Vector4(4, 2, 0.75f, 0.125f), m.GetVector(Material.MainTextureScaleOffsetProperty));
+        // setting one keeps the other, and copies carry both
+        m.MainTextureScale = new Vector2(1, 1);
+        var copy = new Material(m);
+        Assert.Equal(new Vector2(0.75f, 0.125f), copy.MainTextureOffset);
+        Assert.Equal(Vector2.One, copy.MainTextureScale);
+    }
 }
