@@ -125,9 +125,6 @@ internal sealed unsafe class SurfaceShader : IDisposable
         _plainByLights[0] = LitProgram("", false);
     }
 
-    /// <summary>Programs compiled so far (a test sees that a steady scene makes no new ones).</summary>
-    public int ProgramCount => 4 + _lit.Count;
-
     public bool IsValid => Valid(_unlit) && Valid(_plain) && Valid(_byLights[0]!) && Valid(_plainByLights[0]!);
 
     static bool Valid(Program p) => Raylib.IsShaderValid(p.Shader) && p.Shader.Id != Rlgl.GetShaderIdDefault();
