@@ -23,6 +23,7 @@ public static class CommandLine
         "                      starting the game; with --screenshot, write that view (for several: a folder of pose_N.png)\n" +
         "  --state SPEC        the room's story state for --view: events=1-9,79;items=1,3;curtains=open;door=open\n" +
         "  --content DIR       use this content folder instead of the shipped one\n" +
+        "  --msaa auto|on|off  smooth edges (auto: not on a software rasterizer)\n" +
         "  --help              this text";
 
     /// <summary>Returns the options, or throws <see cref="UsageException"/>. Reads the script file too.</summary>
@@ -69,6 +70,15 @@ public static class CommandLine
                 case "--content":
                     o.ContentRoot = Value();
                     if (!Directory.Exists(o.ContentRoot)) throw new UsageException($"no content folder '{o.ContentRoot}'");
+                    break;
+                case "--msaa":
+                    o.Multisampling = Value() switch
+                    {
+                        "auto" => Multisampling.Auto,
+                        "on" => Multisampling.On,
+                        "off" => Multisampling.Off,
+                        var v => throw new UsageException($"--msaa needs auto, on or off, not '{v}'"),
+                    };
                     break;
                 case "--help": case "-h": throw new UsageException(Usage);
                 default: throw new UsageException($"unknown option '{a}'\n{Usage}");

@@ -20,12 +20,21 @@ public sealed class DesktopHost : ITourTarget
     readonly List<string> _screenshots = new();
     readonly List<float> _frameTimes = new();
     readonly List<float> _workTimes = new();
+    TimeSpan _cpuAtFirstTimedFrame;
+    // Managed bytes the frame loop's thread allocated over the frames after the warm-up.
+    long _allocStart, _allocEnd, _allocFrom, _allocTo;
     TourPlayer? _tour;
     SceneRenderer? _renderer;
     PointerInput? _pointer;
     RaylibAudioBackend? _audio;
     bool _quit;
     int _exitCode = ExitOk;
+
+    /// <summary>The GL renderer of the window (null when it could not be read).</summary>
+    public string? Renderer { get; private set; }
+
+    /// <summary>Whether the window was opened with four samples a pixel (not on a software rasterizer).</summary>
+    public bool Multisampled { get; private set; }
 
     /// <summary>Runs once after the last frame, before the window closes.</summary>
     public Action? Shutdown { get; set; }
@@ -42,15 +51,44 @@ public sealed class DesktopHost : ITourTarget
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow;
         if (_options.TargetFps > 0) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
+        // Open hidden and without multisampling first, to learn what draws. raylib only ever adds
+        // configuration flags, so the samples can be asked for on a second opening but not taken back.
+        Raylib.SetConfigFlags(flags | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("could not open a window (is a display available?)");
             return 1;
         }
+        Renderer = GlInfo.Renderer();
+        // On a CPU rasterizer four samples a pixel cost more than the whole room.
+        Multisampled = _options.Multisampling switch
+        {
+            Multisampling.On => true,
+            Multisampling.Off => false,
+            _ => !GlInfo.IsSoftware(Renderer),
+        };
+        if (Multisampled)
+        {
+            Raylib.CloseWindow();
+            Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+            // An X server left without clients resets itself; a window opened meanwhile fails. Try again.
+            for (int attempt = 0; ; attempt++)
+            {
+                Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+                if (Raylib.IsWindowReady()) break;
+                Raylib.CloseWindow();
+                if (attempt == 4)
+                {
+                    Console.Error.WriteLine("could not open a window (is a display available?)");
+                    return 1;
+                }
+                Thread.Sleep(200);
+            }
+        }
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(_options.TargetFps);
         Raylib.SetWindowMinSize(180, 240);
@@ -61,7 +99,7 @@ public sealed class DesktopHost : ITourTarget
         {
             _audio = new RaylibAudioBackend(_world.Log);
             _world.Audio.Backend = _audio;
-            _renderer = new SceneRenderer(_world, _options.FontFolder);
+            _renderer = new SceneRenderer(_world, _options.FontFolder, GlInfo.IsSoftware(Renderer));
             _pointer = new PointerInput(_world);
             if (_options.Script != null) _tour = new TourPlayer(_options.Script, this);
             UpdateScreenSize();
@@ -114,6 +152,14 @@ public sealed class DesktopHost : ITourTarget
 
     void Loop()
     {
+        if (_options.PrintStats && _options.Frames > 0)
+        {
+            // Room for every frame's times up front: the lists must not grow (and allocate) while counting.
+            _frameTimes.Capacity = _options.Frames;
+            _workTimes.Capacity = _options.Frames;
+        }
+        // Counting starts halfway, once the first frames have drawn every text and warmed every path.
+        long allocWarmup = _options.Frames / 2;
         long frame = 0;
         double elapsed = 0;
         var clock = Stopwatch.StartNew();
@@ -129,7 +175,13 @@ public sealed class DesktopHost : ITourTarget
             _tour?.Frame(elapsed);
 
             long t0 = clock.ElapsedTicks;
+            if (_options.PrintStats && _options.Frames > 0)
+            {
+                if (frame == allocWarmup) { _allocStart = GC.GetAllocatedBytesForCurrentThread(); _allocFrom = frame; }
+                if (frame == _options.Frames - 1 && frame > allocWarmup) { _allocEnd = GC.GetAllocatedBytesForCurrentThread(); _allocTo = frame; }
+            }
             if (_options.PrintStats && frame > 1) _frameTimes.Add(Ms(t0 - lastStart));
+            if (_options.PrintStats && frame == 1) _cpuAtFirstTimedFrame = Process.GetCurrentProcess().TotalProcessorTime;
             lastStart = t0;
             _world.Step(dt);
             elapsed += dt;
@@ -185,11 +237,16 @@ public sealed class DesktopHost : ITourTarget
             l.Sort();
             return (l[l.Count / 2], l[Math.Min(l.Count - 1, (int)(l.Count * 0.95f))]);
         }
+        // Processor time of every thread (the software rasterizer's too): steadier than the clock on a busy machine.
+        double cpu = (Process.GetCurrentProcess().TotalProcessorTime - _cpuAtFirstTimedFrame).TotalMilliseconds / _frameTimes.Count;
         var frame = Of(_frameTimes);
         var work = Of(_workTimes);
+        Console.WriteLine($"renderer: {Renderer ?? "unknown"}{(Multisampled ? ", 4x MSAA" : ", no MSAA")}");
+        if (_allocTo > _allocFrom)
+            Console.WriteLine($"allocated {(_allocEnd - _allocStart) / (_allocTo - _allocFrom)} bytes a frame over frames {_allocFrom} to {_allocTo} ({_allocEnd - _allocStart} in all)");
         Console.WriteLine($"frame time over {_frameTimes.Count} frames at {_world.Screen.Width}x{_world.Screen.Height}: " +
                           $"median {frame.Median:F2} ms, 95th percentile {frame.P95:F2} ms; " +
-                          $"of which step and draw calls median {work.Median:F2} ms" +
+                          $"of which step and draw calls median {work.Median:F2} ms; processor time {cpu:F2} ms a frame" +
                           (_options.TargetFps > 0 ? $" (capped at {_options.TargetFps} fps: use --fps 0 to measure)" : ""));
     }
 

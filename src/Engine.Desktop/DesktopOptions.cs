@@ -1,5 +1,14 @@
 namespace Engine.Desktop;
 
+/// <summary>Whether the window smooths edges with four samples a pixel.</summary>
+public enum Multisampling
+{
+    /// <summary>On, except on a software rasterizer, where it would cost more than everything else drawn.</summary>
+    Auto,
+    On,
+    Off,
+}
+
 /// <summary>How the desktop window runs: size, pacing and the automation switches.</summary>
 public sealed class DesktopOptions
 {
@@ -23,6 +32,7 @@ public sealed class DesktopOptions
     public bool PrintStats { get; set; }
     /// <summary>Folder of the shipped fonts (content/Font).</summary>
     public string FontFolder { get; set; } = "content/Font";
+    public Multisampling Multisampling { get; set; } = Multisampling.Auto;
     /// <summary>Name of a built-in scene to show instead of the game (test scenes).</summary>
     public string? Scene { get; set; }
     /// <summary>Camera poses to show on their own, by screen number ("100" or "100,110"), or "all" to walk every pose (the game's viewer).</summary>

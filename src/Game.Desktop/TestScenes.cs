@@ -7,12 +7,19 @@ namespace Game.Desktop;
 /// <summary>
 /// Scenes built in code for looking at the shell itself: "room" is a lit box room with a picture,
 /// texts in Japanese and Arabic and a spark effect. The render test knows where each part lands.
+/// "furnished" is a cabin room of about four hundred renderers on every side of the camera
+/// (shelves of books, a table laid for chess, chairs, a fireplace, a window, pictures), lights of
+/// every kind, two effects and an inventory bar: the frame-time yardstick.
+/// "lights" looks straight down on three grey tiles, each on its own layer and lit by one kind of
+/// light that lights that layer alone: a point light (left), a spot light (middle), a directional
+/// light (right), with no ambient light; a second camera that clears only depth shows a red marker
+/// that lies under the right tile.
 /// "cabin" is the authored room alone, set up from chosen events and seen from a chosen camera
 /// (environment: CABIN_CAMERA, CABIN_EVENTS, CABIN_CURTAINS, CABIN_SHOW, CABIN_SEND, CABIN_NOLIGHTS).
 /// </summary>
 static class TestScenes
 {
-    public static readonly string[] Names = ["room", "cabin"];
+    public static readonly string[] Names = ["room", "furnished", "lights", "cabin"];
 
     // Colours the render test looks for.
     public static readonly Color JapaneseColor = new(1f, 1f, 1f);
@@ -23,6 +30,8 @@ static class TestScenes
         switch (name)
         {
             case "room": Room(world, contentRoot); break;
+            case "furnished": Furnished(world, contentRoot); break;
+            case "lights": Lights(world); break;
             case "cabin": Cabin(world); break;
             default: throw new ArgumentException($"no test scene '{name}' (there is: {string.Join(", ", Names)})");
         }
@@ -106,6 +115,312 @@ static class TestScenes
         var button = Element(bar.Object, "Button", 0, 0, 240, 80);
         button.AddComponent<Image>().Color = new Color(0.3f, 0.45f, 0.9f);
         button.AddComponent<Button>().Clicked += () => bar.Color = TappedColor;
+    }
+
+    static void Furnished(World world, string contentRoot)
+    {
+        var rng = new Random(7);
+        var camObj = new SceneObject(world, "Main Camera") { Tag = Camera.MainCameraTag };
+        camObj.LocalPosition = new Vector3(0, 1.6f, -2.5f);
+        camObj.LocalEulerAngles = new Vector3(10, -25, 0);
+        var cam = camObj.AddComponent<Camera>();
+        cam.FieldOfView = 60;
+        cam.BackgroundColor = new Color(0.02f, 0.02f, 0.05f);
+        camObj.AddComponent<NineBySixteen>();
+        var bars = new SceneObject(world, "Background Color Camera").AddComponent<Camera>();
+        bars.Depth = -99;
+        bars.CullingMask = LayerMask.Nothing;
+        bars.BackgroundColor = BarColor;
+        // The camera looks about slowly, as a player turning between screens would.
+        world.Tweens.Rotate(camObj, new Vector3(10, 25, 0), 5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+
+        world.Lighting.AmbientColor = new Color(0.2f, 0.2f, 0.26f);
+        Lamp(world, "Lamp", new Vector3(1.2f, 3.3f, 1.2f), new Color(1f, 0.85f, 0.65f), 1.3f, 8f);
+        Lamp(world, "Fire light", new Vector3(3.3f, 0.6f, 1.5f), new Color(1f, 0.5f, 0.2f), 1.6f, 4f);
+        var spot = new SceneObject(world, "Reading light");
+        spot.LocalPosition = new Vector3(0.3f, 3.6f, 1.6f);
+        spot.LocalEulerAngles = new Vector3(90, 0, 0);
+        var cone = spot.AddComponent<Light>();
+        cone.Type = LightType.Spot;
+        cone.SpotAngle = 40;
+        cone.Range = 5;
+        cone.Intensity = 0.8f;
+        cone.Color = new Color(1f, 0.95f, 0.8f);
+        var moon = new SceneObject(world, "Moon");
+        moon.LocalEulerAngles = new Vector3(40, 60, 0);
+        var dir = moon.AddComponent<Light>();
+        dir.Color = new Color(0.6f, 0.7f, 1f);
+        dir.Intensity = 0.3f;
+
+        var wood = Mat(0.45f, 0.3f, 0.18f);
+        var darkWood = Mat(0.28f, 0.17f, 0.1f);
+        var plaster = Mat(0.85f, 0.8f, 0.7f);
+        var stone = Mat(0.5f, 0.5f, 0.52f);
+        var metal = Mat(0.7f, 0.7f, 0.75f);
+        var white = Mat(0.92f, 0.9f, 0.85f);
+        var black = Mat(0.1f, 0.1f, 0.1f);
+        var rug = Mat(0.55f, 0.15f, 0.15f);
+        var glass = new Material { Color = new Color(0.7f, 0.85f, 1f, 0.3f), Transparent = true };
+        var flame = new Material(Shaders.Unlit) { Color = new Color(1f, 0.8f, 0.4f) };
+        var card = new Material { MainTexture = new Texture { Path = "Desktop/test_card", FilePath = System.IO.Path.Combine(contentRoot, "Desktop", "test_card.png"), Width = 64, Height = 64 } };
+        var books = new Material[6];
+        for (int i = 0; i < books.Length; i++) books[i] = Mat(0.2f + 0.13f * i, 0.15f + 0.5f * (i % 2), 0.6f - 0.09f * i);
+
+        var room = new SceneObject(world, "Room");
+        SceneObject Part(string name, PrimitiveType type, Vector3 pos, Vector3 size, Material m, SceneObject? parent = null)
+        {
+            var o = new SceneObject(world, name);
+            o.SetParent(parent ?? room, false);
+            o.LocalPosition = pos;
+            o.LocalScale = size;
+            var r = o.AddComponent<MeshRenderer>();
+            r.Primitive = type;
+            r.SharedMaterial = m;
+            return o;
+        }
+
+        // Shell: floor boards, walls, ceiling beams.
+        for (int i = 0; i < 16; i++)
+            Part("Board" + i, PrimitiveType.Box, new Vector3(-3.75f + i * 0.5f, -0.05f, 0.5f), new Vector3(0.48f, 0.1f, 10f), i % 2 == 0 ? wood : darkWood);
+        Part("Ceiling", PrimitiveType.Box, new Vector3(0, 4.05f, 0.5f), new Vector3(8, 0.1f, 10), plaster);
+        Part("BackWall", PrimitiveType.Box, new Vector3(0, 2, 5.5f), new Vector3(8, 4, 0.1f), plaster);
+        Part("FrontWall", PrimitiveType.Box, new Vector3(0, 2, -4.5f), new Vector3(8, 4, 0.1f), plaster);
+        Part("LeftWall", PrimitiveType.Box, new Vector3(-4, 2, 0.5f), new Vector3(0.1f, 4, 10), plaster);
+        Part("RightWall", PrimitiveType.Box, new Vector3(4, 2, 0.5f), new Vector3(0.1f, 4, 10), plaster);
+        for (int i = 0; i < 8; i++)
+            Part("Beam" + i, PrimitiveType.Box, new Vector3(0, 3.85f, -4f + i * 1.3f), new Vector3(8, 0.25f, 0.25f), darkWood);
+        foreach (var (name, x) in new[] { ("Skirting L", -3.93f), ("Skirting R", 3.93f) })
+            Part(name, PrimitiveType.Box, new Vector3(x, 0.1f, 0.5f), new Vector3(0.05f, 0.2f, 10), darkWood);
+        Part("Rug", PrimitiveType.Box, new Vector3(0, 0.01f, 1.5f), new Vector3(3f, 0.02f, 2.2f), rug);
+
+        // Two bookshelves: on the back wall and on the left wall.
+        Shelf(new Vector3(-1.8f, 0, 5.2f), 0f, 5, 18);
+        Shelf(new Vector3(-3.7f, 0, 2.2f), 90f, 4, 16);
+        void Shelf(Vector3 at, float turn, int shelves, int perShelf)
+        {
+            var shelf = new SceneObject(world, "Shelf");
+            shelf.SetParent(room, false);
+            shelf.LocalPosition = at;
+            shelf.LocalEulerAngles = new Vector3(0, turn, 0);
+            const float w = 2.4f, d = 0.45f;
+            float h = shelves * 0.5f + 0.1f;
+            Part("Side L", PrimitiveType.Box, new Vector3(-w / 2, h / 2, 0), new Vector3(0.06f, h, d), darkWood, shelf);
+            Part("Side R", PrimitiveType.Box, new Vector3(w / 2, h / 2, 0), new Vector3(0.06f, h, d), darkWood, shelf);
+            Part("Back", PrimitiveType.Box, new Vector3(0, h / 2, d / 2), new Vector3(w, h, 0.03f), wood, shelf);
+            for (int s = 0; s < shelves; s++)
+            {
+                float y = 0.05f + s * 0.5f;
+                Part("Plank" + s, PrimitiveType.Box, new Vector3(0, y, 0), new Vector3(w, 0.04f, d), darkWood, shelf);
+                float x = -w / 2 + 0.08f;
+                for (int b = 0; b < perShelf && x < w / 2 - 0.1f; b++)
+                {
+                    float bw = 0.05f + (float)rng.NextDouble() * 0.06f, bh = 0.28f + (float)rng.NextDouble() * 0.14f;
+                    var book = Part("Book", PrimitiveType.Box, new Vector3(x + bw / 2, y + 0.02f + bh / 2, -0.02f), new Vector3(bw, bh, 0.3f), books[rng.Next(books.Length)], shelf);
+                    if (rng.Next(6) == 0) book.LocalEulerAngles = new Vector3(0, 0, 8);
+                    x += bw + 0.01f;
+                }
+            }
+        }
+
+        // A table laid for chess, four chairs.
+        var table = new SceneObject(world, "Table");
+        table.SetParent(room, false);
+        table.LocalPosition = new Vector3(0.3f, 0, 1.6f);
+        Part("Top", PrimitiveType.Box, new Vector3(0, 0.78f, 0), new Vector3(1.6f, 0.06f, 1.1f), wood, table);
+        foreach (var (lx, lz) in new[] { (-0.7f, -0.45f), (0.7f, -0.45f), (-0.7f, 0.45f), (0.7f, 0.45f) })
+            Part("Leg", PrimitiveType.Box, new Vector3(lx, 0.38f, lz), new Vector3(0.07f, 0.76f, 0.07f), darkWood, table);
+        for (int i = 0; i < 64; i++)
+            Part("Square" + i, PrimitiveType.Box, new Vector3(-0.28f + i % 8 * 0.08f, 0.815f, -0.28f + i / 8 * 0.08f), new Vector3(0.08f, 0.01f, 0.08f), (i + i / 8) % 2 == 0 ? white : black, table);
+        for (int i = 0; i < 16; i++)
+        {
+            var pieceMat = i < 8 ? white : black;
+            float px = -0.28f + i % 8 * 0.08f, pz = i < 8 ? -0.28f : 0.28f;
+            Part("Pawn" + i, PrimitiveType.Capsule, new Vector3(px, 0.85f, pz), new Vector3(0.04f, 0.025f, 0.04f), pieceMat, table);
+            Part("Head" + i, PrimitiveType.Sphere, new Vector3(px, 0.9f, pz), new Vector3(0.035f), pieceMat, table);
+        }
+        for (int i = 0; i < 4; i++)
+        {
+            float cx = i % 2 == 0 ? -0.6f : 0.6f, cz = i < 2 ? -0.55f : 0.55f;
+            Part("Cup" + i, PrimitiveType.Cylinder, new Vector3(cx, 0.86f, cz * 0.7f), new Vector3(0.08f, 0.05f, 0.08f), white, table);
+            Part("Saucer" + i, PrimitiveType.Cylinder, new Vector3(cx, 0.815f, cz * 0.7f), new Vector3(0.15f, 0.005f, 0.15f), white, table);
+        }
+        Part("Candle", PrimitiveType.Cylinder, new Vector3(0.6f, 0.9f, 0f), new Vector3(0.05f, 0.09f, 0.05f), white, table);
+        Part("Flame", PrimitiveType.Sphere, new Vector3(0.6f, 1.03f, 0f), new Vector3(0.03f, 0.06f, 0.03f), flame, table);
+        for (int i = 0; i < 4; i++)
+        {
+            var chair = new SceneObject(world, "Chair" + i);
+            chair.SetParent(room, false);
+            chair.LocalPosition = new Vector3(0.3f + (i % 2 == 0 ? -1.1f : 1.1f), 0, 1.6f + (i < 2 ? -0.3f : 0.3f));
+            chair.LocalEulerAngles = new Vector3(0, i % 2 == 0 ? 90 : -90, 0);
+            Part("Seat", PrimitiveType.Box, new Vector3(0, 0.45f, 0), new Vector3(0.45f, 0.05f, 0.45f), wood, chair);
+            Part("Back", PrimitiveType.Box, new Vector3(0, 0.75f, -0.2f), new Vector3(0.45f, 0.55f, 0.04f), wood, chair);
+            foreach (var (lx, lz) in new[] { (-0.2f, -0.2f), (0.2f, -0.2f), (-0.2f, 0.2f), (0.2f, 0.2f) })
+                Part("Leg", PrimitiveType.Cylinder, new Vector3(lx, 0.22f, lz), new Vector3(0.04f, 0.22f, 0.04f), darkWood, chair);
+        }
+
+        // A stone fireplace on the right wall with logs and a fire.
+        var hearth = new SceneObject(world, "Fireplace");
+        hearth.SetParent(room, false);
+        hearth.LocalPosition = new Vector3(3.7f, 0, 1.5f);
+        for (int row = 0; row < 6; row++)
+            for (int col = 0; col < 5; col++)
+            {
+                if (row < 3 && col is 1 or 2 or 3) continue;   // the opening
+                Part("Stone", PrimitiveType.Box, new Vector3(0, 0.15f + row * 0.3f, -0.8f + col * 0.4f), new Vector3(0.5f, 0.28f, 0.38f), stone, hearth);
+            }
+        Part("Mantel", PrimitiveType.Box, new Vector3(-0.1f, 1.9f, 0), new Vector3(0.7f, 0.1f, 2.2f), darkWood, hearth);
+        for (int i = 0; i < 5; i++)
+            Part("Log" + i, PrimitiveType.Cylinder, new Vector3(0, 0.12f + i / 3 * 0.15f, -0.3f + i % 3 * 0.3f), new Vector3(0.12f, 0.35f, 0.12f), darkWood, hearth).LocalEulerAngles = new Vector3(90, 0, 0);
+        for (int i = 0; i < 6; i++)
+            Part("Jar" + i, PrimitiveType.Sphere, new Vector3(-0.1f, 2.05f, -0.8f + i * 0.32f), new Vector3(0.18f), i % 2 == 0 ? glass : metal, hearth);
+        var fire = new SceneObject(world, "Fire");
+        fire.SetParent(hearth, false);
+        fire.LocalPosition = new Vector3(-0.1f, 0.3f, 0);
+        fire.LocalEulerAngles = new Vector3(-90, 0, 0);
+        var fx = fire.AddComponent<ParticleSystem>();
+        fx.Main.StartLifetime = new FloatRange(0.6f, 1.2f);
+        fx.Main.StartSpeed = new FloatRange(0.4f, 0.9f);
+        fx.Main.StartSize = new FloatRange(0.15f, 0.35f);
+        fx.Main.StartColor = new Color(1f, 0.55f, 0.2f, 1f);
+        fx.Emission.RateOverTime = 60;
+        fx.Material = new Material(Shaders.Additive);
+
+        // A window on the left wall: frame, panes, and snow falling past it.
+        var window = new SceneObject(world, "Window");
+        window.SetParent(room, false);
+        window.LocalPosition = new Vector3(-3.95f, 2.1f, -1.2f);
+        for (int i = 0; i < 3; i++)
+        {
+            Part("Mullion", PrimitiveType.Box, new Vector3(0, 0, -0.7f + i * 0.7f), new Vector3(0.08f, 1.5f, 0.06f), white, window);
+            Part("Transom", PrimitiveType.Box, new Vector3(0, -0.75f + i * 0.75f, 0), new Vector3(0.08f, 0.06f, 1.46f), white, window);
+        }
+        for (int i = 0; i < 4; i++)
+            Part("Pane", PrimitiveType.Quad, new Vector3(0.02f, -0.37f + i / 2 * 0.75f, -0.35f + i % 2 * 0.7f), new Vector3(0.7f, 0.7f, 1f), glass, window).LocalEulerAngles = new Vector3(0, -90, 0);
+        var snow = new SceneObject(world, "Snow");
+        snow.SetParent(window, false);
+        snow.LocalPosition = new Vector3(-0.3f, 0.9f, 0);
+        snow.LocalEulerAngles = new Vector3(90, 0, 0);
+        var flakes = snow.AddComponent<ParticleSystem>();
+        flakes.Main.StartLifetime = new FloatRange(2f, 3f);
+        flakes.Main.StartSpeed = new FloatRange(0.3f, 0.6f);
+        flakes.Main.StartSize = new FloatRange(0.03f, 0.06f);
+        flakes.Emission.RateOverTime = 30;
+        flakes.Shape.Type = ParticleShapeType.Box;
+        flakes.Shape.BoxSize = new Vector3(0.2f, 1.4f, 0.1f);
+
+        // Pictures on the walls, a standing lamp, a door and coat hooks behind the camera.
+        for (int i = 0; i < 4; i++)
+        {
+            var frame = Part("Frame" + i, PrimitiveType.Box, new Vector3(-3f + i * 2f, 3f, 5.4f), new Vector3(0.7f, 0.5f, 0.04f), darkWood);
+            Part("Picture" + i, PrimitiveType.Quad, frame.LocalPosition + new Vector3(0, 0, -0.03f), new Vector3(0.6f, 0.4f, 1f), card);
+        }
+        Part("Lamp pole", PrimitiveType.Cylinder, new Vector3(2.8f, 0.8f, 4.4f), new Vector3(0.05f, 0.8f, 0.05f), metal);
+        Part("Lamp shade", PrimitiveType.Cone, new Vector3(2.8f, 1.75f, 4.4f), new Vector3(0.5f, 0.4f, 0.5f), plaster);
+        Part("Lamp bulb", PrimitiveType.Sphere, new Vector3(2.8f, 1.6f, 4.4f), new Vector3(0.12f), flame);
+        Part("Door", PrimitiveType.Box, new Vector3(1.5f, 1.05f, -4.42f), new Vector3(1f, 2.1f, 0.06f), wood);
+        Part("Knob", PrimitiveType.Sphere, new Vector3(1.15f, 1f, -4.37f), new Vector3(0.07f), metal);
+        for (int i = 0; i < 3; i++)
+            Part("Door frame", PrimitiveType.Box, i == 2 ? new Vector3(1.5f, 2.15f, -4.42f) : new Vector3(i == 0 ? 0.97f : 2.03f, 1.05f, -4.42f), i == 2 ? new Vector3(1.16f, 0.08f, 0.1f) : new Vector3(0.08f, 2.1f, 0.1f), darkWood);
+        for (int i = 0; i < 5; i++)
+        {
+            Part("Hook", PrimitiveType.Cylinder, new Vector3(-2.8f + i * 0.4f, 1.8f, -4.38f), new Vector3(0.03f, 0.06f, 0.03f), metal).LocalEulerAngles = new Vector3(90, 0, 0);
+            Part("Coat", PrimitiveType.Capsule, new Vector3(-2.8f + i * 0.4f, 1.35f, -4.3f), new Vector3(0.3f, 0.4f, 0.15f), books[i]);
+        }
+        for (int i = 0; i < 12; i++)
+            Part("Firewood", PrimitiveType.Cylinder, new Vector3(3.4f, 0.08f + i / 4 * 0.15f, -3.6f + i % 4 * 0.16f), new Vector3(0.07f, 0.3f, 0.07f), darkWood).LocalEulerAngles = new Vector3(0, 0, 90);
+
+        // The inventory bar of the game's screens: six cells with arrows and a hint text.
+        var canvasObj = new SceneObject(world, "Canvas");
+        canvasObj.AddComponent<Canvas>();
+        canvasObj.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(720, 1280);
+        var bar = Element(canvasObj, "ItemBar", 0, -570, 720, 140).AddComponent<Image>();
+        bar.Color = new Color(0.1f, 0.08f, 0.06f, 0.85f);
+        for (int i = 0; i < 6; i++)
+        {
+            var cell = Element(bar.Object, "Cell" + i, -250 + i * 100, 0, 90, 90);
+            cell.AddComponent<Image>().Color = new Color(0.3f, 0.25f, 0.2f);
+            cell.AddComponent<Button>();
+        }
+        Element(bar.Object, "Left", -330, 0, 30, 60).AddComponent<Image>().Color = new Color(0.8f, 0.8f, 0.8f);
+        Element(bar.Object, "Right", 330, 0, 30, 60).AddComponent<Image>().Color = new Color(0.8f, 0.8f, 0.8f);
+        var hint = Element(canvasObj, "Hint", 0, 560, 680, 60).AddComponent<Engine.UI.Text>();
+        hint.Value = "雪の山小屋 — the cabin";
+        hint.FontSize = 36;
+        hint.Alignment = TextAnchor.MiddleCenter;
+        Element(canvasObj, "Back", -300, -440, 90, 90).AddComponent<Image>().Color = new Color(0.9f, 0.9f, 0.9f, 0.8f);
+        world.Log.Info($"furnished: {world.Renderers.Count} renderers, {world.Lights.Count} lights");
+    }
+
+    static void Lights(World world)
+    {
+        var camObj = new SceneObject(world, "Main Camera") { Tag = Camera.MainCameraTag };
+        camObj.LocalPosition = new Vector3(0, 10, 0);
+        camObj.LocalEulerAngles = new Vector3(90, 0, 0);
+        var cam = camObj.AddComponent<Camera>();
+        cam.Orthographic = true;
+        cam.OrthographicSize = 8f;   // 16 units high; at 9:16 the view is 9 units wide
+        cam.BackgroundColor = Color.Black;
+        world.Lighting.AmbientColor = Color.Black;
+
+        var grey = new Material { Color = new Color(0.8f, 0.8f, 0.8f) };
+        int[] layers = [0, 9, 10];
+        for (int i = 0; i < 3; i++)
+        {
+            var tile = new SceneObject(world, "Tile" + i) { Layer = layers[i] };
+            tile.LocalPosition = new Vector3(-3 + i * 3, 0, 0);
+            tile.LocalScale = new Vector3(2.8f, 0.1f, 8f);
+            var r = tile.AddComponent<MeshRenderer>();
+            r.Primitive = PrimitiveType.Box;
+            r.SharedMaterial = grey;
+        }
+        Light Add(string name, LightType type, Vector3 pos, int layer)
+        {
+            var o = new SceneObject(world, name);
+            o.LocalPosition = pos;
+            o.LocalEulerAngles = new Vector3(90, 0, 0);   // shining down
+            var l = o.AddComponent<Light>();
+            l.Type = type;
+            l.CullingMask = 1 << layer;
+            return l;
+        }
+        Add("Point", LightType.Point, new Vector3(-3, 1, 0), 0).Range = 3f;
+        var spot = Add("Spot", LightType.Spot, new Vector3(0, 4, 0), 9);
+        spot.SpotAngle = 20f;
+        spot.Range = 10f;
+        spot.Intensity = 2f;
+        Add("Sun", LightType.Directional, Vector3.Zero, 10);
+
+        // A red marker under the right tile, drawn by a second camera that clears only depth: it
+        // shows through the floor, and the tiles stay.
+        cam.CullingMask = ~(1 << 11);
+        var marker = new SceneObject(world, "Marker") { Layer = 11 };
+        marker.LocalPosition = new Vector3(3, -1, -3);
+        marker.LocalScale = new Vector3(0.5f, 0.5f, 0.5f);
+        var mr = marker.AddComponent<MeshRenderer>();
+        mr.Primitive = PrimitiveType.Box;
+        mr.SharedMaterial = new Material(Shaders.Unlit) { Color = new Color(1f, 0f, 0f) };
+        var overlayObj = new SceneObject(world, "Overlay Camera");
+        overlayObj.LocalPosition = camObj.LocalPosition;
+        overlayObj.LocalRotation = camObj.LocalRotation;
+        var overlay = overlayObj.AddComponent<Camera>();
+        overlay.Orthographic = true;
+        overlay.OrthographicSize = cam.OrthographicSize;
+        overlay.ClearFlags = CameraClearFlags.DepthOnly;
+        overlay.CullingMask = 1 << 11;
+        overlay.Depth = 1;
+    }
+
+    static Material Mat(float r, float g, float b) => new() { Color = new Color(r, g, b) };
+
+    static void Lamp(World world, string name, Vector3 pos, Color color, float intensity, float range)
+    {
+        var o = new SceneObject(world, name);
+        o.LocalPosition = pos;
+        var l = o.AddComponent<Light>();
+        l.Type = LightType.Point;
+        l.Color = color;
+        l.Intensity = intensity;
+        l.Range = range;
     }
 
     /// <summary>

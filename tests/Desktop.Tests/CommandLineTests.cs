@@ -8,7 +8,7 @@ public class CommandLineTests
     public void OptionsAreRead()
     {
         var o = CommandLine.Parse(["--frames", "12", "--screenshot", "a.png", "--size", "720x1280",
-            "--prefs", "p.db", "--fps", "0", "--dt", "0.02", "--stats", "--scene", "test"]);
+            "--prefs", "p.db", "--fps", "0", "--dt", "0.02", "--stats", "--scene", "test", "--msaa", "off"]);
         Assert.Equal(12, o.Frames);
         Assert.Equal("a.png", o.ScreenshotPath);
         Assert.Equal((720, 1280), (o.Width, o.Height));
@@ -25,6 +25,7 @@ public class CommandLineTests
         Assert.Equal("all", CommandLine.Parse(["--view", "all"]).View);
         var list = CommandLine.Parse(["--view", "100,110", "--state", "events=1-9;curtains=open"]);
         Assert.Equal(("100,110", "events=1-9;curtains=open"), (list.View, list.ViewState));
+        Assert.Equal(Multisampling.Off, o.Multisampling);
     }
 
     [Fact]
@@ -32,6 +33,7 @@ public class CommandLineTests
     {
         var o = CommandLine.Parse([]);
         Assert.Equal((540, 960, 60, false), (o.Width, o.Height, o.TargetFps, o.ExactSize));
+        Assert.Equal(Multisampling.Auto, o.Multisampling);
     }
 
     [Theory]
@@ -44,6 +46,8 @@ public class CommandLineTests
     [InlineData("--size", "-540x960")]
     [InlineData("--dt", "0")]
     [InlineData("--fps", "-1")]
+    [InlineData("--msaa", "4")]
+    [InlineData("--msaa")]
     [InlineData("--script", "/nonexistent/tour.txt")]
     [InlineData("--view")]
     [InlineData("--view", "-1")]

@@ -30,6 +30,21 @@ public sealed class RenderTests : IDisposable
             return (float)hit / all;
         }
 
+        /// <summary>Share of the pixels that differ clearly from the same pixel of another picture.</summary>
+        public float DifferentShare(Picture other)
+        {
+            int diff = 0;
+            for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+            {
+                SKColor a = bitmap.GetPixel(x, y), b = other.Pixel(x, y);
+                if (Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue) > 48) diff++;
+            }
+            return (float)diff / (Width * Height);
+        }
+
+        SKColor Pixel(int x, int y) => bitmap.GetPixel(x, y);
+
         public int DistinctColours()
         {
             var set = new HashSet<uint>();
@@ -147,6 +162,58 @@ public sealed class RenderTests : IDisposable
         var r = Shell.Run(window: true, Args("--script", script));
         Assert.Equal(3, r.ExitCode);
         Assert.Contains("no shown UI object at 'Canvas/NoSuchButton'", r.Errors);
+    }
+
+    [WindowFact]
+    public void TheFurnishedRoomDrawsAndSmoothsEdgesOnlyWhenAskedOnASoftwareRasterizer()
+    {
+        string[] Furnished(string shot, params string[] more) =>
+            ["--scene", "furnished", "--size", "540x960", "--dt", "0.0166667", "--frames", "20", "--stats",
+             "--prefs", Path.Combine(_dir, "prefs.db"), "--screenshot", shot, .. more];
+        var plain = Path.Combine(_dir, "plain.png");
+        var smooth = Path.Combine(_dir, "smooth.png");
+        var auto = Shell.Run(window: true, Furnished(plain));
+        Ran(auto);
+        Assert.Contains("renderer: llvmpipe", auto.Output);   // Xvfb has no GPU: Mesa's software rasterizer
+        Assert.Contains("no MSAA", auto.Output);
+        Assert.Contains("processor time", auto.Output);
+        var on = Shell.Run(window: true, Furnished(smooth, "--msaa", "on"));
+        Ran(on);
+        Assert.Contains("4x MSAA", on.Output);
+
+        var p = Load(plain);
+        var q = Load(smooth);
+        Assert.True(p.DistinctColours() > 200, $"only {p.DistinctColours()} colours: the frame is nearly blank");
+        // The same room both times, but the samples blend the pixels along edges.
+        Assert.True(Math.Abs(p.Brightness(0, 0, 540, 960) - q.Brightness(0, 0, 540, 960)) < 3, "not the same picture");
+        float edges = p.DifferentShare(q);
+        Assert.InRange(edges, 0.002f, 0.1f);
+        // The rug lies red at the lower right, where the camera starts looking.
+        static bool Red(SKColor c) => c.Red > 60 && c.Red > c.Green * 2.5f && c.Red > c.Blue * 2.5f;
+        Assert.True(p.Share(300, 700, 520, 760, Red) > 0.5f, "no rug");
+    }
+
+    [WindowFact]
+    public void EachKindOfLightLightsItsOwnLayerOnly()
+    {
+        var shot = Path.Combine(_dir, "lights.png");
+        Ran(Shell.Run(window: true, "--scene", "lights", "--size", "540x960", "--frames", "5", "--prefs", Path.Combine(_dir, "prefs.db"), "--screenshot", shot));
+        var p = Load(shot);
+        // 60 pixels a unit; tiles centred at x 90, 270 and 450, from y 240 to 720. No ambient light.
+        float B(int x, int y) => p.Brightness(x - 3, y - 3, x + 3, y + 3);
+        // Point light just above the left tile: brightest under it, fading out within its range.
+        Assert.True(B(90, 480) > 60 && B(90, 480) > B(90, 400) + 20 && B(90, 400) > B(90, 320), $"point: {B(90, 480)}, {B(90, 400)}, {B(90, 320)}");
+        Assert.True(B(90, 260) < 8, "the point light reaches past its range, or the sun lights its tile");
+        // Spot light high over the middle tile: a lit disc, dark outside the cone.
+        Assert.True(B(270, 480) > 100 && B(295, 480) > 100, $"spot centre {B(270, 480)}");
+        Assert.True(B(340, 480) < 8 && B(270, 560) < 8, "light outside the spot's cone");
+        // The sun lights the right tile evenly, and neither of the others.
+        Assert.True(B(450, 300) > 120 && Math.Abs(B(450, 300) - B(450, 560)) < 3, $"sun {B(450, 300)}, {B(450, 560)}");
+        Assert.True(B(270, 700) < 8 && B(30, 700) < 8, "the sun lights a tile of another layer");
+        // The second camera cleared depth only: its marker under the floor shows, the tile around it stays.
+        static bool Red(SKColor c) => c.Red > 200 && c.Green < 40 && c.Blue < 40;
+        Assert.True(p.Share(440, 650, 460, 670, Red) > 0.9f, "the marker is hidden: depth was not cleared");
+        Assert.True(B(450, 620) > 120, "the tile around the marker was cleared away");
     }
 
     [Theory]

@@ -66,3 +66,12 @@ public sealed class WindowFactAttribute : FactAttribute
         if (Shell.XvfbRun == null) Skip = "xvfb-run is not installed; scripts/install-deps.sh installs it";
     }
 }
+
+/// <summary>A table of cases that need a window: skipped like <see cref="WindowFactAttribute"/>.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (Shell.XvfbRun == null) Skip = "xvfb-run is not installed; scripts/install-deps.sh installs it";
+    }
+}

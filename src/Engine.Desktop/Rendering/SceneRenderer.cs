@@ -20,12 +20,14 @@ internal sealed class SceneRenderer : IDisposable
     readonly UiRenderer _ui;
     readonly List<Camera> _cameras = new();
     readonly List<bool> _drawn = new();
+    readonly List<UIDrawItem> _items = new();
 
-    public SceneRenderer(World world, string fontFolder)
+    /// <param name="softwareGl">The GL is a CPU rasterizer: hand it work in parts so that its threads start early.</param>
+    public SceneRenderer(World world, string fontFolder, bool softwareGl = false)
     {
         _world = world;
         _gpu = new GpuResources(world.Log);
-        _3d = new WorldRenderer(world, _gpu);
+        _3d = new WorldRenderer(world, _gpu) { FlushEvery = softwareGl ? 48 : 0 };
         _fonts = new FontSet(fontFolder);
         _shaper = new TextShaper(_fonts);
         _texts = new TextCache(_shaper);
@@ -50,7 +52,8 @@ internal sealed class SceneRenderer : IDisposable
         _shaper.CjkLanguage = CjkLanguageOf(_world.Localization.CurrentLanguage);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
 
-        var items = _world.UI.BuildDrawList();
+        var items = _items;
+        _world.UI.BuildDrawList(items);
         _drawn.Clear();
         for (int i = 0; i < items.Count; i++) _drawn.Add(false);
 

@@ -1,12 +1,18 @@
 using System.Numerics;
+using System.Text;
 using Raylib_cs;
 
 namespace Engine.Desktop.Rendering;
 
 /// <summary>
-/// One shader for every material kind: lit (ambient plus up to eight lights, half-Lambert so
-/// shadowed sides stay soft, lit from whichever side faces the camera), unlit, sky ("_Exposure"),
-/// reveal ("_Progress", left to right) and additive.
+/// The shaders of every material kind: lit (ambient plus up to eight lights, half-Lambert so
+/// shadowed sides stay soft, lit from whichever side faces the camera), unlit, sky ("_Exposure")
+/// and reveal ("_Progress", left to right). Additive materials draw unlit.
+/// Each kind is a program of its own, and a lit program is written for the kinds of the lights
+/// that reach the surface being drawn (a light lights the layers of its mask, a point or spot
+/// light as far as its range and a spot light inside its cone): a software rasterizer runs both
+/// sides of every branch, so code that a pixel does not need still costs it. Programs are made
+/// when first needed and kept; uniforms are sent only when they change.
 /// </summary>
 internal sealed unsafe class SurfaceShader : IDisposable
 {
@@ -21,134 +27,312 @@ internal sealed unsafe class SurfaceShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec4 texST;          // main texture scale (xy) and offset (zw)
         out vec3 fragPos;
         out vec2 fragUV;
+        out float fragU;             // across the mesh, for the reveal
         out vec3 fragNormal;
         void main() {
             fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragUV = vertexTexCoord;
+            // Pictures have v = 0 at the bottom; GL rows start at the top.
+            vec2 uv = vertexTexCoord * texST.xy + texST.zw;
+            fragUV = vec2(uv.x, 1.0 - uv.y);
+            fragU = vertexTexCoord.x;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    const string Fragment = """
+    const string Head = """
         #version 330
         in vec3 fragPos;
         in vec2 fragUV;
         in vec3 fragNormal;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform int mode;
-        uniform float exposure;
-        uniform float progress;
-        uniform vec4 texST;          // main texture scale (xy) and offset (zw)
-        uniform vec3 viewPos;
-        uniform vec3 ambient;
-        uniform int lightCount;
-        uniform int lightMask;
-        uniform vec4 lightPos[8];    // xyz position, w type: 0 directional, 1 point, 2 spot
-        uniform vec4 lightDir[8];    // xyz direction the light shines, w cosine of the half cone
-        uniform vec4 lightColor[8];  // rgb colour times intensity, w range
         out vec4 finalColor;
+
+        """;
+
+    const string UnlitBody = """
+        void main() { finalColor = texture(texture0, fragUV) * colDiffuse; }
+        """;
+
+    const string PlainBody = """
+        void main() { finalColor = colDiffuse; }
+        """;
+
+    const string SkyBody = """
+        uniform float exposure;
         void main() {
-            // Pictures have v = 0 at the bottom; GL rows start at the top.
-            vec2 uv = fragUV * texST.xy + texST.zw;
-            vec4 base = texture(texture0, vec2(uv.x, 1.0 - uv.y)) * colDiffuse;
-            if (mode == 3 && fragUV.x > progress) discard;
-            if (mode == 2) { finalColor = vec4(base.rgb * exposure, base.a); return; }
-            if (mode != 0) { finalColor = base; return; }
-            vec3 n = normalize(fragNormal);
-            vec3 toEye = viewPos - fragPos;
-            if (dot(n, toEye) < 0.0) n = -n;
-            vec3 light = ambient;
-            for (int i = 0; i < lightCount; i++) {
-                if ((lightMask & (1 << i)) == 0) continue;
-                vec3 l;
-                float att = 1.0;
-                if (lightPos[i].w < 0.5) l = -lightDir[i].xyz;
-                else {
-                    vec3 d = lightPos[i].xyz - fragPos;
-                    float dist = length(d);
-                    l = d / max(dist, 1e-4);
-                    float r = max(lightColor[i].w, 1e-4);
-                    att = clamp(1.0 - dist / r, 0.0, 1.0);
-                    att *= att;
-                    if (lightPos[i].w > 1.5) {
-                        float c = dot(-l, normalize(lightDir[i].xyz));
-                        att *= smoothstep(lightDir[i].w, mix(lightDir[i].w, 1.0, 0.25), c);
-                    }
-                }
-                float wrap = dot(n, l) * 0.5 + 0.5;
-                light += lightColor[i].rgb * (wrap * wrap) * att;
-            }
-            finalColor = vec4(base.rgb * light, base.a);
+            vec4 base = texture(texture0, fragUV) * colDiffuse;
+            finalColor = vec4(base.rgb * exposure, base.a);
         }
         """;
 
-    public Shader Shader { get; }
-    readonly int _mode, _exposure, _progress, _texST, _viewPos, _ambient, _lightCount, _lightMask, _lightPos, _lightDir, _lightColor;
-    readonly Light?[] _slots = new Light?[MaxLights];
-    int _slotCount;
+    const string RevealBody = """
+        uniform float progress;
+        in float fragU;
+        void main() {
+            if (fragU > progress) discard;
+            finalColor = texture(texture0, fragUV) * colDiffuse;
+        }
+        """;
+
+    /// <summary>One light slot of a camera: what the program is written for and what it is sent.</summary>
+    struct Slot
+    {
+        public LightType Type;
+        public Vector4 Position;  // xyz position
+        public Vector4 Direction; // directional: xyz towards the light; spot: xyz the way it shines, w cosine of the half cone
+        public Vector4 Color;     // rgb colour times intensity, w one over the range
+        public int CullingMask;
+        public float Range, SinHalfCone;
+    }
+
+    sealed class Program
+    {
+        public Shader Shader;
+        public int Exposure = -1, Progress = -1, ViewPos = -1, Ambient = -1, LightPos = -1, LightDir = -1, LightColor = -1, TexST = -1;
+        public float SentExposure = float.NaN, SentProgress = float.NaN;
+        public Vector4 SentTexST = new(float.NaN);
+        public int SentCamera = -1;   // the camera pass whose view this program holds
+        public int SentLights = -1;   // and which of its light slots
+    }
+
+    readonly Dictionary<string, Program> _lit = new(StringComparer.Ordinal);
+    readonly Program _unlit, _plain, _sky, _reveal;
+    readonly Slot[] _slots = new Slot[MaxLights];
     readonly Vector4[] _pos = new Vector4[MaxLights], _dir = new Vector4[MaxLights], _col = new Vector4[MaxLights];
+    readonly StringBuilder _keyBuilder = new();
+    int _slotCount;
+    // The lit program for each set of slots (a bit a slot), for the kinds of light the slots now
+    // hold: with a picture and without one (sampling a plain white picture costs a pixel as much as a light).
+    readonly Program?[] _byLights = new Program?[1 << MaxLights], _plainByLights = new Program?[1 << MaxLights];
+    readonly char[] _slotKinds = new char[MaxLights];
+    Vector3 _ambient, _viewPos;
+    int _cameraPass;
 
     public SurfaceShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        _mode = Loc("mode"); _exposure = Loc("exposure"); _progress = Loc("progress"); _texST = Loc("texST"); _viewPos = Loc("viewPos");
-        _ambient = Loc("ambient"); _lightCount = Loc("lightCount"); _lightMask = Loc("lightMask");
-        _lightPos = Loc("lightPos"); _lightDir = Loc("lightDir"); _lightColor = Loc("lightColor");
+        _unlit = Load(Head + UnlitBody);
+        _plain = Load(Head + PlainBody);
+        _sky = Load(Head + SkyBody);
+        _reveal = Load(Head + RevealBody);
+        _sky.Exposure = Raylib.GetShaderLocation(_sky.Shader, "exposure");
+        _reveal.Progress = Raylib.GetShaderLocation(_reveal.Shader, "progress");
+        _byLights[0] = LitProgram("", true);
+        _plainByLights[0] = LitProgram("", false);
     }
 
-    public bool IsValid => Raylib.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
+    public bool IsValid => Valid(_unlit) && Valid(_plain) && Valid(_byLights[0]!) && Valid(_plainByLights[0]!);
 
-    int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
+    static bool Valid(Program p) => Raylib.IsShaderValid(p.Shader) && p.Shader.Id != Rlgl.GetShaderIdDefault();
 
-    /// <summary>Sets the scene's lights for one camera; returns how many were taken.</summary>
-    public int SetLights(IReadOnlyList<Light> lights, Engine.Color ambient, Vector3 viewPos)
+    static Program Load(string fragment)
     {
-        int n = 0;
-        for (int i = 0; i < lights.Count && n < MaxLights; i++)
+        var p = new Program { Shader = Raylib.LoadShaderFromMemory(Vertex, fragment) };
+        p.TexST = Raylib.GetShaderLocation(p.Shader, "texST");   // -1 where no picture is sampled
+        return p;
+    }
+
+    /// <summary>
+    /// Takes the scene's lights for one camera: at most <see cref="MaxLights"/> that are on, in
+    /// slots ordered by kind so that surfaces reached by the same kinds of light share one program.
+    /// </summary>
+    public void BeginCamera(IReadOnlyList<Light> lights, Engine.Color ambient, Vector3 viewPos)
+    {
+        _cameraPass++;
+        _ambient = new Vector3(ambient.R, ambient.G, ambient.B);
+        _viewPos = viewPos;
+        _slotCount = 0;
+        bool kindsChanged = false;
+        for (int kind = 0; kind < 3; kind++)
+            for (int i = 0; i < lights.Count && _slotCount < MaxLights; i++)
+            {
+                var l = lights[i];
+                if ((int)l.Type != kind || !l.IsActiveAndEnabled || l.Intensity <= 0) continue;
+                var d = l.Direction;
+                float half = Math.Clamp(l.SpotAngle, 0f, 179.9f) * MathF.PI / 360f;
+                char k = l.Type switch { LightType.Directional => 'D', LightType.Point => 'P', _ => 'S' };
+                if (_slotKinds[_slotCount] != k) { _slotKinds[_slotCount] = k; kindsChanged = true; }
+                _slots[_slotCount++] = new Slot
+                {
+                    Type = l.Type,
+                    Position = new Vector4(l.Object.Position, 1f),
+                    Direction = l.Type == LightType.Directional ? new Vector4(-d, 0f) : new Vector4(d, MathF.Cos(half)),
+                    Color = new Vector4(l.Color.R * l.Intensity, l.Color.G * l.Intensity, l.Color.B * l.Intensity, 1f / MathF.Max(l.Range, 1e-4f)),
+                    CullingMask = l.CullingMask,
+                    Range = l.Range,
+                    SinHalfCone = MathF.Sin(half),
+                };
+            }
+        for (int i = _slotCount; i < MaxLights; i++)
+            if (_slotKinds[i] != '\0') { _slotKinds[i] = '\0'; kindsChanged = true; }
+        if (kindsChanged)
         {
-            var l = lights[i];
-            if (!l.IsActiveAndEnabled || l.Intensity <= 0) continue;
-            var p = l.Object.Position;
-            var d = l.Direction;
-            int type = l.Type switch { LightType.Directional => 0, LightType.Point => 1, _ => 2 };
-            _pos[n] = new Vector4(p, type);
-            _dir[n] = new Vector4(d, MathF.Cos(l.SpotAngle * MathF.PI / 360f));
-            _col[n] = new Vector4(l.Color.R * l.Intensity, l.Color.G * l.Intensity, l.Color.B * l.Intensity, l.Range);
-            _slots[n] = l;
+            Array.Clear(_byLights, 1, _byLights.Length - 1);
+            Array.Clear(_plainByLights, 1, _plainByLights.Length - 1);
+        }
+    }
+
+    /// <summary>The slots whose light reaches a surface of the layer within the bounds.</summary>
+    public int LightsReaching(int layer, in Bounds bounds)
+    {
+        int set = 0;
+        float radius = bounds.Extents.Length();
+        for (int i = 0; i < _slotCount; i++)
+        {
+            ref readonly var s = ref _slots[i];
+            if (!LayerMask.Contains(s.CullingMask, layer)) continue;
+            if (s.Type != LightType.Directional)
+            {
+                var v = bounds.Center - new Vector3(s.Position.X, s.Position.Y, s.Position.Z);
+                float dist2 = v.LengthSquared();
+                float reach = s.Range + radius;
+                if (dist2 > reach * reach) continue;
+                if (s.Type == LightType.Spot && dist2 > radius * radius)
+                {
+                    // Outside the cone by more than the bounding sphere's radius: unlit.
+                    var axis = new Vector3(s.Direction.X, s.Direction.Y, s.Direction.Z);
+                    float along = Vector3.Dot(v, axis);
+                    float across = MathF.Sqrt(MathF.Max(0f, dist2 - along * along));
+                    if (s.Direction.W * across - along * s.SinHalfCone > radius) continue;
+                }
+            }
+            set |= 1 << i;
+        }
+        return set;
+    }
+
+    Program ProgramFor(int lightSet, bool textured)
+    {
+        var table = textured ? _byLights : _plainByLights;
+        var p = table[lightSet];
+        if (p != null) return p;
+        _keyBuilder.Clear();
+        if (textured) _keyBuilder.Append('T');
+        for (int i = 0; i < _slotCount; i++)
+            if ((lightSet & (1 << i)) != 0) _keyBuilder.Append(_slotKinds[i]);
+        var key = _keyBuilder.ToString();
+        p = _lit.TryGetValue(key, out var found) ? found : LitProgram(key[(textured ? 1 : 0)..], textured);
+        table[lightSet] = p;
+        return p;
+    }
+
+    Program LitProgram(string key, bool textured)
+    {
+        var p = Load(Head + LitBody(key, textured));
+        var s = p.Shader;
+        p.ViewPos = Raylib.GetShaderLocation(s, "viewPos");
+        p.Ambient = Raylib.GetShaderLocation(s, "ambient");
+        p.LightPos = Raylib.GetShaderLocation(s, "lightPos");
+        p.LightDir = Raylib.GetShaderLocation(s, "lightDir");
+        p.LightColor = Raylib.GetShaderLocation(s, "lightColor");
+        _lit[(textured ? "T" : "") + key] = p;
+        return p;
+    }
+
+    /// <summary>The fragment code of a lit program for lights of the kinds in <paramref name="key"/> (D, P, S a slot).</summary>
+    internal static string LitBody(string key, bool textured)
+    {
+        var b = new StringBuilder();
+        b.AppendLine("uniform vec3 viewPos;");
+        b.AppendLine("uniform vec3 ambient;");
+        if (key.Length > 0)
+        {
+            b.AppendLine($"uniform vec4 lightPos[{key.Length}];");
+            b.AppendLine($"uniform vec4 lightDir[{key.Length}];");
+            b.AppendLine($"uniform vec4 lightColor[{key.Length}];");
+        }
+        b.AppendLine(textured ? "void main() { vec4 base = texture(texture0, fragUV) * colDiffuse;" : "void main() { vec4 base = colDiffuse;");
+        b.AppendLine("""
+                vec3 n = normalize(fragNormal);
+                n *= sign(dot(n, viewPos - fragPos) + 1e-6);
+                vec3 light = ambient;
+                vec3 d; float d2; float inv; vec3 l; float att; float wrap;
+            """);
+        for (int i = 0; i < key.Length; i++)
+        {
+            if (key[i] == 'D')
+            {
+                b.AppendLine($"    wrap = dot(n, lightDir[{i}].xyz) * 0.5 + 0.5;");
+                b.AppendLine($"    light += lightColor[{i}].rgb * (wrap * wrap);");
+                continue;
+            }
+            b.AppendLine($"    d = lightPos[{i}].xyz - fragPos; d2 = dot(d, d); inv = inversesqrt(max(d2, 1e-8)); l = d * inv;");
+            b.AppendLine($"    att = clamp(1.0 - d2 * inv * lightColor[{i}].w, 0.0, 1.0); att *= att;");
+            if (key[i] == 'S')
+                b.AppendLine($"    att *= smoothstep(lightDir[{i}].w, mix(lightDir[{i}].w, 1.0, 0.25), dot(-l, lightDir[{i}].xyz));");
+            b.AppendLine($"    wrap = dot(n, l) * 0.5 + 0.5;");
+            b.AppendLine($"    light += lightColor[{i}].rgb * (wrap * wrap * att);");
+        }
+        b.AppendLine("    finalColor = vec4(base.rgb * light, base.a);");
+        b.AppendLine("}");
+        return b.ToString();
+    }
+
+    /// <summary>
+    /// The program for a surface, its uniforms brought up to date; <paramref name="lightSet"/> from
+    /// <see cref="LightsReaching"/>, <paramref name="textured"/> false when it shows no picture.
+    /// </summary>
+    public Shader Prepare(Mode mode, bool textured, Vector4 texST, float exposure, float progress, int lightSet)
+    {
+        switch (mode)
+        {
+            case Mode.Unlit: return Scaled(textured ? _unlit : _plain, texST).Shader;
+            case Mode.Sky:
+                if (exposure != _sky.SentExposure) { Raylib.SetShaderValue(_sky.Shader, _sky.Exposure, exposure, ShaderUniformDataType.Float); _sky.SentExposure = exposure; }
+                return Scaled(_sky, texST).Shader;
+            case Mode.Reveal:
+                if (progress != _reveal.SentProgress) { Raylib.SetShaderValue(_reveal.Shader, _reveal.Progress, progress, ShaderUniformDataType.Float); _reveal.SentProgress = progress; }
+                return Scaled(_reveal, texST).Shader;
+        }
+        var p = Scaled(ProgramFor(lightSet, textured), texST);
+        if (p.SentCamera != _cameraPass)
+        {
+            p.SentCamera = _cameraPass;
+            p.SentLights = -1;
+            Raylib.SetShaderValue(p.Shader, p.Ambient, _ambient, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(p.Shader, p.ViewPos, _viewPos, ShaderUniformDataType.Vec3);
+        }
+        if (p.SentLights != lightSet) SendLights(p, lightSet);
+        return p.Shader;
+    }
+
+    static Program Scaled(Program p, Vector4 texST)
+    {
+        if (p.TexST >= 0 && texST != p.SentTexST)
+        {
+            Raylib.SetShaderValue(p.Shader, p.TexST, texST, ShaderUniformDataType.Vec4);
+            p.SentTexST = texST;
+        }
+        return p;
+    }
+
+    void SendLights(Program p, int lightSet)
+    {
+        p.SentLights = lightSet;
+        int n = 0;
+        for (int i = 0; i < _slotCount; i++)
+        {
+            if ((lightSet & (1 << i)) == 0) continue;
+            _pos[n] = _slots[i].Position; _dir[n] = _slots[i].Direction; _col[n] = _slots[i].Color;
             n++;
         }
-        _slotCount = n;
-        var amb = new Vector3(ambient.R, ambient.G, ambient.B);
-        Raylib.SetShaderValue(Shader, _ambient, amb, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _viewPos, viewPos, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _lightCount, n, ShaderUniformDataType.Int);
-        fixed (Vector4* pp = _pos) Raylib.SetShaderValueV(Shader, _lightPos, pp, ShaderUniformDataType.Vec4, MaxLights);
-        fixed (Vector4* pd = _dir) Raylib.SetShaderValueV(Shader, _lightDir, pd, ShaderUniformDataType.Vec4, MaxLights);
-        fixed (Vector4* pc = _col) Raylib.SetShaderValueV(Shader, _lightColor, pc, ShaderUniformDataType.Vec4, MaxLights);
-        return n;
+        if (n == 0) return;
+        fixed (Vector4* pp = _pos) Raylib.SetShaderValueV(p.Shader, p.LightPos, pp, ShaderUniformDataType.Vec4, n);
+        fixed (Vector4* pd = _dir) Raylib.SetShaderValueV(p.Shader, p.LightDir, pd, ShaderUniformDataType.Vec4, n);
+        fixed (Vector4* pc = _col) Raylib.SetShaderValueV(p.Shader, p.LightColor, pc, ShaderUniformDataType.Vec4, n);
     }
 
-    /// <summary>Which of the lights set for this camera light objects of the layer.</summary>
-    public int LightMaskFor(int layer)
+    public void Dispose()
     {
-        int mask = 0;
-        for (int i = 0; i < _slotCount; i++)
-            if (LayerMask.Contains(_slots[i]!.CullingMask, layer)) mask |= 1 << i;
-        return mask;
+        Raylib.UnloadShader(_unlit.Shader);
+        Raylib.UnloadShader(_plain.Shader);
+        Raylib.UnloadShader(_sky.Shader);
+        Raylib.UnloadShader(_reveal.Shader);
+        foreach (var p in _lit.Values) Raylib.UnloadShader(p.Shader);
+        _lit.Clear();
     }
-
-    public void SetSurface(Mode mode, float exposure, float progress, int lightMask, Vector4 texST)
-    {
-        Raylib.SetShaderValue(Shader, _texST, texST, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(Shader, _mode, (int)mode, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(Shader, _exposure, exposure, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, _progress, progress, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, _lightMask, lightMask, ShaderUniformDataType.Int);
-    }
-
-    public void Dispose() => Raylib.UnloadShader(Shader);
 }

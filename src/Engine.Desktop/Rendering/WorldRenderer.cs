@@ -18,6 +18,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
     readonly List<Renderer> _visible = new();
     Raylib_cs.Material _material;
 
+    /// <summary>Hand the drawing to GL after this many meshes (0: only at the end of the frame).</summary>
+    public int FlushEvery { get; set; }
+
     public WorldRenderer(World world, GpuResources gpu)
     {
         _world = world;
@@ -25,7 +28,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _shader = new SurfaceShader();
         if (!_shader.IsValid) world.Log.Error("rendering: the surface shader did not compile; drawing flat colours");
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
     }
 
     public static RlColor ToRl(EColor c) => new(c.R8, c.G8, c.B8, c.A8);
@@ -63,11 +65,22 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var lighting = _world.Lighting;
         var amb = lighting.AmbientColor;
         float ai = lighting.AmbientIntensity;
-        _shader.SetLights(_world.Lights, new EColor(amb.R * ai, amb.G * ai, amb.B * ai), cam.Object.Position);
+        _shader.BeginCamera(_world.Lights, new EColor(amb.R * ai, amb.G * ai, amb.B * ai), cam.Object.Position);
 
-        cam.CollectVisible(_visible);
+        cam.CollectVisible(_visible, aspect);
+        GroupOpaqueByMaterial();
+        BeginDetail(cam, vh);
+        _blend = Blend.Unknown;
+        int drawn = 0;
         foreach (var r in _visible)
-            if (r is MeshRenderer mr) DrawMesh(mr);
+        {
+            if (r is not MeshRenderer mr) continue;
+            DrawMesh(mr);
+            // A software rasterizer starts on what it has been handed while the next meshes are set up.
+            if (FlushEvery > 0 && ++drawn % FlushEvery == 0) GlInfo.Flush();
+        }
+        _visible.Clear();
+        SetBlend(Blend.Alpha);
         DrawParticles(cam);
 
         Rlgl.DrawRenderBatchActive();
@@ -88,9 +101,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.Scissor(vx, vy, vw, vh);
         if (cam.ClearFlags == CameraClearFlags.DepthOnly)
         {
-            Rlgl.ColorMask(false, false, false, false);
-            Rlgl.ClearScreenBuffers();
-            Rlgl.ColorMask(true, true, true, true);
+            if (!GlInfo.ClearDepth())
+            {
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+            }
         }
         else
         {
@@ -107,46 +123,191 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.DisableScissorTest();
     }
 
-    void DrawMesh(MeshRenderer r)
+    /// <summary>How a material draws, worked out once per change of the material.</summary>
+    sealed class Surface
     {
-        var mesh = r.Mesh!;
-        var m = r.SharedMaterial;
-        var shaderName = m?.Shader ?? Shaders.Standard;
-        var mode = shaderName switch
+        public int Version = int.MinValue;
+        public SurfaceShader.Mode Mode;
+        public Blend Blend;
+        public float Exposure, Progress;
+        public Vector4 TexST = new(1, 1, 0, 0);
+        public RlColor Color;
+        public Texture2D Texture;
+    }
+
+    enum Blend { Unknown, Opaque, Alpha, Additive }
+
+    // Weak keys: materials made and dropped during play leave no entries behind.
+    readonly System.Runtime.CompilerServices.ConditionalWeakTable<Engine.Material, Surface> _surfaces = new();
+    Surface? _defaultSurface;
+    Blend _blend;
+    uint _albedoTexture = uint.MaxValue;
+    RlColor _albedoColor;
+
+    Surface SurfaceOf(Engine.Material? m)
+    {
+        if (m == null) return _defaultSurface ??= new Surface { Mode = SurfaceShader.Mode.Lit, Blend = Blend.Opaque, Exposure = 1, Progress = 1, Color = ToRl(EColor.White), Texture = _gpu.White };
+        if (!_surfaces.TryGetValue(m, out var s)) { s = new Surface(); _surfaces.Add(m, s); }
+        if (s.Version == m.Version) return s;
+        s.Version = m.Version;
+        var shaderName = m.Shader;
+        s.Mode = shaderName switch
         {
             Shaders.Unlit or Shaders.Additive => SurfaceShader.Mode.Unlit,
             Shaders.Sky => SurfaceShader.Mode.Sky,
             Shaders.Reveal => SurfaceShader.Mode.Reveal,
             _ => SurfaceShader.Mode.Lit,
         };
-        bool additive = shaderName == Shaders.Additive;
-        bool transparent = additive || (m?.Transparent ?? false);
-        bool sky = shaderName == Shaders.Sky;
-        float exposure = m != null && m.HasProperty("_Exposure") ? m.GetFloat("_Exposure") : 1f;
-        float progress = m != null && m.HasProperty("_Progress") ? m.GetFloat("_Progress") : 1f;
-        var st = m != null && m.HasProperty(Engine.Material.MainTextureScaleOffsetProperty)
+        s.Exposure = m.HasProperty("_Exposure") ? m.GetFloat("_Exposure") : 1f;
+        s.Progress = m.HasProperty("_Progress") ? m.GetFloat("_Progress") : 1f;
+        var color = m.Color;
+        s.Color = ToRl(color);
+        s.TexST = m.HasProperty(Engine.Material.MainTextureScaleOffsetProperty)
             ? m.GetVector(Engine.Material.MainTextureScaleOffsetProperty) : new Vector4(1, 1, 0, 0);
-        _shader.SetSurface(mode, exposure, progress, _shader.LightMaskFor(r.Layer), st);
-
-        var color = m?.Color ?? EColor.White;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(color);
         // A texture that repeats across a face needs the wrapping copy.
-        bool tiled = st.X != 1 || st.Y != 1 || st.Z != 0 || st.W != 0;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _gpu.Texture(m?.MainTexture, tiled);
+        bool tiled = s.TexST != new Vector4(1, 1, 0, 0);
+        var tex = m.MainTexture;
+        s.Texture = _gpu.Texture(tex, tiled);
+        // Blending a fully opaque colour changes no pixel but makes a software rasterizer read every
+        // one back: opaque, untextured surfaces draw without it. A picture may have see-through parts.
+        s.Blend = shaderName == Shaders.Additive ? Blend.Additive
+            : m.Transparent || shaderName == Shaders.Sky || color.A8 < 255 || (tex != null && !string.IsNullOrEmpty(tex.FilePath)) ? Blend.Alpha
+            : Blend.Opaque;
+        return s;
+    }
 
-        if (transparent || sky)
+    void SetBlend(Blend b)
+    {
+        if (b == _blend) return;
+        Rlgl.DrawRenderBatchActive();
+        if (b == Blend.Opaque) Rlgl.DisableColorBlend();
+        else
         {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableDepthMask();
-            Rlgl.SetBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
+            Rlgl.EnableColorBlend();
+            Rlgl.SetBlendMode(b == Blend.Additive ? BlendMode.Additive : BlendMode.Alpha);
         }
-        Raylib.DrawMesh(_gpu.Mesh(mesh), _material, Matrix4x4.Transpose(r.Object.WorldMatrix));
-        if (transparent || sky)
+        _blend = b;
+    }
+
+    void DrawMesh(MeshRenderer r)
+    {
+        var m = r.SharedMaterial;
+        var s = SurfaceOf(m);
+        // See-through and sky surfaces leave the depth buffer alone, as before the change of state.
+        bool writesDepth = s.Blend == Blend.Opaque || (s.Blend == Blend.Alpha && s.Mode != SurfaceShader.Mode.Sky && !(m?.Transparent ?? false));
+        SetBlend(s.Blend);
+        if (!writesDepth) Rlgl.DisableDepthMask();
+
+        var bounds = r.Bounds;
+        int lights = s.Mode == SurfaceShader.Mode.Lit ? _shader.LightsReaching(r.Layer, bounds) : 0;
+        _material.Shader = _shader.Prepare(s.Mode, s.Texture.Id != _gpu.White.Id, s.TexST, s.Exposure, s.Progress, lights);
+        if (s.Texture.Id != _albedoTexture || !SameColor(s.Color, _albedoColor))
         {
-            Rlgl.EnableDepthMask();
-            Rlgl.SetBlendMode(BlendMode.Alpha);
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = s.Color;
+            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = s.Texture;
+            _albedoTexture = s.Texture.Id;
+            _albedoColor = s.Color;
+        }
+        Raylib.DrawMesh(_gpu.Mesh(Detail(r.Mesh!, bounds)), _material, Matrix4x4.Transpose(r.Object.WorldMatrix));
+        if (!writesDepth) Rlgl.EnableDepthMask();
+    }
+
+    // ---- draw order ----------------------------------------------------------------------
+
+    readonly record struct OrderKey(int Run, int Blend, uint Texture, int Material, int Index, Renderer Renderer) : IComparable<OrderKey>
+    {
+        public int CompareTo(OrderKey o)
+        {
+            if (Run != o.Run) return Run.CompareTo(o.Run);
+            if (Blend != o.Blend) return Blend.CompareTo(o.Blend);
+            if (Texture != o.Texture) return Texture.CompareTo(o.Texture);
+            if (Material != o.Material) return Material.CompareTo(o.Material);
+            return Index.CompareTo(o.Index);
         }
     }
+
+    OrderKey[] _order = Array.Empty<OrderKey>();
+
+    /// <summary>
+    /// Opaque surfaces of one queue and sorting order cover one another the same way in any order:
+    /// drawn grouped by blending, picture and material (near to far within a material), they change
+    /// state least, and two surfaces in one plane keep the same one in front as the camera moves.
+    /// See-through ones keep their far-to-near order.
+    /// </summary>
+    void GroupOpaqueByMaterial()
+    {
+        int n = 0;
+        while (n < _visible.Count && (_visible[n].SharedMaterial?.RenderQueueValue ?? RenderQueue.Geometry) < RenderQueue.TransparentThreshold) n++;
+        if (n < 2) return;
+        if (_order.Length < n) _order = new OrderKey[Math.Max(n, _order.Length * 2)];
+        int run = 0;
+        for (int i = 0; i < n; i++)
+        {
+            var r = _visible[i];
+            var m = r.SharedMaterial;
+            if (i > 0)
+            {
+                var prev = _visible[i - 1];
+                if ((prev.SharedMaterial?.RenderQueueValue ?? RenderQueue.Geometry) != (m?.RenderQueueValue ?? RenderQueue.Geometry) || prev.SortingOrder != r.SortingOrder) run++;
+            }
+            var s = SurfaceOf(m);
+            _order[i] = new OrderKey(run, (int)s.Blend, s.Texture.Id, m == null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(m), i, r);
+        }
+        Array.Sort(_order, 0, n);
+        for (int i = 0; i < n; i++)
+        {
+            _visible[i] = _order[i].Renderer;
+            _order[i] = default;
+        }
+    }
+
+    // ---- level of detail ---------------------------------------------------------------
+
+    // Pixels per world unit at unit distance (perspective) or per unit (orthographic) for the camera being drawn.
+    float _pixelsPerUnit;
+    bool _orthographic;
+    Vector3 _eye;
+    readonly Dictionary<Engine.Mesh, Engine.Mesh[]> _coarser = new(ReferenceEqualityComparer.Instance);
+
+    void BeginDetail(Camera cam, int viewportHeight)
+    {
+        _orthographic = cam.Orthographic;
+        _pixelsPerUnit = _orthographic
+            ? viewportHeight * 0.5f / MathF.Max(cam.OrthographicSize, 1e-4f)
+            : viewportHeight * 0.5f / MathF.Tan(cam.FieldOfView * MathF.PI / 360f);
+        _eye = cam.Object.Position;
+    }
+
+    /// <summary>
+    /// The mesh to draw: a shared round primitive that covers few pixels is drawn with fewer
+    /// segments. Its facets stay smaller than a few pixels, and the rasterizer sets up a quarter of
+    /// the triangles or fewer.
+    /// </summary>
+    Engine.Mesh Detail(Engine.Mesh mesh, in Bounds b)
+    {
+        if (mesh.Shape is not { } shape || shape.Type is PrimitiveType.Box or PrimitiveType.Quad or PrimitiveType.Plane) return mesh;
+        float radius = b.Extents.Length();
+        float distance = Vector3.Distance(_eye, b.Center);
+        if (!_orthographic && distance <= radius) return mesh;
+        float px = radius * _pixelsPerUnit / (_orthographic ? 1f : distance);
+        int level = px >= 24f ? 0 : px >= 10f ? 1 : 2;
+        if (level == 0) return mesh;
+        if (!_coarser.TryGetValue(mesh, out var levels))
+        {
+            levels = new Engine.Mesh[3];
+            levels[0] = mesh;
+            for (int k = 1; k < 3; k++)
+            {
+                int div = k * 2;   // half, then a quarter of the segments and rings
+                var coarse = shape with { Segments = Math.Max(8, shape.Segments / div), Rings = shape.Rings <= 1 ? shape.Rings : Math.Max(4, shape.Rings / div) };
+                levels[k] = Engine.Mesh.Primitive(coarse);
+            }
+            _coarser[mesh] = levels;
+        }
+        return levels[level];
+    }
+
+    static bool SameColor(RlColor a, RlColor b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
 
     void DrawParticles(Camera cam)
     {

@@ -10,6 +10,7 @@ public sealed class AudioSystem : IFrameHook
     readonly World _world;
     readonly List<AudioSource> _sources = new();
     readonly List<int> _pendingStops = new();
+    AudioSource[] _snapshot = Array.Empty<AudioSource>();
     IAudioBackend _backend = new HeadlessAudioBackend();
     int _nextVoice = 1;
 
@@ -88,8 +89,14 @@ public sealed class AudioSystem : IFrameHook
 
         float dt = world.Time.UnscaledDeltaTime;
         long frame = world.Time.FrameCount;
-        foreach (var s in _sources.ToArray())
+        // Ending a voice may stop or remove a source: walk a copy, kept between frames.
+        int count = _sources.Count;
+        if (_snapshot.Length < count) _snapshot = new AudioSource[Math.Max(count, _snapshot.Length * 2)];
+        _sources.CopyTo(_snapshot);
+        for (int k = 0; k < count; k++)
         {
+            var s = _snapshot[k];
+            _snapshot[k] = null!;
             // Start new voices first so even a clip shorter than a frame reaches the backend.
             var shots = s.OneShots;
             if (s.MainVoice is { Sent: false } fresh) Start(s, fresh);

@@ -29,7 +29,8 @@ public sealed class WaitWhile(Func<bool> condition)
 public sealed class Routine
 {
     internal readonly Stack<IEnumerator> Stack = new();
-    internal Func<bool>? Gate;          // resume once this returns true
+    internal Func<bool>? Gate;          // resume once this returns true (false, when negated)
+    internal bool GateNegated;
     internal double ResumeAt;           // scaled time
     internal double ResumeAtUnscaled;
     internal Routine? WaitingFor;
@@ -100,13 +101,13 @@ public sealed class RoutineRunner
 
     bool SafeGate(Routine r)
     {
-        try { return r.Gate!(); }
+        try { return r.Gate!() != r.GateNegated; }
         catch (Exception e) { _world.ReportException(r.Owner, "routine condition", e); r.IsRunning = false; return false; }
     }
 
     void Advance(Routine r)
     {
-        r.Gate = null; r.ResumeAt = 0; r.ResumeAtUnscaled = 0;
+        r.Gate = null; r.GateNegated = false; r.ResumeAt = 0; r.ResumeAtUnscaled = 0;
         while (r.IsRunning)
         {
             var top = r.Stack.Peek();
@@ -127,7 +128,7 @@ public sealed class RoutineRunner
                 case WaitForSeconds w: r.ResumeAt = t.Time + w.Seconds - 1e-6; return;
                 case WaitForSecondsRealtime w: r.ResumeAtUnscaled = t.UnscaledTime + w.Seconds - 1e-6; return;
                 case WaitUntil w: r.Gate = w.Condition; return;
-                case WaitWhile w: { var c = w.Condition; r.Gate = () => !c(); return; }
+                case WaitWhile w: r.Gate = w.Condition; r.GateNegated = true; return;
                 case Routine other: if (other.IsRunning) { r.WaitingFor = other; return; } continue;
                 case IEnumerator nested: r.Stack.Push(nested); continue;
                 default: return; // unknown values wait one frame

@@ -73,13 +73,50 @@ public sealed partial class SceneObject
         _activeInHierarchy = should;
         if (should)
         {
-            foreach (var c in _components.ToArray()) c.HandleObjectActivated();
-            foreach (var ch in _children.ToArray()) ch.RefreshActive();
+            ActivateComponents(true);
+            RefreshChildren();
         }
         else
         {
-            foreach (var ch in _children.ToArray()) ch.RefreshActive();
-            foreach (var c in _components.ToArray()) c.HandleObjectDeactivated();
+            RefreshChildren();
+            ActivateComponents(false);
+        }
+    }
+
+    // Handlers may add or remove components and children: walk copies, pooled so that showing
+    // and hiding (pooled effects do it all the time) allocates nothing.
+    void ActivateComponents(bool active)
+    {
+        int n = _components.Count;
+        if (n == 0) return;
+        var copy = System.Buffers.ArrayPool<Component>.Shared.Rent(n);
+        _components.CopyTo(copy);
+        try
+        {
+            for (int i = 0; i < n; i++)
+                if (active) copy[i].HandleObjectActivated(); else copy[i].HandleObjectDeactivated();
+        }
+        finally
+        {
+            Array.Clear(copy, 0, n);
+            System.Buffers.ArrayPool<Component>.Shared.Return(copy);
+        }
+    }
+
+    void RefreshChildren()
+    {
+        int n = _children.Count;
+        if (n == 0) return;
+        var copy = System.Buffers.ArrayPool<SceneObject>.Shared.Rent(n);
+        _children.CopyTo(copy);
+        try
+        {
+            for (int i = 0; i < n; i++) copy[i].RefreshActive();
+        }
+        finally
+        {
+            Array.Clear(copy, 0, n);
+            System.Buffers.ArrayPool<SceneObject>.Shared.Return(copy);
         }
     }
 
@@ -243,9 +280,14 @@ public sealed partial class SceneObject
 
     // ---- transform --------------------------------------------------------------
 
-    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; MarkDirty(); } }
-    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); MarkDirty(); } }
-    public Vector3 LocalScale { get => _localScale; set { _localScale = value; MarkDirty(); } }
+    // Writing the value an object already has (layouts do, every frame) keeps the world matrices of the subtree.
+    public Vector3 LocalPosition { get => _localPosition; set { if (value == _localPosition) return; _localPosition = value; MarkDirty(); } }
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set { var q = Quaternion.Normalize(value); if (q == _localRotation) return; _localRotation = q; MarkDirty(); }
+    }
+    public Vector3 LocalScale { get => _localScale; set { if (value == _localScale) return; _localScale = value; MarkDirty(); } }
 
     public Vector3 LocalEulerAngles
     {

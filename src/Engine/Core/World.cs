@@ -21,6 +21,8 @@ public sealed partial class World
     readonly List<SceneObject> _destroyQueue = new();
     readonly List<Component> _componentDestroyQueue = new();
     readonly List<IFrameHook> _hooks = new();
+    IFrameHook[] _hookSnapshot = Array.Empty<IFrameHook>();
+    int _stepDepth;
     readonly ConcurrentQueue<Action> _mainThreadQueue = new();
     bool _hooksSorted = true;
 
@@ -152,7 +154,8 @@ public sealed partial class World
 
     internal void RegisterActive(Component c)
     {
-        if (_activeSet.Add(c)) _active.Add(c);
+        // Hidden and shown again before the list was compacted: it still has its place in the list.
+        if (_activeSet.Add(c) && !c.InUpdateList) { _active.Add(c); c.InUpdateList = true; }
         if (!c.Started && !c.StartQueued) { c.StartQueued = true; _startQueue.Add(c); }
     }
 
@@ -261,18 +264,36 @@ public sealed partial class World
             try { a(); } catch (Exception e) { Log.Error($"Exception in main-thread callback: {e}"); }
         }
 
-        var hooks = _hooks.ToArray();
-        int h = 0;
-        for (; h < hooks.Length && hooks[h].Order < 0; h++) RunHook(hooks[h]);
+        // Hooks added during the frame run from the next one: walk a copy, kept between frames.
+        int count = _hooks.Count;
+        IFrameHook[] hooks;
+        if (_stepDepth > 0) hooks = _hooks.ToArray(); // a step inside a step keeps the outer copy intact
+        else
+        {
+            if (_hookSnapshot.Length < count) _hookSnapshot = new IFrameHook[Math.Max(count, _hookSnapshot.Length * 2)];
+            hooks = _hookSnapshot;
+            _hooks.CopyTo(hooks);
+        }
+        _stepDepth++;
+        try
+        {
+            int h = 0;
+            for (; h < count && hooks[h].Order < 0; h++) RunHook(hooks[h]);
 
-        RunStarts();
-        RunUpdates();
-        RunStarts();
-        Routines.Resume();
+            RunStarts();
+            RunUpdates();
+            RunStarts();
+            Routines.Resume();
 
-        for (; h < hooks.Length; h++) RunHook(hooks[h]);
+            for (; h < count; h++) RunHook(hooks[h]);
 
-        FlushDestroyQueue();
+            FlushDestroyQueue();
+        }
+        finally
+        {
+            _stepDepth--;
+            if (_stepDepth == 0) Array.Clear(hooks, 0, count);
+        }
     }
 
     /// <summary>Steps <paramref name="frames"/> frames of <paramref name="dt"/> seconds.</summary>
@@ -314,7 +335,14 @@ public sealed partial class World
     {
         if (_activeDirty)
         {
-            _active.RemoveAll(c => !_activeSet.Contains(c));
+            int keep = 0;
+            for (int i = 0; i < _active.Count; i++)
+            {
+                var c = _active[i];
+                if (_activeSet.Contains(c)) _active[keep++] = c;
+                else c.InUpdateList = false;
+            }
+            _active.RemoveRange(keep, _active.Count - keep);
             _activeDirty = false;
         }
         int n = _active.Count;

@@ -84,7 +84,7 @@ public sealed class ParticleSystem : Component
         _playing = false;
         _paused = false;
         if (behavior == ParticleStopBehavior.StopEmittingAndClear) _count = 0;
-        if (withChildren) ForChildren(Object, ps => ps.Stop(false, behavior));
+        if (withChildren) StopChildren(Object, behavior);
     }
 
     public void Pause(bool withChildren = true)
@@ -122,6 +122,19 @@ public sealed class ParticleSystem : Component
             if (AnyChildAlive(ch)) return true;
         }
         return false;
+    }
+
+    // Not through ForChildren: a lambda capturing the behaviour would be allocated on every stop, children or not.
+    static void StopChildren(SceneObject o, ParticleStopBehavior behavior)
+    {
+        var children = o.ChildrenList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var ch = children[i];
+            var ps = ch.GetComponent<ParticleSystem>();
+            if (ps != null && ps.IsActiveAndEnabled) ps.Stop(false, behavior);
+            StopChildren(ch, behavior);
+        }
     }
 
     static void ForChildren(SceneObject o, Action<ParticleSystem> act)

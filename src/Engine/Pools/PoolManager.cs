@@ -101,20 +101,28 @@ public sealed class PoolManager : IFrameHook
     internal void Schedule(SpawnPool pool, SceneObject obj, int generation, float delaySeconds) =>
         _pending.Add(new PendingDespawn(pool, obj, generation, World.Time.Time + delaySeconds));
 
+    // Kept between frames; no lambda here either, whose captures would be allocated on every call.
+    readonly List<PendingDespawn> _due = new();
+
     public void OnFrame(World world)
     {
         if (_pending.Count == 0) return;
         var now = world.Time.Time + 1e-6;
-        var due = new List<PendingDespawn>();
-        _pending.RemoveAll(p =>
+        int keep = 0;
+        for (int i = 0; i < _pending.Count; i++)
         {
-            if (p.Due > now) return false;
-            due.Add(p);
-            return true;
-        });
+            var p = _pending[i];
+            if (p.Due > now) _pending[keep++] = p;
+            else _due.Add(p);
+        }
+        _pending.RemoveRange(keep, _pending.Count - keep);
         // A delayed despawn only applies to the same spawn it was asked for.
-        foreach (var p in due)
+        for (int i = 0; i < _due.Count; i++)
+        {
+            var p = _due[i];
             if (p.Pool.GenerationOf(p.Object) == p.Generation) p.Pool.Despawn(p.Object);
+        }
+        _due.Clear();
     }
 
     void OnObjectsDestroyed(IReadOnlyList<SceneObject> objs)

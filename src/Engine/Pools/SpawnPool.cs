@@ -154,7 +154,37 @@ public sealed class SpawnPool
 
     static void Notify(SceneObject obj, string message)
     {
-        foreach (var o in obj.Descendants(true).ToList())
-            if (!o.IsDestroyed && o.ActiveInHierarchy) o.SendMessage(message, SendOptions.DontRequireReceiver);
+        // The tree as it is now (handlers may change it), in a pooled copy: spawning must not allocate.
+        int n = 0;
+        var all = System.Buffers.ArrayPool<SceneObject>.Shared.Rent(16);
+        Collect(obj, ref all, ref n);
+        try
+        {
+            for (int i = 0; i < n; i++)
+            {
+                var o = all[i];
+                if (!o.IsDestroyed && o.ActiveInHierarchy) o.SendMessage(message, SendOptions.DontRequireReceiver);
+            }
+        }
+        finally
+        {
+            Array.Clear(all, 0, n);
+            System.Buffers.ArrayPool<SceneObject>.Shared.Return(all);
+        }
+    }
+
+    static void Collect(SceneObject o, ref SceneObject[] into, ref int n)
+    {
+        if (n == into.Length)
+        {
+            var bigger = System.Buffers.ArrayPool<SceneObject>.Shared.Rent(n * 2);
+            Array.Copy(into, bigger, n);
+            Array.Clear(into, 0, n);
+            System.Buffers.ArrayPool<SceneObject>.Shared.Return(into);
+            into = bigger;
+        }
+        into[n++] = o;
+        var children = o.ChildrenList;
+        for (int i = 0; i < children.Count; i++) Collect(children[i], ref into, ref n);
     }
 }

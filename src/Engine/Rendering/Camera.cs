@@ -83,23 +83,84 @@ public sealed class Camera : Component, Engine.UI.ICanvasCamera
 
     /// <summary>
     /// Fills <paramref name="into"/> with what this camera draws, in draw order: by render queue,
-    /// then sorting order; opaque ones near to far, transparent ones far to near.
+    /// then sorting order; opaque ones near to far, transparent ones far to near; ties in enabling
+    /// order. Renderers whose bounds lie wholly outside the view (at the current
+    /// <see cref="Aspect"/>) are left out.
     /// </summary>
-    public void CollectVisible(List<Renderer> into)
+    public void CollectVisible(List<Renderer> into) => CollectVisible(into, Aspect);
+
+    /// <summary>As <see cref="CollectVisible(List{Renderer})"/>, for a view of the given aspect (the shell's viewport).</summary>
+    public void CollectVisible(List<Renderer> into, float aspect)
     {
         into.Clear();
-        foreach (var r in World.Renderers)
-            if (Draws(r)) into.Add(r);
+        var renderers = World.RenderScene.RendererList;
+        if (_sortKeys.Length < renderers.Count) _sortKeys = new DrawKey[Math.Max(renderers.Count, _sortKeys.Length * 2)];
+        var frustum = new Frustum(ViewProjectionMatrix(aspect));
         var pos = Object.Position;
-        into.Sort((a, b) =>
+        int n = 0;
+        for (int i = 0; i < renderers.Count; i++)
         {
-            var ma = a.SharedMaterial; var mb = b.SharedMaterial;
-            int qa = ma?.RenderQueueValue ?? RenderQueue.Geometry, qb = mb?.RenderQueueValue ?? RenderQueue.Geometry;
-            if (qa != qb) return qa.CompareTo(qb);
-            if (a.SortingOrder != b.SortingOrder) return a.SortingOrder.CompareTo(b.SortingOrder);
-            float da = Vector3.DistanceSquared(pos, a.Bounds.Center), db = Vector3.DistanceSquared(pos, b.Bounds.Center);
-            return qa >= RenderQueue.TransparentThreshold ? db.CompareTo(da) : da.CompareTo(db);
-        });
+            var r = renderers[i];
+            if (!Draws(r)) continue;
+            var bounds = r.Bounds;
+            if (!frustum.Intersects(bounds)) continue;
+            int queue = r.SharedMaterial?.RenderQueueValue ?? RenderQueue.Geometry;
+            float d = Vector3.DistanceSquared(pos, bounds.Center);
+            _sortKeys[n++] = new DrawKey(queue, r.SortingOrder, queue >= RenderQueue.TransparentThreshold ? -d : d, i, r);
+        }
+        Array.Sort(_sortKeys, 0, n);
+        for (int i = 0; i < n; i++)
+        {
+            into.Add(_sortKeys[i].Renderer);
+            _sortKeys[i] = default;
+        }
+    }
+
+    // Sort keys of one collection, kept between frames so that culling allocates nothing.
+    DrawKey[] _sortKeys = Array.Empty<DrawKey>();
+
+    // Comparable itself: the default sort then needs no comparer delegate.
+    readonly record struct DrawKey(int Queue, int Order, float Distance, int Index, Renderer Renderer) : IComparable<DrawKey>
+    {
+        public int CompareTo(DrawKey b)
+        {
+            if (Queue != b.Queue) return Queue.CompareTo(b.Queue);
+            if (Order != b.Order) return Order.CompareTo(b.Order);
+            int d = Distance.CompareTo(b.Distance);
+            return d != 0 ? d : Index.CompareTo(b.Index);
+        }
+    }
+
+    /// <summary>True when a world-space box reaches into this camera's view at the given aspect.</summary>
+    public bool IsInView(Bounds bounds, float aspect) => new Frustum(ViewProjectionMatrix(aspect)).Intersects(bounds);
+
+    /// <summary>The six planes of a view, taken from its view-projection matrix; inside is where all are positive.</summary>
+    readonly struct Frustum
+    {
+        readonly Vector4 _left, _right, _bottom, _top, _near, _far;
+
+        public Frustum(in Matrix4x4 m)
+        {
+            // Row vectors: clip = v · M, so each clip coordinate is v dotted with a column of M.
+            var x = new Vector4(m.M11, m.M21, m.M31, m.M41);
+            var y = new Vector4(m.M12, m.M22, m.M32, m.M42);
+            var z = new Vector4(m.M13, m.M23, m.M33, m.M43);
+            var w = new Vector4(m.M14, m.M24, m.M34, m.M44);
+            _left = w + x; _right = w - x;
+            _bottom = w + y; _top = w - y;
+            _near = w + z; _far = w - z;
+        }
+
+        public bool Intersects(in Bounds b) =>
+            Reaches(_left, b) && Reaches(_right, b) && Reaches(_bottom, b) && Reaches(_top, b) && Reaches(_near, b) && Reaches(_far, b);
+
+        static bool Reaches(Vector4 p, in Bounds b)
+        {
+            var c = b.Center; var e = b.Extents;
+            float dist = p.X * c.X + p.Y * c.Y + p.Z * c.Z + p.W;
+            float radius = MathF.Abs(p.X) * e.X + MathF.Abs(p.Y) * e.Y + MathF.Abs(p.Z) * e.Z;
+            return dist + radius >= 0;
+        }
     }
 
     // ---- matrices -------------------------------------------------------------

@@ -35,6 +35,7 @@ public sealed class RenderScene
 
     /// <summary>Enabled renderers on active objects, in enabling order.</summary>
     public IReadOnlyList<Renderer> Renderers => _renderers;
+    internal List<Renderer> RendererList => _renderers;
     public IReadOnlyList<Light> Lights => _lights;
 
     internal void Add(Camera c)

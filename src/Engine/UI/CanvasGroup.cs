@@ -21,9 +21,10 @@ public sealed class CanvasGroup : Component
         for (var p = o; p != null; p = p.Parent)
         {
             bool stop = false;
-            foreach (var g in p.GetComponents<CanvasGroup>())
+            var comps = p._components;
+            for (int i = 0; i < comps.Count; i++)
             {
-                if (!g.IsActiveAndEnabled) continue;
+                if (comps[i] is not CanvasGroup g || !g.IsActiveAndEnabled) continue;
                 alpha *= g.Alpha;
                 interactable &= g.Interactable;
                 blocks &= g.BlocksRaycasts;

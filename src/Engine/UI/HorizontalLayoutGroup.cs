@@ -27,18 +27,25 @@ public sealed class HorizontalLayoutGroup : Component
     /// <summary>Width of the row with padding.</summary>
     public float PreferredWidth { get; private set; }
 
+    // Kept between layouts: the UI lays rows out every frame.
+    readonly List<RectTransform> _rows = new();
+
     public void LayoutNow()
     {
         var self = Object.GetOrAddRectTransform();
-        var rows = new List<RectTransform>();
-        foreach (var ch in Object.Children)
+        var rows = _rows;
+        rows.Clear();
+        var children = Object.ChildrenList;
+        for (int i = 0; i < children.Count; i++)
         {
+            var ch = children[i];
             if (!ch.ActiveSelf || ch.IsDestroyed || ch.DestroyQueued) continue;
             rows.Add(ch.GetOrAddRectTransform());
         }
         float total = 0;
-        foreach (var rt in rows)
+        for (int i = 0; i < rows.Count; i++)
         {
+            var rt = rows[i];
             var size = rt.SizeDelta;
             if (ChildWidth > 0) size.X = ChildWidth;
             if (ChildHeight > 0) size.Y = ChildHeight;
@@ -57,5 +64,6 @@ public sealed class HorizontalLayoutGroup : Component
             rt.AnchoredPosition = new Vector2(cursor + s.X * rt.Pivot.X, midY + (rt.Pivot.Y - 0.5f) * s.Y);
             cursor += s.X + Spacing;
         }
+        rows.Clear();
     }
 }

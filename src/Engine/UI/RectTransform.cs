@@ -175,19 +175,32 @@ public sealed class RectTransform : Component
 
     Vector2[] Corners(Matrix3x2 m)
     {
+        var corners = new Vector2[4];
+        Corners(m, corners);
+        return corners;
+    }
+
+    void Corners(Matrix3x2 m, Span<Vector2> into)
+    {
         var r = Rect;
-        return new[]
-        {
-            Vector2.Transform(new Vector2(r.XMin, r.YMin), m), Vector2.Transform(new Vector2(r.XMin, r.YMax), m),
-            Vector2.Transform(new Vector2(r.XMax, r.YMax), m), Vector2.Transform(new Vector2(r.XMax, r.YMin), m),
-        };
+        into[0] = Vector2.Transform(new Vector2(r.XMin, r.YMin), m);
+        into[1] = Vector2.Transform(new Vector2(r.XMin, r.YMax), m);
+        into[2] = Vector2.Transform(new Vector2(r.XMax, r.YMax), m);
+        into[3] = Vector2.Transform(new Vector2(r.XMax, r.YMin), m);
+    }
+
+    Rect BoundsOf(Matrix3x2 m)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        Corners(m, corners);
+        return Rect.Bounds(corners);
     }
 
     /// <summary>Bounds in canvas units (centre origin, y up).</summary>
-    public Rect CanvasRect => Rect.Bounds(GetCanvasCorners());
+    public Rect CanvasRect => BoundsOf(CanvasMatrix);
 
     /// <summary>Bounds in screen pixels (top-left origin, y down).</summary>
-    public Rect ScreenRect => Rect.Bounds(GetScreenCorners());
+    public Rect ScreenRect => BoundsOf(ScreenMatrix);
 
     /// <summary>Centre of the element in screen pixels.</summary>
     public Vector2 ScreenCenter => Vector2.Transform(Rect.Center, ScreenMatrix);

@@ -65,36 +65,68 @@ public sealed partial class UISystem : IFrameHook
 
     public void UpdateLayout()
     {
-        foreach (var c in _canvases.ToArray())
+        // Index loops all the way down: this runs every frame and must not allocate.
+        for (int i = 0; i < _canvases.Count; i++)
         {
+            var c = _canvases[i];
             if (!c.IsActiveAndEnabled || !c.IsRootCanvas) continue;
-            foreach (var g in c.Object.GetComponentsInChildren<HorizontalLayoutGroup>())
-                if (g.IsActiveAndEnabled) g.LayoutNow();
-            foreach (var s in c.Object.GetComponentsInChildren<ScrollRect>())
-                if (s.IsActiveAndEnabled) s.Clamp();
+            LayoutRows(c.Object);
+            ClampScrolls(c.Object);
         }
+    }
+
+    static void LayoutRows(SceneObject o)
+    {
+        if (!o.ActiveInHierarchy) return;
+        var comps = o._components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is HorizontalLayoutGroup g && g.IsActiveAndEnabled) g.LayoutNow();
+        var ch = o.ChildrenList;
+        for (int i = 0; i < ch.Count; i++) LayoutRows(ch[i]);
+    }
+
+    static void ClampScrolls(SceneObject o)
+    {
+        if (!o.ActiveInHierarchy) return;
+        var comps = o._components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is ScrollRect s && s.IsActiveAndEnabled) s.Clamp();
+        var ch = o.ChildrenList;
+        for (int i = 0; i < ch.Count; i++) ClampScrolls(ch[i]);
     }
 
     // ---- draw order ----------------------------------------------------------------------
 
+    // Kept between calls so that a frame's draw list allocates nothing.
+    readonly List<Canvas> _layers = new();
+    readonly List<(Graphic g, Canvas layer)> _drawOrder = new();
+    readonly List<(Graphic g, Canvas layer)> _hitOrder = new();
+
     /// <summary>Canvases that draw as a layer of their own, in draw order.</summary>
-    List<Canvas> Layers()
+    void CollectLayers(List<Canvas> list)
     {
-        var list = new List<Canvas>();
-        foreach (var c in _canvases)
+        list.Clear();
+        for (int i = 0; i < _canvases.Count; i++)
         {
+            var c = _canvases[i];
             if (!c.IsActiveAndEnabled || c.Object.DestroyQueued) continue;
             if (c.IsRootCanvas) list.Add(c);
             else if (c.OverrideSorting && AncestorCanvasesEnabled(c)) list.Add(c);
         }
-        // Stable: equal orders keep scene order.
-        var order = list.Select(c => (c, key: HierarchyKey(c.Object))).ToList();
-        order.Sort((a, b) =>
+        // Insertion sort: stable, and there are only a few layers.
+        for (int i = 1; i < list.Count; i++)
         {
-            int d = a.c.EffectiveSortingOrder.CompareTo(b.c.EffectiveSortingOrder);
-            return d != 0 ? d : CompareKeys(a.key, b.key);
-        });
-        return order.Select(x => x.c).ToList();
+            var x = list[i];
+            int j = i - 1;
+            while (j >= 0 && CompareLayers(list[j], x) > 0) { list[j + 1] = list[j]; j--; }
+            list[j + 1] = x;
+        }
+    }
+
+    static int CompareLayers(Canvas a, Canvas b)
+    {
+        int d = a.EffectiveSortingOrder.CompareTo(b.EffectiveSortingOrder);
+        return d != 0 ? d : CompareSceneOrder(a.Object, b.Object);
     }
 
     static bool AncestorCanvasesEnabled(Canvas c)
@@ -104,53 +136,78 @@ public sealed partial class UISystem : IFrameHook
         return true;
     }
 
-    List<int> HierarchyKey(SceneObject o)
+    /// <summary>
+    /// Scene order of two objects: by the sibling indexes from the root down (roots in the
+    /// world's order); an ancestor comes before its descendants.
+    /// </summary>
+    static int CompareSceneOrder(SceneObject a, SceneObject b)
     {
-        var key = new List<int>();
-        for (var p = o; p != null; p = p.Parent) key.Add(p.GetSiblingIndex());
-        key.Reverse();
-        return key;
+        if (a == b) return 0;
+        int depthA = Depth(a), depthB = Depth(b);
+        SceneObject x = a, y = b;
+        for (int d = depthA; d > depthB; d--) x = x.Parent!;
+        for (int d = depthB; d > depthA; d--) y = y.Parent!;
+        if (x == y) return depthA.CompareTo(depthB);
+        while (x.Parent != y.Parent) { x = x.Parent!; y = y.Parent!; }
+        return x.GetSiblingIndex().CompareTo(y.GetSiblingIndex());
     }
 
-    static int CompareKeys(List<int> a, List<int> b)
+    static int Depth(SceneObject o)
     {
-        for (int i = 0; i < Math.Min(a.Count, b.Count); i++)
-            if (a[i] != b[i]) return a[i].CompareTo(b[i]);
-        return a.Count.CompareTo(b.Count);
+        int d = 0;
+        for (var p = o.Parent; p != null; p = p.Parent) d++;
+        return d;
     }
 
     /// <summary>Every drawn graphic with its layer, back to front.</summary>
-    List<(Graphic g, Canvas layer)> Ordered()
+    void CollectOrdered(List<(Graphic g, Canvas layer)> into)
     {
-        var list = new List<(Graphic, Canvas)>();
-        foreach (var layer in Layers()) Walk(layer.Object, layer, true, list);
-        return list;
+        into.Clear();
+        CollectLayers(_layers);
+        for (int i = 0; i < _layers.Count; i++) Walk(_layers[i].Object, _layers[i], true, into);
+        _layers.Clear();
     }
 
     static void Walk(SceneObject o, Canvas layer, bool isLayerRoot, List<(Graphic, Canvas)> into)
     {
         if (!o.ActiveInHierarchy || o.DestroyQueued || o.IsDestroyed) return;
         if (!isLayerRoot && o.GetComponent<Canvas>() is { } nested && (nested.OverrideSorting || !nested.Enabled)) return;
-        foreach (var g in o.GetComponents<Graphic>())
-            if (g.IsActiveAndEnabled) into.Add((g, layer));
-        foreach (var ch in o.Children) Walk(ch, layer, false, into);
+        var comps = o._components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Graphic g && g.IsActiveAndEnabled) into.Add((g, layer));
+        var ch = o.ChildrenList;
+        for (int i = 0; i < ch.Count; i++) Walk(ch[i], layer, false, into);
     }
 
-    /// <summary>What to draw this frame, back to front.</summary>
+    /// <summary>What to draw this frame, back to front, in a new list.</summary>
     public List<UIDrawItem> BuildDrawList()
     {
-        UpdateLayout();
         var items = new List<UIDrawItem>();
-        foreach (var (g, layer) in Ordered())
+        BuildDrawList(items);
+        return items;
+    }
+
+    /// <summary>
+    /// Fills <paramref name="into"/> (cleared first) with what to draw this frame, back to front.
+    /// A renderer that keeps its list from frame to frame builds the list without allocating.
+    /// </summary>
+    public void BuildDrawList(List<UIDrawItem> into)
+    {
+        UpdateLayout();
+        into.Clear();
+        var ordered = _drawOrder;
+        CollectOrdered(ordered);
+        for (int i = 0; i < ordered.Count; i++)
         {
+            var (g, layer) = ordered[i];
             var rt = g.RectTransform;
             var clip = RectMask2D.ClipFor(g.Object);
             var root = layer.RootCanvas;
             var canvasClip = root.PixelRect;
             clip = clip is { } c ? c.Intersect(canvasClip) : canvasClip;
-            items.Add(new UIDrawItem(g, root, rt.Rect, rt.ScreenMatrix, g.DrawColor, clip));
+            into.Add(new UIDrawItem(g, root, rt.Rect, rt.ScreenMatrix, g.DrawColor, clip));
         }
-        return items;
+        ordered.Clear();
     }
 
     // ---- hit testing ---------------------------------------------------------------------
@@ -159,7 +216,9 @@ public sealed partial class UISystem : IFrameHook
     public Graphic? Raycast(Vector2 screen)
     {
         UpdateLayout();
-        var ordered = Ordered();
+        var ordered = _hitOrder;
+        CollectOrdered(ordered);
+        Graphic? hit = null;
         for (int i = ordered.Count - 1; i >= 0; i--)
         {
             var (g, layer) = ordered[i];
@@ -168,9 +227,11 @@ public sealed partial class UISystem : IFrameHook
             if (!g.RectTransform.ContainsScreenPoint(screen)) continue;
             if (RectMask2D.ClipFor(g.Object) is { } clip && !clip.Contains(screen)) continue;
             if (!CanvasGroup.Evaluate(g.Object).BlocksRaycasts) continue;
-            return g;
+            hit = g;
+            break;
         }
-        return null;
+        ordered.Clear();
+        return hit;
     }
 
     /// <summary>The object of the front-most tap target at a screen point, or null.</summary>

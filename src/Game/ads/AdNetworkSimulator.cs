@@ -72,8 +72,14 @@ public sealed class AdNetworkSimulator : Component
     {
         if (_pending.Count == 0) return;
         double now = World.Time.UnscaledTime;
+        // Looked at without a lambda: one capturing the time would be allocated on every frame.
+        foreach (var p in _pending)
+            if (p.due <= now) { RunDue(now); return; }
+    }
+
+    void RunDue(double now)
+    {
         var due = _pending.Where(p => p.due <= now).ToList();
-        if (due.Count == 0) return;
         _pending.RemoveAll(p => p.due <= now);
         foreach (var (_, action) in due) action();
     }

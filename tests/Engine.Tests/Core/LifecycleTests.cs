@@ -18,6 +18,36 @@ public class LifecycleTests
         Assert.True(o.IsDestroyed);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void HidingAndShowingWithinAFrameKeepsOneUpdateAFrame(int toggles)
+    {
+        var w = new World();
+        var o = new SceneObject("a");
+        var p = o.AddComponent<Probe>();
+        var other = new SceneObject("b").AddComponent<Probe>();
+        w.Step(0.016f);
+        for (int i = 0; i < toggles; i++)
+        {
+            o.SetActive(false); o.SetActive(true);
+            p.Enabled = false; p.Enabled = true;
+            w.Step(0.016f);
+        }
+        p.Calls.Clear();
+        other.Calls.Clear();
+        w.Step(0.016f);
+        Assert.Equal(new[] { "p.Update" }, p.Calls);
+        Assert.Equal(new[] { "p.Update" }, other.Calls);
+        // Hidden for a whole frame, then shown: one update a frame again.
+        o.SetActive(false);
+        w.Step(0.016f);
+        o.SetActive(true);
+        p.Calls.Clear();
+        w.Step(0.016f);
+        Assert.Equal(new[] { "p.Update" }, p.Calls);
+    }
+
     [Fact]
     public void ComponentOnInactiveObjectWaitsForActivationBeforeAwake()
     {

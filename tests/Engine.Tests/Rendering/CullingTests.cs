@@ -100,6 +100,80 @@ public class CullingTests
         Assert.Equal(new Renderer[] { skyDome, nearOpaque, farOpaque, farGlass, nearGlass }, seen);
     }
 
+    // Camera at the origin looking down +Z, 60° high, aspect 1: the view is ±tan 30° ≈ ±0.577 of the depth.
+    [Theory]
+    [InlineData(0f, 0f, 5f, true)]       // straight ahead
+    [InlineData(0f, 0f, -5f, false)]     // behind
+    [InlineData(4f, 0f, 5f, false)]      // beside, past the right edge
+    [InlineData(-4f, 0f, 5f, false)]
+    [InlineData(0f, 4f, 5f, false)]      // above
+    [InlineData(3.3f, 0f, 5f, true)]     // centre outside, half a unit of box reaching in
+    [InlineData(0f, 0f, 0.1f, true)]     // straddling the near plane
+    [InlineData(0f, 0f, 1100f, false)]   // beyond the far plane
+    public void Renderers_outside_the_view_are_left_out(float x, float y, float z, bool drawn)
+    {
+        var w = new World();
+        var cam = new SceneObject(w, "Cam").AddComponent<Camera>();
+        cam.Aspect = 1f;
+        var r = Box(w, "box", 0, new Vector3(x, y, z));
+        var seen = new List<Renderer>();
+        cam.CollectVisible(seen);
+        Assert.Equal(drawn, seen.Contains(r));
+        Assert.Equal(drawn, cam.IsInView(r.Bounds, 1f));
+        Assert.True(cam.Draws(r), "culling by view is not culling by layer");
+    }
+
+    [Fact]
+    public void Culling_follows_the_camera_pose_aspect_and_projection()
+    {
+        var w = new World();
+        var cam = new SceneObject(w, "Cam").AddComponent<Camera>();
+        var left = Box(w, "left", 0, new Vector3(-10, 0, 0));
+        var seen = new List<Renderer>();
+        cam.CollectVisible(seen, 1f);
+        Assert.Empty(seen);
+
+        cam.Object.LocalEulerAngles = new Vector3(0, -90, 0);   // turn to face it
+        cam.CollectVisible(seen, 1f);
+        Assert.Equal(new Renderer[] { left }, seen);
+
+        // A wide view sees further to the side than a narrow one.
+        cam.Object.LocalEulerAngles = new Vector3(0, -90 + 50, 0);
+        cam.CollectVisible(seen, 0.5f);
+        Assert.Empty(seen);
+        cam.CollectVisible(seen, 2f);
+        Assert.Equal(new Renderer[] { left }, seen);
+
+        // Orthographic: a box of the view's width, whatever the distance.
+        cam.Object.LocalEulerAngles = Vector3.Zero;
+        cam.Orthographic = true;
+        cam.OrthographicSize = 5f;
+        left.Object.LocalPosition = new Vector3(-5.2f, 0, 500);
+        cam.CollectVisible(seen, 1f);
+        Assert.Equal(new Renderer[] { left }, seen);
+        left.Object.LocalPosition = new Vector3(-5.6f, 0, 500);
+        cam.CollectVisible(seen, 1f);
+        Assert.Empty(seen);
+    }
+
+    [Fact]
+    public void Equal_keys_draw_in_enabling_order()
+    {
+        var w = new World();
+        var cam = new SceneObject(w, "Cam").AddComponent<Camera>();
+        var boxes = new List<Renderer>();
+        for (int i = 0; i < 40; i++) boxes.Add(Box(w, "b" + i, 0, new Vector3(0, 0, 5)));
+        var seen = new List<Renderer>();
+        cam.CollectVisible(seen);
+        Assert.Equal(boxes, seen);
+
+        boxes[3].Enabled = false;
+        boxes[3].Enabled = true;   // enabled again: now the last one
+        boxes.Add(boxes[3]); boxes.RemoveAt(3);
+        cam.CollectVisible(seen);
+        Assert.Equal(boxes, seen);
+    }
+
     [Fact]
     public void Renderer_bounds_follow_the_object_in_world_space()
     {

@@ -27,4 +27,32 @@ public class DrawListTests
         Assert.Equal(new Rect(420, 1230, 600, 100), Rect.Bounds(c.Corners));  // the cell itself, unclipped
         Assert.Equal(new Rect(0, 0, 1440, 2560), list[0].Clip);
     }
+
+    [Fact]
+    public void CanvasesOfEqualOrderDrawInSceneOrderAndAListCanBeRefilled()
+    {
+        var f = new UiFixture();
+        UiFixture.Image(f.Root, "InMain", 0, 0, 10, 10);
+        var second = f.MakeCanvas("Second", 0);
+        UiFixture.Image(second.Object, "InSecond", 0, 0, 10, 10);
+        // A nested canvas with its own order, equal to the roots': after its own root, before the next root.
+        var holder = UiFixture.Rect(f.Root, "Holder", 0, 0, 10, 10);
+        var nested = holder.Object.AddComponent<Canvas>();
+        nested.OverrideSorting = true;
+        UiFixture.Image(holder.Object, "InNested", 0, 0, 10, 10);
+        UiFixture.Image(f.Root, "AfterHolder", 0, 0, 10, 10);
+
+        var list = new List<UIDrawItem> { default };
+        f.World.UI.BuildDrawList(list);
+        Assert.Equal(new[] { "InMain", "AfterHolder", "InNested", "InSecond" }, list.Select(i => i.Graphic.Name));
+
+        second.Object.SetAsFirstSibling();
+        f.World.UI.BuildDrawList(list);
+        Assert.Equal(new[] { "InSecond", "InMain", "AfterHolder", "InNested" }, list.Select(i => i.Graphic.Name));
+        Assert.Equal(list, f.World.UI.BuildDrawList());
+
+        nested.SortingOrder = -1;
+        f.World.UI.BuildDrawList(list);
+        Assert.Equal(new[] { "InNested", "InSecond", "InMain", "AfterHolder" }, list.Select(i => i.Graphic.Name));
+    }
 }
