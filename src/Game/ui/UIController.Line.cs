@@ -19,7 +19,13 @@ public sealed partial class UIController
 
     IEnumerator CoLineCheck(bool forClear)
     {
-        var url = m_WebHost.TrimEnd('/') + LineSwitchPath;
+        if (string.IsNullOrWhiteSpace(m_WebHost))
+        {
+            // No host configured: the same outcome as a failed request, with a log line that says why.
+            Log.Info("Line Banner Controll request failed: no web host configured");
+            yield break;
+        }
+        var url = m_WebHost.Trim().TrimEnd('/') + LineSwitchPath;
         var request = World.Platform.HttpGet(url);
         m_LineRequest = request;
         yield return new WaitUntil(() => request.IsDone || request.IsCancelled);

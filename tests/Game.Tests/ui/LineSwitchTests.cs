@@ -79,15 +79,18 @@ public class LineSwitchTests : IDisposable
         Assert.False(_rig.World.Log.Contains("Line Banner Controll"));
     }
 
-    [Fact]
-    public void NoHostConfiguredFailsLikeANetworkFailure()
+    [Theory]
+    [InlineData("")]
+    [InlineData("  ")]
+    public void NoHostConfiguredFailsLikeANetworkFailure(string host)
     {
-        _rig.UI.m_WebHost = "";
+        _rig.UI.m_WebHost = host;
         Platform(SystemLanguage.Japanese, "1");
         _rig.StartUp();
-        AwaitAnswer();
+        for (int i = 0; i < 5; i++) _rig.Host.Step();
         Assert.False(_rig.Shown("Panel/TitleUIObj/LineObj"));
         Assert.Empty(_rig.World.HeadlessPlatform!.Http.Requests);
+        Assert.True(_rig.World.Log.Contains("no web host configured"));
     }
 
     [Fact]
