@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Plays scripts/tour-items.txt in the window under a virtual X server, from a saved game with the
-# sideboard drawer open: a store seeded by tools/SeedSave (events 1-4 raised, the memo and the
-# opened memo used up, nothing held). Screenshots items-*.png land in FOLDER.
+# sideboard drawer open: a store seeded by tools/SeedSave with the tour's "# seed:" line (events
+# 1-4 raised, the memo and the opened memo used up, nothing held). Screenshots items-*.png land in FOLDER.
 #
 #   scripts/tour-items.sh [FOLDER] [more options of the game, such as --size 360x640]
 #
@@ -16,8 +16,9 @@ dotnet build src/Game.Desktop -v quiet -nologo >/dev/null
 mkdir -p "$out"
 out="$(cd "$out" && pwd)"
 prefs="$out/prefs.db"
-dotnet tools/SeedSave/bin/Debug/net10.0/SeedSave.dll "$prefs" events=1-4 gone=1,2
 script="$(pwd)/scripts/tour-items.txt"
+# shellcheck disable=SC2046
+dotnet tools/SeedSave/bin/Debug/net10.0/SeedSave.dll "$prefs" $(sed -n 's/^# seed: //p' "$script")
 dll="$(pwd)/src/Game.Desktop/bin/Debug/net10.0/SnowboundCabin.dll"
 cd "$out"
 xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$dll" --script "$script" --prefs "$prefs" --dt 0.0166667 "$@"
