@@ -1,0 +1,75 @@
+using System.Diagnostics;
+using System.Text.RegularExpressions;
+using SkiaSharp;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The items tour continues a saved game seeded by tools/SeedSave, takes the matches from the open
+/// drawer and carries them to the fireplace, in the real window; every shot is written and not blank.
+/// </summary>
+public sealed class ItemsTourTests : IDisposable
+{
+    readonly string _dir = Directory.CreateTempSubdirectory("items-tour-").FullName;
+    public void Dispose() => Directory.Delete(_dir, true);
+
+    [WindowFact]
+    public void TheItemsTourContinuesASeededGameAndShootsEveryStep()
+    {
+        var repo = Path.GetDirectoryName(Fonts.ContentFolder())!;
+        var text = File.ReadAllText(Path.Combine(repo, "scripts", "tour-items.txt"));
+        var seed = Regex.Match(text, @"(?m)^# seed: (.+)$");
+        Assert.True(seed.Success, "the tour names its saved state on a \"# seed:\" line");
+        var prefs = Path.Combine(_dir, "prefs.db");
+        Seed(repo, prefs, seed.Groups[1].Value.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+
+        var shots = new List<string>();
+        text = Regex.Replace(text, @"(?m)^((?:at \S+ )?screenshot) (\S+)$", m =>
+        {
+            var to = Path.Combine(_dir, m.Groups[2].Value);
+            shots.Add(to);
+            return $"{m.Groups[1].Value} {to}";
+        });
+        var script = Path.Combine(_dir, "tour.txt");
+        File.WriteAllText(script, text);
+
+        var r = Shell.Run(window: true, "--script", script, "--size", "360x640", "--dt", "0.05", "--fps", "0", "--prefs", prefs);
+        // A tap on a missing or hidden object (no Continue, no matches, no cell in the bar) fails the run.
+        Assert.True(r.ExitCode == 0, $"exit code {r.ExitCode}\n{r.Output}\n{r.Errors}");
+        Assert.Contains(shots, s => s.EndsWith("matches-taken.png"));
+        Assert.Contains(shots, s => s.EndsWith("fireplace110.png"));
+        foreach (var shot in shots)
+        {
+            Assert.True(File.Exists(shot), "no screenshot " + Path.GetFileName(shot));
+            using var bmp = SKBitmap.Decode(shot);
+            Assert.Equal((360, 640), (bmp.Width, bmp.Height));
+            Assert.True(Colours(bmp) > 50, Path.GetFileName(shot) + " is blank");
+        }
+    }
+
+    /// <summary>Distinct colours on a coarse grid: a blank or one-colour frame has a handful.</summary>
+    static int Colours(SKBitmap bmp)
+    {
+        var seen = new HashSet<uint>();
+        for (int y = 0; y < bmp.Height; y += 8)
+            for (int x = 0; x < bmp.Width; x += 8)
+                seen.Add((uint)bmp.GetPixel(x, y));
+        return seen.Count;
+    }
+
+    static void Seed(string repo, string prefs, string[] state)
+    {
+        var baseDir = new DirectoryInfo(AppContext.BaseDirectory);
+        var dll = Path.Combine(repo, "tools", "SeedSave", "bin", baseDir.Parent!.Name, baseDir.Name, "SeedSave.dll");
+        Assert.True(File.Exists(dll), "SeedSave is not built: " + dll);
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(dll);
+        psi.ArgumentList.Add(prefs);
+        foreach (var a in state) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var err = p.StandardError.ReadToEndAsync();
+        var output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        Assert.True(p.ExitCode == 0, $"SeedSave failed: {output}{err.Result}");
+    }
+}

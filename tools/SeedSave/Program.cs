@@ -1,0 +1,61 @@
+using Engine;
+using Game;
+
+// Writes a saved game in a given story state into a preferences store file, through the game's
+// own save procedures, so a tour or a player can continue from the middle of the story.
+//   SeedSave FILE [events=1-4] [gone=1,2] [held=3]
+// events: raised event flags; gone: items used up; held: items in the bar, in this order.
+// The file is replaced. Settings (sound, language) are left to their defaults.
+if (args.Length < 1 || args[0].StartsWith('-'))
+{
+    Console.Error.WriteLine("usage: SeedSave FILE [events=LIST] [gone=LIST] [held=LIST]   (LIST: 1-4,9)");
+    return 2;
+}
+var path = Path.GetFullPath(args[0]);
+int[] events = [], gone = [], held = [];
+foreach (var a in args.Skip(1))
+{
+    var (key, list) = (a.Split('=', 2)[0], a.Contains('=') ? a.Split('=', 2)[1] : "");
+    int[] values;
+    try { values = ParseList(list); }
+    catch (FormatException) { Console.Error.WriteLine($"SeedSave: \"{a}\" is not a list of numbers"); return 2; }
+    switch (key)
+    {
+        case "events" when values.All(v => v is >= 0 and < Const.Event.Count): events = values; break;
+        case "gone" when values.All(v => v is >= 0 and < Const.Item.Count): gone = values; break;
+        case "held" when values.All(v => v is >= 0 and < Const.Item.Count) && values.Length <= ApplicationController.itemTBL.Length: held = values; break;
+        default: Console.Error.WriteLine($"SeedSave: unknown or out-of-range \"{a}\""); return 2;
+    }
+}
+
+foreach (var f in new[] { "", "-journal", "-wal", "-shm" }) File.Delete(path + f);
+using var store = new SqlitePreferences(path);
+Preferences.Use(store);
+
+store.SetInt(Const.PrefsKey.SaveGameOn, Const.SaveGame.DATA_ARI);
+Array.Clear(ApplicationController.eventInfo);
+foreach (var e in events) ApplicationController.SaveEventInfoProc(e);
+Array.Fill(ApplicationController.itemInfo, Const.ItemInfo.NO_ITEM);
+foreach (var i in gone) ApplicationController.itemInfo[i] = Const.ItemInfo.DELETE_ITEM;
+foreach (var i in held) ApplicationController.itemInfo[i] = Const.ItemInfo.GET_ITEM;
+ApplicationController.SaveItemInfoProc();
+for (int k = 0; k < ApplicationController.itemTBL.Length; k++)
+{
+    ApplicationController.itemTBL[k] = k < held.Length ? held[k] : 99;
+    ApplicationController.SaveItemTBLProc(k);
+}
+ApplicationController.InitPuzzleSettings();
+ApplicationController.SetCurtainHint();
+ApplicationController.SetKobitoArmPass();
+ApplicationController.SetInitSeesawBlockPos();
+store.Save();
+Console.WriteLine($"SeedSave: {path}: events {string.Join(",", events)}; gone {string.Join(",", gone)}; held {string.Join(",", held)}");
+return 0;
+
+static int[] ParseList(string text) => text.Split(',', StringSplitOptions.RemoveEmptyEntries).SelectMany(part =>
+{
+    var ends = part.Split('-');
+    int from = int.Parse(ends[0]), to = int.Parse(ends[^1]);
+    if (ends.Length > 2 || to < from) throw new FormatException();
+    return Enumerable.Range(from, to - from + 1);
+}).ToArray();
