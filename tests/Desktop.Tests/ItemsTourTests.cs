@@ -5,19 +5,22 @@ using SkiaSharp;
 namespace Desktop.Tests;
 
 /// <summary>
-/// The items tour continues a saved game seeded by tools/SeedSave, takes the matches from the open
-/// drawer and carries them to the fireplace, in the real window; every shot is written and not blank.
+/// The item tours continue a saved game seeded by tools/SeedSave, in the real window: one takes the
+/// matches from the open drawer and carries them to the fireplace, one puts the knight on the chess
+/// board, which lights up; every shot is written and not blank.
 /// </summary>
 public sealed class ItemsTourTests : IDisposable
 {
     readonly string _dir = Directory.CreateTempSubdirectory("items-tour-").FullName;
     public void Dispose() => Directory.Delete(_dir, true);
 
-    [WindowFact]
-    public void TheItemsTourContinuesASeededGameAndShootsEveryStep()
+    [WindowTheory]
+    [InlineData("tour-items.txt", "matches-taken.png", "fireplace110.png")]
+    [InlineData("tour-knight.txt", "knight-placed.png", "keyboard340.png")]
+    public void AnItemTourContinuesASeededGameAndShootsEveryStep(string tour, string taken, string last)
     {
         var repo = Path.GetDirectoryName(Fonts.ContentFolder())!;
-        var text = File.ReadAllText(Path.Combine(repo, "scripts", "tour-items.txt"));
+        var text = File.ReadAllText(Path.Combine(repo, "scripts", tour));
         var seed = Regex.Match(text, @"(?m)^# seed: (.+)$");
         Assert.True(seed.Success, "the tour names its saved state on a \"# seed:\" line");
         var prefs = Path.Combine(_dir, "prefs.db");
@@ -36,8 +39,8 @@ public sealed class ItemsTourTests : IDisposable
         var r = Shell.Run(window: true, "--script", script, "--size", "360x640", "--dt", "0.05", "--fps", "0", "--prefs", prefs);
         // A tap on a missing or hidden object (no Continue, no matches, no cell in the bar) fails the run.
         Assert.True(r.ExitCode == 0, $"exit code {r.ExitCode}\n{r.Output}\n{r.Errors}");
-        Assert.Contains(shots, s => s.EndsWith("matches-taken.png"));
-        Assert.Contains(shots, s => s.EndsWith("fireplace110.png"));
+        Assert.Contains(shots, s => s.EndsWith(taken));
+        Assert.Contains(shots, s => s.EndsWith(last));
         foreach (var shot in shots)
         {
             Assert.True(File.Exists(shot), "no screenshot " + Path.GetFileName(shot));
