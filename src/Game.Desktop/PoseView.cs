@@ -126,7 +126,12 @@ static class PoseView
         state.Apply();
         new SceneObject(world, "ApplicationController") { Tag = "ApplicationController" }.AddComponent<NewGameState>();
         controller.SetRoom();
-        if (state.DoorOpen && controller.m_DoorObj != null) controller.m_DoorObj.LocalEulerAngles = State.DoorOpenRotation;
+        if (state.DoorOpen)
+        {
+            // The escape also lifts the aurora into the clear view.
+            if (controller.m_DoorObj != null) controller.m_DoorObj.LocalEulerAngles = State.DoorOpenRotation;
+            controller.SetClearObject();
+        }
     }
 
     /// <summary>The room's own main camera if it brings one, else a new one like the game's.</summary>
