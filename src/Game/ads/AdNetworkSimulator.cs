@@ -22,13 +22,13 @@ public sealed class AdNetworkSimulator : Component
     public bool m_OnFailRewardedLoad;
     public bool m_OnFailRewardedShow;
 
-    readonly List<(double due, Action action)> _pending = new();
+    readonly SimulatedClock _clock = new();
 
     /// <summary>The full-screen pause option of one phone platform; recorded, the desktop has no such pause.</summary>
     public bool PauseAppWhileFullScreen { get; set; }
     public bool IsInitialized { get; private set; }
     /// <summary>Requests whose answer has not fired yet.</summary>
-    public int PendingCount => _pending.Count;
+    public int PendingCount => _clock.PendingCount;
     public bool IsOffline => m_OnOffline || World.Platform.Reachability == NetworkReachability.NotReachable;
 
     /// <summary>The simulator of an advert object, added with defaults when the scene gave none.</summary>
@@ -65,22 +65,7 @@ public sealed class AdNetworkSimulator : Component
     }
 
     /// <summary>Runs an SDK-side callback after some unscaled seconds (0: on the next frame).</summary>
-    internal void After(float seconds, Action action) =>
-        _pending.Add((World.Time.UnscaledTime + Math.Max(0f, seconds), action));
+    internal void After(float seconds, Action action) => _clock.After(World.Time.UnscaledTime, seconds, action);
 
-    protected override void Update()
-    {
-        if (_pending.Count == 0) return;
-        double now = World.Time.UnscaledTime;
-        // Looked at without a lambda: one capturing the time would be allocated on every frame.
-        foreach (var p in _pending)
-            if (p.due <= now) { RunDue(now); return; }
-    }
-
-    void RunDue(double now)
-    {
-        var due = _pending.Where(p => p.due <= now).ToList();
-        _pending.RemoveAll(p => p.due <= now);
-        foreach (var (_, action) in due) action();
-    }
+    protected override void Update() => _clock.Update(World.Time.UnscaledTime);
 }

@@ -31,14 +31,14 @@ public sealed class ConsentSimulator : Component
     public bool m_OnFailUpdate;
     public bool m_OnFailFormLoad;
 
-    readonly List<(double due, Action action)> _pending = new();
+    readonly SimulatedClock _clock = new();
     bool _inRegion;
 
     public ConsentStatus ConsentStatus { get; private set; } = ConsentStatus.Unknown;
     public ConsentRequestParameters? LastRequest { get; private set; }
     /// <summary>The player agreed to personalised adverts (false when refused or never asked).</summary>
     public bool PersonalizedAdsAllowed => Preferences.Current.GetInt(ChoiceKey, 0) == 1;
-    public int PendingCount => _pending.Count;
+    public int PendingCount => _clock.PendingCount;
 
     public static ConsentSimulator On(SceneObject o) => o.GetComponent<ConsentSimulator>() ?? o.AddComponent<ConsentSimulator>();
 
@@ -92,22 +92,7 @@ public sealed class ConsentSimulator : Component
         ConsentStatus = ConsentStatus.Obtained;
     }
 
-    internal void After(float seconds, Action action) =>
-        _pending.Add((World.Time.UnscaledTime + Math.Max(0f, seconds), action));
+    internal void After(float seconds, Action action) => _clock.After(World.Time.UnscaledTime, seconds, action);
 
-    protected override void Update()
-    {
-        if (_pending.Count == 0) return;
-        double now = World.Time.UnscaledTime;
-        // Looked at without a lambda: one capturing the time would be allocated on every frame.
-        foreach (var p in _pending)
-            if (p.due <= now) { RunDue(now); return; }
-    }
-
-    void RunDue(double now)
-    {
-        var due = _pending.Where(p => p.due <= now).ToList();
-        _pending.RemoveAll(p => p.due <= now);
-        foreach (var (_, action) in due) action();
-    }
+    protected override void Update() => _clock.Update(World.Time.UnscaledTime);
 }
