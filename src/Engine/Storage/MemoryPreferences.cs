@@ -4,29 +4,15 @@ namespace Engine;
 /// A store that lives in memory, for tests. It keeps apart what was saved, so
 /// <see cref="Reopen"/> shows what a restart would find.
 /// </summary>
-public sealed class MemoryPreferences : IPreferences
+public sealed class MemoryPreferences : TablePreferences
 {
-    readonly PreferenceTable _table = new();
     readonly Dictionary<string, PreferenceValue> _saved = new(StringComparer.Ordinal);
 
     /// <summary>How many times <see cref="Save"/> was called.</summary>
     public int SaveCount { get; private set; }
-    public bool HasUnsavedChanges => _table.HasChanges;
     public IReadOnlyCollection<string> Keys => _table.Values.Keys.ToList();
 
-    public int GetInt(string key, int defaultValue = 0) => _table.GetInt(key, defaultValue);
-    public float GetFloat(string key, float defaultValue = 0f) => _table.GetFloat(key, defaultValue);
-    public string GetString(string key, string defaultValue = "") => _table.GetString(key, defaultValue);
-
-    public void SetInt(string key, int value) => _table.Set(key, PreferenceValue.Of(value));
-    public void SetFloat(string key, float value) => _table.Set(key, PreferenceValue.Of(value));
-    public void SetString(string key, string value) => _table.Set(key, PreferenceValue.Of(value ?? ""));
-
-    public bool HasKey(string key) => _table.HasKey(key);
-    public void DeleteKey(string key) => _table.Delete(key);
-    public void DeleteAll() => _table.Clear();
-
-    public void Save()
+    public override void Save()
     {
         SaveCount++;
         if (_table.Cleared) _saved.Clear();

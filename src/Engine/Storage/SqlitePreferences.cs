@@ -10,12 +10,11 @@ namespace Engine;
 /// fresh store is used; when the path cannot hold a store at all the values live in memory only.
 /// Either way an error line is logged and the game starts.
 /// </summary>
-public sealed class SqlitePreferences : IPreferences, IDisposable
+public sealed class SqlitePreferences : TablePreferences, IDisposable
 {
     const int SchemaVersion = 1;
     static readonly string[] CompanionSuffixes = ["-journal", "-wal", "-shm"];
 
-    readonly PreferenceTable _table = new();
     readonly Action<string> _logError;
     SqliteConnection? _connection;
     bool _disposed;
@@ -40,25 +39,9 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
 
     public SqlitePreferences(string? path, Log log) : this(path, log.Error) { }
 
-    // ---- reads and writes (memory) ------------------------------------------------
-
-    public int GetInt(string key, int defaultValue = 0) => _table.GetInt(key, defaultValue);
-    public float GetFloat(string key, float defaultValue = 0f) => _table.GetFloat(key, defaultValue);
-    public string GetString(string key, string defaultValue = "") => _table.GetString(key, defaultValue);
-
-    public void SetInt(string key, int value) => _table.Set(key, PreferenceValue.Of(value));
-    public void SetFloat(string key, float value) => _table.Set(key, PreferenceValue.Of(value));
-    public void SetString(string key, string value) => _table.Set(key, PreferenceValue.Of(value ?? ""));
-
-    public bool HasKey(string key) => _table.HasKey(key);
-    public void DeleteKey(string key) => _table.Delete(key);
-    public void DeleteAll() => _table.Clear();
-
-    public bool HasUnsavedChanges => _table.HasChanges;
-
     // ---- save -------------------------------------------------------------------
 
-    public void Save()
+    public override void Save()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         if (!_table.HasChanges) return;
