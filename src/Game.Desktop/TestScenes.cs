@@ -75,16 +75,9 @@ static class TestScenes
         var ball = Box(world, "Ball", new Vector3(0, 1.15f, 1.5f), new Vector3(0.6f, 0.6f, 0.6f), new Color(0.9f, 0.9f, 0.95f));
         ball.GetComponent<MeshRenderer>()!.Primitive = PrimitiveType.Sphere;
 
-        var sparks = new SceneObject(world, "Sparks");
-        sparks.LocalPosition = new Vector3(-1.8f, 0.2f, 2.5f);
-        sparks.LocalEulerAngles = new Vector3(-90, 0, 0);
-        var ps = sparks.AddComponent<ParticleSystem>();
-        ps.Main.StartLifetime = new FloatRange(1f, 2f);
-        ps.Main.StartSpeed = new FloatRange(0.5f, 1.2f);
-        ps.Main.StartSize = new FloatRange(0.1f, 0.25f);
-        ps.Main.StartColor = new Color(1f, 0.6f, 0.2f, 1f);
-        ps.Emission.RateOverTime = 40;
-        ps.Material = new Material(Shaders.Additive);
+        var sparks = Emitter(world, "Sparks", null, new Vector3(-1.8f, 0.2f, 2.5f), -90, new FloatRange(1f, 2f), new FloatRange(0.5f, 1.2f), new FloatRange(0.1f, 0.25f), 40);
+        sparks.Main.StartColor = new Color(1f, 0.6f, 0.2f, 1f);
+        sparks.Material = new Material(Shaders.Additive);
 
         // UI: a picture at the top, the two texts below it.
         var canvasObj = new SceneObject(world, "Canvas");
@@ -273,17 +266,9 @@ static class TestScenes
             Part("Log" + i, PrimitiveType.Cylinder, new Vector3(0, 0.12f + i / 3 * 0.15f, -0.3f + i % 3 * 0.3f), new Vector3(0.12f, 0.35f, 0.12f), darkWood, hearth).LocalEulerAngles = new Vector3(90, 0, 0);
         for (int i = 0; i < 6; i++)
             Part("Jar" + i, PrimitiveType.Sphere, new Vector3(-0.1f, 2.05f, -0.8f + i * 0.32f), new Vector3(0.18f), i % 2 == 0 ? glass : metal, hearth);
-        var fire = new SceneObject(world, "Fire");
-        fire.SetParent(hearth, false);
-        fire.LocalPosition = new Vector3(-0.1f, 0.3f, 0);
-        fire.LocalEulerAngles = new Vector3(-90, 0, 0);
-        var fx = fire.AddComponent<ParticleSystem>();
-        fx.Main.StartLifetime = new FloatRange(0.6f, 1.2f);
-        fx.Main.StartSpeed = new FloatRange(0.4f, 0.9f);
-        fx.Main.StartSize = new FloatRange(0.15f, 0.35f);
-        fx.Main.StartColor = new Color(1f, 0.55f, 0.2f, 1f);
-        fx.Emission.RateOverTime = 60;
-        fx.Material = new Material(Shaders.Additive);
+        var fire = Emitter(world, "Fire", hearth, new Vector3(-0.1f, 0.3f, 0), -90, new FloatRange(0.6f, 1.2f), new FloatRange(0.4f, 0.9f), new FloatRange(0.15f, 0.35f), 60);
+        fire.Main.StartColor = new Color(1f, 0.55f, 0.2f, 1f);
+        fire.Material = new Material(Shaders.Additive);
 
         // A window on the left wall: frame, panes, and snow falling past it.
         var window = new SceneObject(world, "Window");
@@ -296,15 +281,7 @@ static class TestScenes
         }
         for (int i = 0; i < 4; i++)
             Part("Pane", PrimitiveType.Quad, new Vector3(0.02f, -0.37f + i / 2 * 0.75f, -0.35f + i % 2 * 0.7f), new Vector3(0.7f, 0.7f, 1f), glass, window).LocalEulerAngles = new Vector3(0, -90, 0);
-        var snow = new SceneObject(world, "Snow");
-        snow.SetParent(window, false);
-        snow.LocalPosition = new Vector3(-0.3f, 0.9f, 0);
-        snow.LocalEulerAngles = new Vector3(90, 0, 0);
-        var flakes = snow.AddComponent<ParticleSystem>();
-        flakes.Main.StartLifetime = new FloatRange(2f, 3f);
-        flakes.Main.StartSpeed = new FloatRange(0.3f, 0.6f);
-        flakes.Main.StartSize = new FloatRange(0.03f, 0.06f);
-        flakes.Emission.RateOverTime = 30;
+        var flakes = Emitter(world, "Snow", window, new Vector3(-0.3f, 0.9f, 0), 90, new FloatRange(2f, 3f), new FloatRange(0.3f, 0.6f), new FloatRange(0.03f, 0.06f), 30);
         flakes.Shape.Type = ParticleShapeType.Box;
         flakes.Shape.BoxSize = new Vector3(0.2f, 1.4f, 0.1f);
 
@@ -432,11 +409,11 @@ static class TestScenes
         var camObj = new SceneObject(world, "Main Camera") { Tag = Camera.MainCameraTag };
         var cam = camObj.AddComponent<Camera>();
         cam.BackgroundColor = new Color(0.02f, 0.02f, 0.04f);
-        var spec = (Environment.GetEnvironmentVariable("CABIN_CAMERA") ?? "0,2.4,4.5,-0.5,1.9,-5.5")
+        var numbers = (Environment.GetEnvironmentVariable("CABIN_CAMERA") ?? "0,2.4,4.5,-0.5,1.9,-5.5")
             .Split(',').Select(v => float.Parse(v, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
-        var from = new Vector3(spec[0], spec[1], spec[2]);
-        var at = new Vector3(spec[3], spec[4], spec[5]);
-        cam.FieldOfView = spec.Length > 6 ? spec[6] : 62;
+        var from = new Vector3(numbers[0], numbers[1], numbers[2]);
+        var at = new Vector3(numbers[3], numbers[4], numbers[5]);
+        cam.FieldOfView = numbers.Length > 6 ? numbers[6] : 62;
         camObj.LocalPosition = from;
         var d = Vector3.Normalize(at - from);
         camObj.LocalEulerAngles = new Vector3(-MathF.Asin(d.Y) * 180f / MathF.PI, MathF.Atan2(d.X, d.Z) * 180f / MathF.PI, 0);
@@ -471,6 +448,22 @@ static class TestScenes
     }
 
     public static readonly Color TappedColor = new(0.1f, 0.8f, 0.2f);
+
+    /// <summary>A particle emitter pointing along its tilt about x (-90: up, 90: down), under a parent or at the root.</summary>
+    static ParticleSystem Emitter(World world, string name, SceneObject? parent, Vector3 pos, float tiltX,
+        FloatRange lifetime, FloatRange speed, FloatRange size, float rate)
+    {
+        var o = new SceneObject(world, name);
+        if (parent != null) o.SetParent(parent, false);
+        o.LocalPosition = pos;
+        o.LocalEulerAngles = new Vector3(tiltX, 0, 0);
+        var ps = o.AddComponent<ParticleSystem>();
+        ps.Main.StartLifetime = lifetime;
+        ps.Main.StartSpeed = speed;
+        ps.Main.StartSize = size;
+        ps.Emission.RateOverTime = rate;
+        return ps;
+    }
 
     static SceneObject Box(World world, string name, Vector3 pos, Vector3 size, Color color)
     {
