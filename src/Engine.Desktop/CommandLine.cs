@@ -21,7 +21,7 @@ public static class CommandLine
         "  --scene NAME        show a built-in scene instead of the game\n" +
         "  --view N|N,M|all    show the room from camera pose N (or several, or every pose in turn) without\n" +
         "                      starting the game; with --screenshot, write that view (for several: a folder of pose_N.png)\n" +
-        "  --state SPEC        the room's story state for --view: events=1-9,79;items=1,3;curtains=open;door=open\n" +
+        "  --state STATE       the room's story state for --view: events=1-9,79;items=1,3;curtains=open;door=open\n" +
         "  --content DIR       use this content folder instead of the shipped one\n" +
         "  --msaa auto|on|off  smooth edges (auto: not on a software rasterizer)\n" +
         "  --help              this text";

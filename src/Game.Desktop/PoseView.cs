@@ -40,12 +40,12 @@ static class PoseView
         /// <summary>The door's turn once the escape has opened it.</summary>
         public static readonly System.Numerics.Vector3 DoorOpenRotation = new(0, 110, 0);
 
-        public static State Parse(string? spec)
+        public static State Parse(string? text)
         {
-            if (string.IsNullOrWhiteSpace(spec) || spec == "-") return NewGame;
+            if (string.IsNullOrWhiteSpace(text) || text == "-") return NewGame;
             int[] events = [], items = [];
             bool open = false, door = false;
-            foreach (var part in spec.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+            foreach (var part in text.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
             {
                 var (key, value) = part.IndexOf('=') is var eq and > 0 ? (part[..eq], part[(eq + 1)..]) : (part, "");
                 switch (key)

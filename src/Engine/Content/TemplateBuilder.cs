@@ -11,7 +11,7 @@ internal sealed class TemplateBuilder
 {
     readonly World _world;
     readonly ContentLibrary _library;
-    readonly List<(Component component, ComponentTemplate spec, SceneObject refRoot)> _pending = new();
+    readonly List<(Component component, ComponentTemplate declared, SceneObject refRoot)> _pending = new();
     readonly List<SceneObject> _sceneRoots = new();
     readonly bool _inScene;
 
@@ -40,16 +40,16 @@ internal sealed class TemplateBuilder
         o.LocalScale = node.Scale;
         var root = node.StartsTemplate || refRoot == null ? o : refRoot;
         var made = new List<Component>(node.Components.Count);
-        foreach (var spec in node.Components)
+        foreach (var declared in node.Components)
         {
-            var c = (Component)Activator.CreateInstance(spec.Type)!;
+            var c = (Component)Activator.CreateInstance(declared.Type)!;
             o.AddComponentDormant(c);
-            _pending.Add((c, spec, root));
+            _pending.Add((c, declared, root));
             made.Add(c);
         }
         // An include's settings bind after the template's own, onto its first component of that type.
-        foreach (var spec in node.Overrides)
-            _pending.Add((made.First(c => c.GetType() == spec.Type), spec, root));
+        foreach (var declared in node.Overrides)
+            _pending.Add((made.First(c => c.GetType() == declared.Type), declared, root));
         foreach (var ch in node.Children) o.AddDetachedChild(Build(ch, root));
         return o;
     }
@@ -57,15 +57,15 @@ internal sealed class TemplateBuilder
     /// <summary>Second pass: every authored field of every built component.</summary>
     public void BindAll()
     {
-        foreach (var (component, spec, refRoot) in _pending)
+        foreach (var (component, declared, refRoot) in _pending)
         {
             var ctx = new BindContext
             {
-                File = spec.File,
+                File = declared.File,
                 Library = _library,
-                ResolveRef = (path, type, at, field) => Resolve(path, type, refRoot, spec.File, at, field),
+                ResolveRef = (path, type, at, field) => Resolve(path, type, refRoot, declared.File, at, field),
             };
-            ValueBinder.BindMembers(spec.Type, component, spec.Fields, spec.Type.Name, ctx, TemplateParser.ComponentSkipKeys);
+            ValueBinder.BindMembers(declared.Type, component, declared.Fields, declared.Type.Name, ctx, TemplateParser.ComponentSkipKeys);
         }
         _pending.Clear();
     }
