@@ -15,30 +15,16 @@ internal static class FrameArt
 
     public static IEnumerable<(string Name, int W, int H, Action<SKCanvas> Draw)> All()
     {
-        yield return ("ui_icon_language.png", 128, 128, c => Badge(c, Globe));
-        yield return ("ui_icon_howtoplay.png", 128, 128, c => Badge(c, Question));
-        yield return ("ui_icon_privacy.png", 128, 128, c => Badge(c, Shield));
-        yield return ("ui_icon_consent.png", 128, 128, c => Badge(c, Clipboard));
+        yield return ("ui_icon_language.png", 128, 128, c => UiArt.RoundButton(c, Globe));
+        yield return ("ui_icon_howtoplay.png", 128, 128, c => UiArt.RoundButton(c, Question));
+        yield return ("ui_icon_privacy.png", 128, 128, c => UiArt.RoundButton(c, Shield));
+        yield return ("ui_icon_consent.png", 128, 128, c => UiArt.RoundButton(c, Clipboard));
         yield return ("ui_button_toggle.png", 128, 128, Toggle);
         yield return ("ui_congrats.png", 512, 512, Congrats);
         yield return ("ui_line_ja.png", 160, 160, c => LineTile(c, "友だち追加"));
         yield return ("ui_line_ko.png", 160, 160, c => LineTile(c, "친구 추가"));
         yield return ("ui_line_zh.png", 160, 160, c => LineTile(c, "加好友"));
         yield return ("ui_line_banner.png", 640, 100, LineBanner);
-    }
-
-    /// <summary>A round wooden badge like the play screen's buttons, with an icon on it.</summary>
-    static void Badge(SKCanvas c, Action<SKCanvas> icon)
-    {
-        using (var sh = Fill(new SKColor(0x10, 0x08, 0x04, 90)))
-        {
-            sh.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4);
-            c.DrawCircle(64, 68, 56, sh);
-        }
-        using var disc = Circle(64, 64, 54);
-        Body(c, disc, Bark, BarkShade, 8, 6);
-        using (var ring = Stroke(Hex(0xC99A66), 4)) c.DrawCircle(64, 64, 46, ring);
-        icon(c);
     }
 
     static void Globe(SKCanvas c)
@@ -92,7 +78,7 @@ internal static class FrameArt
     /// <summary>Two arrows chasing each other round: switch between start and continue.</summary>
     static void Toggle(SKCanvas c)
     {
-        Badge(c, _ => { });
+        UiArt.RoundButton(c, _ => { });
         foreach (var turn in new[] { 0f, 180f })
         {
             c.Save();

@@ -133,7 +133,8 @@ internal static class UiArt
             c.DrawCircle(x, y, 4, nail);
     }
 
-    static void RoundButton(SKCanvas c, Action<SKCanvas> icon)
+    /// <summary>A round wooden badge, the play screen's button, with an icon on it.</summary>
+    internal static void RoundButton(SKCanvas c, Action<SKCanvas> icon)
     {
         using (var sh = Fill(new SKColor(0x10, 0x08, 0x04, 90)))
         {
