@@ -1,0 +1,24 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// Three colour pieces painted from the room's table <see cref="ShikakeIroAwaseColor3"/>, one
+/// prerequisite event; the pieces may also push in when pressed.
+/// </summary>
+public sealed class UnitShikakeIroAwase3 : UnitShikakeIroAwase
+{
+    public string m_Button1Pass = "", m_Button2Pass = "", m_Button3Pass = "";
+    public int m_HintNo;
+    public bool m_OnMoveButton;
+    public float m_MoveValue = 0.01f;
+    [NotSerialized] public bool m_OnButton;
+    [NotSerialized] public ShikakeIroAwaseColor3? m_IroAwaseColor;
+
+    protected override int[] Setting => ApplicationController.shikakeIroAwase3Pass;
+    protected override string[] PiecePaths => [m_Button1Pass, m_Button2Pass, m_Button3Pass];
+    protected override string TableName => nameof(ShikakeIroAwaseColor3);
+    protected override Color[]? Colours(SceneObject? room) => (m_IroAwaseColor = room?.GetComponent<ShikakeIroAwaseColor3>())?.m_Color;
+    protected override bool PrerequisitesMet() => Raised(m_HintNo);
+    protected override bool CanStep(int wheel) => !m_OnButton;
+}
