@@ -75,6 +75,7 @@ public class MessageReceiverTests
         new(typeof(SetItemButton), "m_OnPlaySound", null, "AudioMixerController", "m_PlaySoundName"),
         new(typeof(ShojiController), "m_OnOpenSendMessage", "m_OpenSendMessageTag", null, "m_OpenSendMessage"),
         new(typeof(HirakiController), "m_OnSound", null, "AudioMixerController", "m_SoundName"),
+        new(typeof(UnitShikakeTakasaObj5), "m_OnSendMessage", "m_SendTag", null, "m_SendMessage"),
     };
 
     /// <summary>Fields that look like message settings but are copies made at run time.</summary>

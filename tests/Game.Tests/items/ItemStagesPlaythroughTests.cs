@@ -98,12 +98,8 @@ public class ItemStagesPlaythroughTests
         Assert.Equal(OPEN_MEMO, ApplicationController.itemTBL[0]);
 
         R.Walk(("L", 400), ("SideboardDrawer", 412));
-        Missing("UnitShikakeSuji5 (41352)", () =>
-        {
-            Save(4);
-            R.World.SendToTag("ItemController", "DeleteItem", OPEN_MEMO);
-            R.MoveTo(413);
-        });
+        Solve("SujiLock", ("Button1", 4), ("Button2", 1), ("Button3", 3), ("Button4", 5), ("Button5", 2));
+        R.WaitFor(413, 3f);
         var drawer = R.Furniture<HikidashiController>("Hikidashi1");
         R.Host.StepSeconds(1f);
         Assert.True(drawer.m_OnOpen);
@@ -121,7 +117,9 @@ public class ItemStagesPlaythroughTests
     void Stage3PresentCakeAndLadder()
     {
         R.Walk(("L", 400), ("PresentBox", 510));
-        Missing("UnitShikakeIroAwase3 (red, gold, green)", () => { Save(6); R.MoveTo(511); });
+        Solve("RibbonLock", ("Button1", 1), ("Button2", 3), ("Button3", 2));   // red, gold, green
+        R.WaitShown(511, 3f);
+        R.Settle();
         Assert.Contains("present_box.OpenPresentBox", R.Heard);
         Missing("present box set piece (falls open on the cake)", () =>
         {
@@ -344,7 +342,7 @@ public class ItemStagesPlaythroughTests
         R.Walk(("B", 440));
         Near(R.Controller.m_TamagoOkimonoToriPosBK, R.Controller.m_TamagoOkimonoToriObj.LocalPosition);
         R.Walk(("B", 400), ("R", 100), ("R", 200), ("Picture", 211));
-        Missing("UnitShikakeRomanSuji4 (XI, IX, VII, IV)", () => { Save(27); R.MoveTo(212); });
+        Solve("RomanLock", ("Button1", 10), ("Button2", 8), ("Button3", 6), ("Button4", 3));   // XI, IX, VII, IV
         R.WaitFor(215, 4f);
         Assert.Equal(2.856f, R.Controller.m_HintPictureObj!.LocalPosition.Y, 3);
         R.Tap("Candle");
@@ -402,8 +400,17 @@ public class ItemStagesPlaythroughTests
         R.Tap("BareHead");
         R.WaitFor(671, 3f);
         Assert.Contains("KobitoController.DispSetHat", R.Heard);
-        R.Walk(("B", 660), ("Relief", 672), ("B", 660), ("Kobito", 671));
-        Missing("UnitShikakeNarabikae4 (red, green, blue, yellow)", () => { Save(35); R.MoveTo(674); });
+        R.Walk(("B", 660), ("Relief", 672), ("B", 660));
+        Missing("kobito set piece (each hat where the arrangement puts it)", () =>
+        {
+            var hats = Enumerable.Range(1, 4).Select(k => R.Room.Find($"KobitoController/kobito{k}_hat")!).ToArray();
+            var own = hats.Select(h => h.LocalPosition).ToArray();
+            for (int j = 0; j < 4; j++) hats[ApplicationController.shikakeNarabikae4Pass[j]].LocalPosition = own[j];
+        });
+        R.Walk(("Kobito", 671));
+        // blue, red, yellow, green: swap places 1 and 2, 2 and 4, 3 and 4
+        Solve("HatLock", 0.8f, ("Button1", 1), ("Button2", 1), ("Button2", 1), ("Button4", 1), ("Button3", 1), ("Button4", 1));
+        R.WaitFor(674, 3f);
         R.Host.StepSeconds(1f);
         var drawer = R.Furniture<HikidashiController>("Hikidashi3");
         Assert.True(drawer.m_OnOpen);
@@ -598,7 +605,8 @@ public class ItemStagesPlaythroughTests
     void Stage23Cat()
     {
         R.Walk(("L", 400), ("OrnamentShelf", 440), ("Cat", 447));
-        Missing("UnitShikakeMoji4 (NEWS)", () => { Save(64); R.MoveTo(448); });
+        Solve("MojiLock", ("DownButton1", 13), ("DownButton2", 4), ("UpButton3", 4), ("UpButton4", 8));   // N E W S
+        R.WaitFor(448, 3f);
         R.Host.StepSeconds(0.5f);
         var cat = R.Controller.m_TamagoOkimonoNekoObj!;
         Assert.Equal(2.1f, cat.LocalPosition.Y, 3);
@@ -663,12 +671,7 @@ public class ItemStagesPlaythroughTests
     void Stage26Pegs()
     {
         R.Walk(("PegBoard", 781));
-        Missing("UnitShikakeTakasaObj5 (the pegs like the candles)", () =>
-        {
-            Save(74);
-            R.World.SendToTag("RoomController", "DispEffSnowFuriyamu");
-            R.MoveTo(755);
-        });
+        Solve("PegLock", 0.3f, ("Button2", 3), ("Button3", 1), ("Button4", 2), ("Button5", 4));
         R.WaitShown(756, 12f);
         R.Host.StepSeconds(1.5f);
         Assert.True(R.World.Pools.General.Spawned.Any(o => o.GetComponent<HintAuroraStandIn>()?.Started > 0), "the aurora hint did not start");
@@ -723,12 +726,32 @@ public class ItemStagesPlaythroughTests
         Assert.Equal(before.Curtain, after.Curtain);
         Assert.Equal(before.Cells, after.Cells);
         Assert.DoesNotContain(SELECT_ITEM, ApplicationController.itemInfo);
-        var diff = before.Room.Zip(after.Room).Where(p => p.First != p.Second).Select(p => $"left: {p.First}\n  now: {p.Second}").ToList();
+        // the room's set-up puts the pegs back flush, as their heights start at 0 again (solved, they are no longer used)
+        static bool Kept(string line) => !(PlayRig.Ev(74) && line.Contains("/shikake_takasa_awase_koma", StringComparison.Ordinal));
+        var diff = before.Room.Zip(after.Room).Where(p => p.First != p.Second && Kept(p.First)).Select(p => $"left: {p.First}\n  now: {p.Second}").ToList();
         Assert.True(before.Room.Count == after.Room.Count && diff.Count == 0, $"after {when} the restored room differs:\n" + string.Join("\n", diff.Take(12)));
         NoErrors($"restart after {when}");
     }
 
     // ================================================================== checks and drives
+
+    /// <summary>Taps a lock's controls on the current screen, each the given number of times, then its OK.</summary>
+    void Solve(string unit, params (string Control, int Times)[] presses) => Solve(unit, 0.1f, presses);
+
+    void Solve(string unit, float between, params (string Control, int Times)[] presses)
+    {
+        var unitPath = $"{PlayRig.ScreensPath}/Screen{R.Shown}/{unit}";
+        var group = unitPath + "/GrpButtonObj/";
+        foreach (var (control, times) in presses)
+            for (int i = 0; i < times; i++)
+            {
+                R.Host.Tap(group + control);
+                R.Host.StepSeconds(between);
+            }
+        Assert.False(PlayRig.Ev(R.World.Find(unitPath)!.GetComponent<UnitShikake>()!.m_EventNo), $"{unit} opened before its OK");
+        R.Host.Tap(group + "OKButton");
+        R.Host.Step();
+    }
 
     /// <summary>Runs a step of a part that has no code yet, the way that part would, and says so.</summary>
     void Missing(string part, Action drive)
