@@ -404,10 +404,6 @@ public class MessageReceiverTests
         ["Board/HintBoard"] = "HintBoard",
         ["Board/AnswerBoard"] = "AnswerBoard",
         ["Board/TestSkipBoard"] = "TestSkipBoard",
-        ["Board/ZoomItemBoard"] = "ZoomItemBoard",
-        ["Board/ZoomItemBookBoard"] = "ZoomItemBookBoard",
-        ["Board/ZoomMemoBoard"] = "ZoomMemoBoard",
-        ["Board/ZoomBookBoard"] = "ZoomBookBoard",
         ["Debug/DebugUI"] = "DebugUIObj",
     };
 
