@@ -41,8 +41,6 @@ public class MessageReceiverTests
         ("obj FanController", "StartKaiten", "FanController"),
         ("obj SeesawController", "InitSeesaw", "SeesawController"),
         ("obj chara_nezumi", "InitNezumi", "CharaNezumi"),
-        // Built with the debug tools: what hides the debug objects for the screenshot modes.
-        ("tag ApplicationController", "SetActiveDebugObj", "DebugUIObj"),
     };
 
     /// <summary>Objects tagged so whose receivers are still to come, and the component each will carry.</summary>
@@ -401,8 +399,6 @@ public class MessageReceiverTests
         ["Board/LoadAdsBoard"] = "LoadAdsBoard",
         ["Board/HintBoard"] = "HintBoard",
         ["Board/AnswerBoard"] = "AnswerBoard",
-        ["Board/TestSkipBoard"] = "TestSkipBoard",
-        ["Debug/DebugUI"] = "DebugUIObj",
     };
 
     /// <summary>Like the messages: every board template the game's UI controller names exists, or is listed as pending.</summary>

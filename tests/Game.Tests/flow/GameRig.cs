@@ -38,9 +38,10 @@ public sealed class GameRig
         "SendMessage InitNezumi has no receiver",
     };
 
-    public GameRig(MemoryPreferences? prefs = null, int width = 720, int height = 1280)
+    public GameRig(MemoryPreferences? prefs = null, int width = 720, int height = 1280, bool debug = false)
     {
         ApplicationController.ResetClassState();
+        ApplicationController.ForceDebugMode = debug;
         Prefs = prefs ?? new MemoryPreferences();
         Host = new HeadlessHost(width, height);
         GameBoot.Configure(World, Prefs, GameInfo.ContentRoot());
