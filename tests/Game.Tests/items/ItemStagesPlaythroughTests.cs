@@ -11,7 +11,7 @@ namespace Game.Tests.items;
 /// and the inventory bar, with the room reacting. After every stage the game is restarted on
 /// what the store kept and continued from the title: the room set up from the saved state must
 /// be the room the player left. Steps of parts that have no code yet (puzzle units, set pieces,
-/// screen scripts, the zoom board, the aurora hint) are driven as those parts would run them,
+/// screen scripts, the aurora hint) are driven as those parts would run them,
 /// each through <see cref="Missing"/>, which names the part.
 /// </summary>
 public class ItemStagesPlaythroughTests
@@ -92,7 +92,7 @@ public class ItemStagesPlaythroughTests
         R.TapCell(MEMO);
         R.TapCell(MEMO);
         Assert.Equal(ZOOM_ITEM, PlayRig.State(MEMO));
-        Missing("ZoomItemBoard (the memo unfolds)", () => R.ZoomBoardChanges(MEMO, OPEN_MEMO, 3));
+        R.ZoomBoardChanges(MEMO, OPEN_MEMO, 3);         // the memo unfolds on the board
         R.CloseZoomBoard();
         Holding(OPEN_MEMO);
         Assert.Equal(OPEN_MEMO, ApplicationController.itemTBL[0]);
@@ -246,7 +246,7 @@ public class ItemStagesPlaythroughTests
         R.TapCell(BAKETSU);
         R.TapCell(BAKETSU);                              // the bucket on the zoom board
         R.TapCell(TSURARA);                              // the icicle in hand beside it
-        Missing("ZoomItemBoard (bucket and icicle)", () => R.ZoomBoardCombines(BAKETSU, TSURARA, BAKETSU_TSURARA, 19));
+        R.ZoomBoardCombines(BAKETSU, TSURARA, BAKETSU_TSURARA, 19);
         R.CloseZoomBoard();
         Raised(18, 19);
         Gone(BAKETSU, TSURARA);
@@ -325,7 +325,7 @@ public class ItemStagesPlaythroughTests
         R.WaitFor(442, 6f);                              // the box sinks, turns and opens
         Assert.False(R.Controller.m_AnimeKobakoObj!.ActiveSelf);
         Assert.Equal(KOBAKO_OPEN, R.ZoomedItem);
-        Missing("ZoomItemBoard (piece 1 out of the small box)", () => R.ZoomBoardChanges(KOBAKO_OPEN, JIGSAW_PUZZLE1, 25));
+        R.ZoomBoardChanges(KOBAKO_OPEN, JIGSAW_PUZZLE1, 25); // piece 1 out of the small box
         R.CloseZoomBoard();
         R.Walk(("B", 440));                              // the shelf puts the pig down
         Near(R.Controller.m_TamagoOkimonoButaPosBK, pig.LocalPosition);
@@ -399,15 +399,8 @@ public class ItemStagesPlaythroughTests
         R.Select(KOBITO_BOSHI);
         R.Tap("BareHead");
         R.WaitFor(671, 3f);
-        Assert.Contains("KobitoController.DispSetHat", R.Heard);
-        R.Walk(("B", 660), ("Relief", 672), ("B", 660));
-        Missing("kobito set piece (each hat where the arrangement puts it)", () =>
-        {
-            var hats = Enumerable.Range(1, 4).Select(k => R.Room.Find($"KobitoController/kobito{k}_hat")!).ToArray();
-            var own = hats.Select(h => h.LocalPosition).ToArray();
-            for (int j = 0; j < 4; j++) hats[ApplicationController.shikakeNarabikae4Pass[j]].LocalPosition = own[j];
-        });
-        R.Walk(("Kobito", 671));
+        Assert.True(R.Room.Find("KobitoController/kobito1_hat")!.ActiveSelf);   // the hat is on kobito 1
+        R.Walk(("B", 660), ("Relief", 672), ("B", 660), ("Kobito", 671));
         // blue, red, yellow, green: swap places 1 and 2, 2 and 4, 3 and 4
         Solve("HatLock", 0.8f, ("Button1", 1), ("Button2", 1), ("Button2", 1), ("Button4", 1), ("Button3", 1), ("Button4", 1));
         R.WaitFor(674, 3f);
@@ -449,23 +442,16 @@ public class ItemStagesPlaythroughTests
     void Stage17Kobito()
     {
         R.Walk(("L", 400), ("Ladder", 500), ("Ladder", 640), ("L", 645), ("L", 650), ("KobitoShelf", 660), ("Kobito", 675));
-        for (int k = 1; k <= 4; k++)
+        for (int k = 0; k < 4; k++)
         {
-            R.Walk(($"Kobito{k}", 675 + k));
-            int kobito = k;
-            Missing($"ShikakeKobito (kobito {k}'s arms)", () =>
-            {
-                Save(42 + kobito);
-                if (kobito < 4) R.MoveTo(675);
-                else { Save(47); R.MoveTo(680); }
-            });
+            R.Walk(($"Kobito{k + 1}", 676 + k));
+            var (left, right) = KobitoController.SecretArms(k);
+            for (int i = 0; i < left; i++) R.Host.Tap($"{PlayRig.ScreensPath}/Screen{676 + k}/ShikakeKobito/ArmL");
+            for (int i = 0; i < right; i++) R.Host.Tap($"{PlayRig.ScreensPath}/Screen{676 + k}/ShikakeKobito/ArmR");
+            if (k < 3) R.WaitFor(675, 7f);                // the kobito vanishes in smoke and comes back free
         }
-        Assert.Contains("KobitoController.RunKobito", R.Heard);
-        Missing("kobito set piece (the run to the table)", () =>
-        {
-            R.World.SendToTag("RoomController", "SetYaneuraTableButtonPosOnKobito");
-            R.MoveTo(685);
-        });
+        R.WaitShown(680, 7f);
+        R.WaitFor(685, 7f);                              // all four run to the attic table
         var buttons = R.Controller.m_YaneuraTableButtonObj;
         foreach (var i in new[] { 0, 1, 3 }) Assert.Equal(6.1334f, buttons[i]!.LocalPosition.Y, 3);
         Raised(43, 44, 45, 46, 47);
@@ -490,13 +476,8 @@ public class ItemStagesPlaythroughTests
         R.Walk(("B", 400), ("Ladder", 500), ("Ladder", 640), ("R", 605), ("AtticTable", 685));
         R.Select(CHOCO);
         R.Tap("Kobito3");
-        Assert.Contains("KobitoController.WatasuChoco", R.Heard);
-        Missing("kobito set piece (kobito 3 jumps onto button 3)", () =>
-        {
-            var b3 = R.Controller.m_YaneuraTableButtonObj[2]!;
-            b3.LocalPosition = b3.LocalPosition with { Y = 6.1334f };
-            R.MoveTo(617);
-        });
+        R.WaitShown(617, 5f);                            // kobito 3 puts the chocolate away and jumps onto button 3
+        Assert.Equal(6.1334f, R.Controller.m_YaneuraTableButtonObj[2]!.LocalPosition.Y, 3);
         R.WaitFor(620, 5f);                              // the red button rises
         var c = R.Controller;
         Assert.True(c.m_OpenWallButtonDaiObj!.ActiveSelf && !c.m_YaneuraTableFutaObj!.ActiveSelf);

@@ -127,7 +127,6 @@ public class ScreenItemButtonContentTests
         (450, "Screen450", "OnPuzzleButton"), (610, "Screen610", "OnButton1"), (610, "Screen610", "OnButton2"),
         (610, "Screen610", "OnButton3"), (610, "Screen610", "OnButton4"), (661, "Screen661", "OnCandleButton"),
         (320, "ShikakeCurtainZukei", null), (340, "ShikakeChessBoard", null), (655, "UnitShikakeTokei2", null),
-        (676, "ShikakeKobito", null), (677, "ShikakeKobito", null), (678, "ShikakeKobito", null), (679, "ShikakeKobito", null),
         (700, "UnitShikakeDial3", null), (710, "UnitShikakeButtonOshi5", null), (757, "UnitShikakeButtonOshi3", null),
         (759, "UnitShikakeButtonOshi3", null), (770, "ShikakeSeesaw", null),
     };
