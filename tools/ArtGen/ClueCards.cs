@@ -94,10 +94,11 @@ internal static partial class ClueArt
     }
 
     // The ribbon lock's colours by index, and the sign each one's tag carries.
-    public static readonly string[] KnotColours = { "white", "red", "green", "gold" };
+    public static readonly string[] KnotColours = { "white", "red", "green", "gold", "blue", "pink" };
 
     /// <summary>A round cream tag with the dark sign of a ribbon colour: snowflake for white,
-    /// heart for red, fir tree for green, star for gold; readable without telling colours apart.</summary>
+    /// heart for red, fir tree for green, star for gold, moon for blue, flower for pink; readable
+    /// without telling colours apart.</summary>
     public static void KnotTag(SKCanvas c, int colour, float cx, float cy, float r)
     {
         using (var tag = Circle(cx, cy, r)) Body(c, tag, Cream, Hex(0xE2D2AE), r * 0.1f, Math.Max(3, r * 0.09f));
@@ -111,7 +112,21 @@ internal static partial class ClueArt
                 using (var tree = Poly(cx, cy - g, cx + g * 0.8f, cy + g * 0.6f, cx - g * 0.8f, cy + g * 0.6f)) Flat(c, tree, Line, 0);
                 using (var trunk = Rect(cx - g * 0.15f, cy + g * 0.55f, cx + g * 0.15f, cy + g * 0.95f)) Flat(c, trunk, Line, 0);
                 break;
-            default: using (var st = StarPath(cx, cy + r * 0.06f, g * 1.05f)) Flat(c, st, Line, 0); break;
+            case 3: using (var st = StarPath(cx, cy + r * 0.06f, g * 1.05f)) Flat(c, st, Line, 0); break;
+            case 4:
+                using (var disc = Circle(cx, cy + r * 0.05f, g * 0.85f))
+                using (var bite = Circle(cx + g * 0.45f, cy - g * 0.2f, g * 0.7f))
+                using (var moon = Minus(disc, bite)) Flat(c, moon, Line, 0);
+                break;
+            default:
+                for (var k = 0; k < 5; k++)
+                {
+                    var a = k * MathF.PI * 2 / 5 - MathF.PI / 2;
+                    using var petal = Circle(cx + MathF.Cos(a) * g * 0.5f, cy + r * 0.05f + MathF.Sin(a) * g * 0.5f, g * 0.36f);
+                    Flat(c, petal, Line, 0);
+                }
+                using (var heart = Circle(cx, cy + r * 0.05f, g * 0.2f)) Flat(c, heart, Cream, 0);
+                break;
         }
     }
 

@@ -18,12 +18,8 @@ public sealed class UnitShikakeSoroban5x3 : UnitShikakeTakasa
     protected override int[] Setting => ApplicationController.shikakeSoroban5x3Pass;
     protected override int ValueCount(int wheel) => 6;
 
-    protected override void FindWheels(SceneObject? holder)
-    {
-        m_Obj1 = Column(holder, "m_Obj1Pass", m_ObjKyotsuPass, m_Obj1Pass);
-        m_Obj2 = Column(holder, "m_Obj2Pass", m_ObjKyotsuPass, m_Obj2Pass);
-        m_Obj3 = Column(holder, "m_Obj3Pass", m_ObjKyotsuPass, m_Obj3Pass);
-    }
+    protected override void FindWheels(SceneObject? holder) =>
+        (m_Obj1, m_Obj2, m_Obj3) = Columns(holder, m_ObjKyotsuPass, m_Obj1Pass, m_Obj2Pass, m_Obj3Pass) switch { var c => (c[0], c[1], c[2]) };
 
     protected override void CheckSettings()
     {
@@ -34,7 +30,7 @@ public sealed class UnitShikakeSoroban5x3 : UnitShikakeTakasa
 
     protected override void ShowWheel(int wheel)
     {
-        var beads = wheel switch { 0 => m_Obj1, 1 => m_Obj2, _ => m_Obj3 };
+        var beads = ColumnParts[wheel];
         int c = Setting[wheel];
         if (c > 0) beads[c - 1]?.TweenLocalMoveY(m_KomaAtoPos[c - 1], m_MoveTime);
         else for (int j = 0; j < beads.Length; j++) beads[j]?.TweenLocalMoveY(m_KomaMaePos[j], m_MoveTime);

@@ -20,6 +20,9 @@ public abstract class UnitShikakeTakasa : UnitShikakeWheels
     protected override bool RedrawAtSetUp => false;
     protected override bool PrerequisitesMet() => Raised(m_HintNo);
 
+    /// <summary>The parts of each column (beads of each rod), found at set-up.</summary>
+    protected SceneObject?[][] ColumnParts = [];
+
     /// <summary>The parts at the paths of one column, each appended to a common prefix.</summary>
     protected SceneObject?[] Column(SceneObject? holder, string field, string prefix, string[] paths)
     {
@@ -27,4 +30,8 @@ public abstract class UnitShikakeTakasa : UnitShikakeWheels
         for (int i = 0; i < paths.Length; i++) parts[i] = Part(holder, $"{field}[{i}]", prefix + paths[i]);
         return parts;
     }
+
+    /// <summary>Finds every column's parts ("m_Obj1Pass" … name the fields for messages).</summary>
+    protected SceneObject?[][] Columns(SceneObject? holder, string prefix, params string[][] paths) =>
+        ColumnParts = paths.Select((p, k) => Column(holder, $"m_Obj{k + 1}Pass", prefix, p)).ToArray();
 }

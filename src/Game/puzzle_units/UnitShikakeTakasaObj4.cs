@@ -14,17 +14,13 @@ public sealed class UnitShikakeTakasaObj4 : UnitShikakeTakasa
 
     protected override int[] Setting => ApplicationController.shikakeTakasa4Pass;
 
-    protected override void FindWheels(SceneObject? holder)
-    {
-        m_Obj1 = Column(holder, "m_Obj1Pass", m_ObjKyotsuPass, m_Obj1Pass);
-        m_Obj2 = Column(holder, "m_Obj2Pass", m_ObjKyotsuPass, m_Obj2Pass);
-        m_Obj3 = Column(holder, "m_Obj3Pass", m_ObjKyotsuPass, m_Obj3Pass);
-        m_Obj4 = Column(holder, "m_Obj4Pass", m_ObjKyotsuPass, m_Obj4Pass);
-    }
+    protected override void FindWheels(SceneObject? holder) =>
+        (m_Obj1, m_Obj2, m_Obj3, m_Obj4) = Columns(holder, m_ObjKyotsuPass, m_Obj1Pass, m_Obj2Pass, m_Obj3Pass, m_Obj4Pass) switch { var c => (c[0], c[1], c[2], c[3]) };
 
+    // height h shows the column's object h (none at 0), at once
     protected override void ShowWheel(int wheel)
     {
-        var column = wheel switch { 0 => m_Obj1, 1 => m_Obj2, 2 => m_Obj3, _ => m_Obj4 };
+        var column = ColumnParts[wheel];
         int h = Setting[wheel];
         for (int i = 0; i < column.Length; i++) column[i]?.SetActive(i == h - 1);
     }

@@ -99,12 +99,15 @@ public abstract class UnitShikakeWheels : UnitShikake
     }
 
     // Button k steps wheel k forward (the letter wheels also have their up and down buttons).
-    public void OnButton1() => Step(0, 1);
-    public void OnButton2() => Step(1, 1);
-    public void OnButton3() => Step(2, 1);
-    public void OnButton4() => Step(3, 1);
-    public void OnButton5() => Step(4, 1);
-    public void OnButton6() => Step(5, 1);
+    public void OnButton1() => Press(0);
+    public void OnButton2() => Press(1);
+    public void OnButton3() => Press(2);
+    public void OnButton4() => Press(3);
+    public void OnButton5() => Press(4);
+    public void OnButton6() => Press(5);
+
+    /// <summary>A press of button k; the height buttons step only once their push is back.</summary>
+    protected virtual void Press(int wheel) => Step(wheel, 1);
 
     /// <summary>A wheel element of the unit: the child "Group/Name1" … of wheel k.</summary>
     protected T?[] OwnElements<T>(string group, string name) where T : Component
