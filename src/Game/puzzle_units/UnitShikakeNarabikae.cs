@@ -27,6 +27,8 @@ public abstract class UnitShikakeNarabikae : UnitShikake
     protected abstract int[] Setting { get; }
     protected abstract string[] ObjectPaths { get; }
 
+    protected override bool PrerequisitesMet() => Raised(m_HintNo);
+
     protected override void FindParts(SceneObject? holder)
     {
         var paths = ObjectPaths;
