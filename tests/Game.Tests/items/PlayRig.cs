@@ -11,7 +11,7 @@ namespace Game.Tests.items;
 /// inventory bar, the real screen templates and the room (the authored one when it exists, else
 /// one built here with the real furniture on every object the controller looks for). Parts that
 /// have no code yet are stand-ins that only record what they hear: the set pieces, the zoom
-/// boards and the aurora hint. Taps go through the host's hit test over both canvases.
+/// boards. Taps go through the host's hit test over both canvases.
 /// </summary>
 public sealed class PlayRig
 {
@@ -329,7 +329,6 @@ public static class PlayContent
             """;
         Add("Board/ZoomItemBoard", board);
         Add("Board/ZoomItemBookBoard", board.Replace("type: ZoomBoardStandIn", "type: ZoomBoardStandIn\n    m_ItemNo: 4"));
-        Add("Effect/" + RoomController.HintAuroraController, "components:\n  - type: HintAuroraStandIn\n");
         // The camera pose sheet is authored on its own; until it lands every screen gets a plain pose.
         var screens = navigation.DesignScreens.All.Keys;
         Add("Data/RoomCameraPos", "rows:\n" + string.Join("\n", screens.Select(n =>
@@ -398,10 +397,3 @@ public sealed class ZoomBoardStandIn : Component
     }
 }
 
-/// <summary>Stands in for the aurora hint: notes that it was started.</summary>
-public sealed class HintAuroraStandIn : Component
-{
-    [NotSerialized] public int Started;
-    public void DispHint() => Started++;
-    public void DispHintOneTime() => Started++;
-}
