@@ -64,6 +64,16 @@ public static class StoryStarts
         return hint;
     }
 
+    public sealed record SetOf(int No, string Class, int[] Screens, bool Answer);
+
+    /// <summary>The design's hint sets ("hints") or answer sets ("answers").</summary>
+    public static IEnumerable<SetOf> Sets(string group) =>
+        DesignScreens.Maps(Hints.Value[group]).Select(s => new SetOf(
+            DesignScreens.Int(s["no"]),
+            DesignScreens.Get(s, "class") as string ?? (group == "hints" ? "HintBase" : "AnswerBase"),
+            DesignScreens.List(s["pages"]).Select(p => p is Dictionary<object, object> m ? DesignScreens.Int(m["screen"]) : DesignScreens.Int(((List<object>)p)[0])).ToArray(),
+            DesignScreens.Flag(s, "answer")));
+
     public static bool HasAnswer(int hintNo) =>
         DesignScreens.Maps(Hints.Value["answers"]).Any(a => DesignScreens.Int(a["no"]) == hintNo);
 
