@@ -14,10 +14,8 @@ public static class HintPlay
     /// <summary>Errors of parts still being built that a hint or answer page may run into.</summary>
     public static readonly string[] KnownGaps = GameRig().Concat(new[]
     {
-        // The set pieces' own components come with the set-piece work; the stand-ins don't pose.
+        // The seesaw's component comes with the set-piece work; its stand-in doesn't pose.
         "SendMessage DispHintKaito has no receiver",
-        "SendMessage HintSetSeikaiArm has no receiver",
-        "SendMessage HintModosuArm has no receiver",
     }).ToArray();
 
     static string[] GameRig() => flow.GameRig.KnownGaps;
