@@ -133,7 +133,35 @@ public abstract class UnitShikake : Component
         if (holder == null) return null;
         var o = string.IsNullOrEmpty(path) ? null : holder.Find(path);
         if (o == null) Problem(field, $"no object \"{path}\" below \"{holder.Name}\" (tag \"{PartsTag}\")");
+        else RememberStartPose(o);
         return o;
+    }
+
+    // ---------------------------------------------------------------- the parts at the room's set-up
+
+    /// <summary>The pose each part found by a unit had before any unit moved it: the scene's start pose.</summary>
+    static readonly Dictionary<SceneObject, (Vector3 Position, Quaternion Rotation)> StartPoses = new();
+
+    static void RememberStartPose(SceneObject o)
+    {
+        if (!StartPoses.ContainsKey(o)) StartPoses[o] = (o.LocalPosition, o.LocalRotation);
+    }
+
+    /// <summary>
+    /// The room's set-up puts the settings back to their start values; the parts the units moved go
+    /// back to their start poses with them, so a new game after another one does not show the old
+    /// setting on the room's dials and buttons.
+    /// </summary>
+    public static void PutPartsBackToStart()
+    {
+        foreach (var (o, pose) in StartPoses)
+        {
+            if (o.IsDestroyed) continue;
+            o.KillTweens();
+            o.LocalPosition = pose.Position;
+            o.LocalRotation = pose.Rotation;
+        }
+        StartPoses.Clear();
     }
 
     protected SceneObject?[] Parts(SceneObject? holder, string field, IReadOnlyList<string> paths)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Game.Tests.items;
 using static Game.Const.Item;
@@ -51,6 +52,22 @@ public class RoomLockTests
     }
 
     [Fact]
+    public void TheTreasureBoxClockOpensAtEightTwentyOnceTheMouseSleeps()
+    {
+        var r = Continue(Seed(Range(1, 8), new[] { MEMO, OPEN_MEMO }, new[] { MATCH }));   // the fire not lit yet
+        r.Walk(("L", 400), ("Ladder", 500), ("Ladder", 640), ("L", 645), ("TreasureBox", 655));
+        var eightTwenty = Enumerable.Repeat("Button1", 8).Concat(Enumerable.Repeat("Button2", 4)).ToArray();
+        Press(r, "Clock", eightTwenty);
+        Press(r, "Clock", "OKButton");                       // the cushion is hidden until 79: refused
+        Assert.False(PlayRig.Ev(10));
+        ApplicationController.SaveEventInfoProc(79);
+        Press(r, "Clock", "OKButton");                       // the hands kept their setting
+        Assert.True(PlayRig.Ev(10));
+        r.WaitFor(657, 7f);
+        Assert.Empty(r.Errors);
+    }
+
+    [Fact]
     public void TheCompassLidDialsOpenByTaps()
     {
         var r = Continue(Seed(BeforeCompass, GoneBeforeCompass, HeldBeforeCompass));
@@ -68,5 +85,11 @@ public class RoomLockTests
         Assert.True(PlayRig.Ev(59));
         r.WaitFor(710, 6f);
         Assert.Empty(r.Errors);
+
+        // A new game sets the room up again: the dials show their start setting with it.
+        r.Controller.SetRoom();
+        Assert.Equal(new[] { 0, 0, 0 }, ApplicationController.shikakeDial3Pass);
+        foreach (var k in new[] { 1, 2, 3 })
+            Assert.Equal(Quaternion.Identity, r.Room.Find($"hoijishaku/hoijishaku_futa/hoijishaku_dial{k}")!.LocalRotation);
     }
 }
