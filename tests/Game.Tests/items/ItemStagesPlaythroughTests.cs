@@ -123,24 +123,25 @@ public class ItemStagesPlaythroughTests
         R.Walk(("L", 400), ("PresentBox", 510));
         Missing("UnitShikakeIroAwase3 (red, gold, green)", () => { Save(6); R.MoveTo(511); });
         Assert.Contains("present_box.OpenPresentBox", R.Heard);
-        Missing("present box set piece (falls open on the cake)", () => R.MoveTo(520));
-
-        R.Tap("Girl");
-        R.Tap("Girl");                                   // within its second: ignored
-        Assert.Single(R.Heard, "CakeController.DispGirlHukidashi");
-        R.Host.StepSeconds(1.1f);
-        R.Tap("Girl");
-        Assert.Equal(2, R.Heard.Count(h => h == "CakeController.DispGirlHukidashi"));
-
-        Missing("ShikakeCake (the hearts in line)", () => { Save(7); R.MoveTo(521); });
-        Assert.Contains("CakeController.ClimbBoy", R.Heard);
-        Missing("cake set piece (the climb, heavy snow)", () =>
+        Missing("present box set piece (falls open on the cake)", () =>
         {
-            R.World.SendToTag("RoomController", "FuruTuyoiYuki");
-            R.MoveTo(522);
-            R.MoveTo(525);
+            R.World.SendToTag("CakeController", "DispCake");
+            R.MoveTo(520);
         });
-        R.WaitFor(500, 5f);                              // the ladder comes down, then on to 500
+
+        var cake = R.World.FindWithTag("CakeController")!.GetComponent<CakeController>()!;
+        R.Tap("Girl");
+        Assert.True(cake.m_GirlHukidashiObj!.ActiveSelf);   // her bubble shows the hearts in a line
+        foreach (var (tier, turns) in new[] { (1, 3), (2, 2), (3, 1) })
+            for (int i = 0; i < turns; i++)
+            {
+                R.Tap($"ShikakeCake/Tier{tier}");
+                R.Host.StepSeconds(0.6f);
+            }
+        R.WaitShown(521, 2f);
+        Assert.False(cake.m_GirlHukidashiObj.ActiveSelf);
+        R.WaitShown(525, 20f);                          // the boy climbs to the top, the high five
+        R.WaitFor(500, 6f);                              // the ladder comes down, then on to 500
         Near(R.Controller.m_HashigoPosBK, R.Controller.m_HashigoObj!.LocalPosition);
         Assert.Contains(RoomController.EffSnowTuyoi, LoopEffects());
         R.Walk(("Ladder", 640));
