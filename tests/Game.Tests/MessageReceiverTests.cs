@@ -399,10 +399,6 @@ public class MessageReceiverTests
         ["Board/LoadAdsBoard"] = "LoadAdsBoard",
         ["Board/HintBoard"] = "HintBoard",
         ["Board/AnswerBoard"] = "AnswerBoard",
-        ["Board/ZoomItemBoard"] = "ZoomItemBoard",
-        ["Board/ZoomItemBookBoard"] = "ZoomItemBookBoard",
-        ["Board/ZoomMemoBoard"] = "ZoomMemoBoard",
-        ["Board/ZoomBookBoard"] = "ZoomBookBoard",
     };
 
     /// <summary>Like the messages: every board template the game's UI controller names exists, or is listed as pending.</summary>

@@ -11,7 +11,7 @@ namespace Game.Tests.items;
 /// and the inventory bar, with the room reacting. After every stage the game is restarted on
 /// what the store kept and continued from the title: the room set up from the saved state must
 /// be the room the player left. Steps of parts that have no code yet (puzzle units, set pieces,
-/// screen scripts, the zoom board, the aurora hint) are driven as those parts would run them,
+/// screen scripts, the aurora hint) are driven as those parts would run them,
 /// each through <see cref="Missing"/>, which names the part.
 /// </summary>
 public class ItemStagesPlaythroughTests
@@ -92,7 +92,7 @@ public class ItemStagesPlaythroughTests
         R.TapCell(MEMO);
         R.TapCell(MEMO);
         Assert.Equal(ZOOM_ITEM, PlayRig.State(MEMO));
-        Missing("ZoomItemBoard (the memo unfolds)", () => R.ZoomBoardChanges(MEMO, OPEN_MEMO, 3));
+        R.ZoomBoardChanges(MEMO, OPEN_MEMO, 3);         // the memo unfolds on the board
         R.CloseZoomBoard();
         Holding(OPEN_MEMO);
         Assert.Equal(OPEN_MEMO, ApplicationController.itemTBL[0]);
@@ -248,7 +248,7 @@ public class ItemStagesPlaythroughTests
         R.TapCell(BAKETSU);
         R.TapCell(BAKETSU);                              // the bucket on the zoom board
         R.TapCell(TSURARA);                              // the icicle in hand beside it
-        Missing("ZoomItemBoard (bucket and icicle)", () => R.ZoomBoardCombines(BAKETSU, TSURARA, BAKETSU_TSURARA, 19));
+        R.ZoomBoardCombines(BAKETSU, TSURARA, BAKETSU_TSURARA, 19);
         R.CloseZoomBoard();
         Raised(18, 19);
         Gone(BAKETSU, TSURARA);
@@ -327,7 +327,7 @@ public class ItemStagesPlaythroughTests
         R.WaitFor(442, 6f);                              // the box sinks, turns and opens
         Assert.False(R.Controller.m_AnimeKobakoObj!.ActiveSelf);
         Assert.Equal(KOBAKO_OPEN, R.ZoomedItem);
-        Missing("ZoomItemBoard (piece 1 out of the small box)", () => R.ZoomBoardChanges(KOBAKO_OPEN, JIGSAW_PUZZLE1, 25));
+        R.ZoomBoardChanges(KOBAKO_OPEN, JIGSAW_PUZZLE1, 25); // piece 1 out of the small box
         R.CloseZoomBoard();
         R.Walk(("B", 440));                              // the shelf puts the pig down
         Near(R.Controller.m_TamagoOkimonoButaPosBK, pig.LocalPosition);
