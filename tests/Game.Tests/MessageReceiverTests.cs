@@ -35,8 +35,6 @@ public class MessageReceiverTests
         // The room's set pieces are in the scene; their components come with the set-piece issue.
         ("obj present_box", "InitPresentBox", "PresentBoxController"),
         ("obj present_box", "OpenPresentBox", "PresentBoxController"),
-        ("obj KobitoController", "InitKobito", "KobitoController"),
-        ("obj KobitoController", "DispSetHat", "KobitoController"),
         ("obj FanController", "InitFan", "FanController"),
         ("obj FanController", "StartKaiten", "FanController"),
         ("obj SeesawController", "InitSeesaw", "SeesawController"),
@@ -47,7 +45,6 @@ public class MessageReceiverTests
     static readonly Dictionary<string, string> PendingTags = new()
     {
         // The room's set pieces and characters: in the room, their components still to come.
-        ["KobitoController"] = "KobitoController",
         ["CharaNezumi"] = "CharaNezumi",
     };
 
