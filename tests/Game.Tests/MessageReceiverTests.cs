@@ -33,15 +33,10 @@ public class MessageReceiverTests
         ("tag LoadAdsBoard", "RewardedAdLoaded", "LoadAdsBoard"),
         ("tag LoadAdsBoard", "RewardedAdFailedToLoad", "LoadAdsBoard"),
         // The room's set pieces are in the scene; their components come with the set-piece issue.
-        ("obj present_box", "InitPresentBox", "PresentBoxController"),
-        ("obj present_box", "OpenPresentBox", "PresentBoxController"),
         ("obj CakeController", "InitCakeController", "CakeController"),
         ("obj KobitoController", "InitKobito", "KobitoController"),
         ("obj KobitoController", "DispSetHat", "KobitoController"),
-        ("obj FanController", "InitFan", "FanController"),
-        ("obj FanController", "StartKaiten", "FanController"),
         ("obj SeesawController", "InitSeesaw", "SeesawController"),
-        ("obj chara_nezumi", "InitNezumi", "CharaNezumi"),
         // Built with the debug tools: what hides the debug objects for the screenshot modes.
         ("tag ApplicationController", "SetActiveDebugObj", "DebugUIObj"),
     };
@@ -52,7 +47,6 @@ public class MessageReceiverTests
         // The room's set pieces and characters: in the room, their components still to come.
         ["CakeController"] = "CakeController",
         ["KobitoController"] = "KobitoController",
-        ["CharaNezumi"] = "CharaNezumi",
     };
 
     // ------------------------------------------------------------------ senders
