@@ -122,7 +122,7 @@ public class ScreenItemButtonContentTests
     /// </summary>
     static readonly (int Screen, string Component, string? Tap)[] Pending =
     {
-        (211, "UnitShikakeRomanSuji4", null), (320, "ShikakeCurtainZukei", null), (340, "ShikakeChessBoard", null),
+        (211, "UnitShikakeRomanSuji4", null),
         (412, "UnitShikakeSuji5", null), (447, "UnitShikakeMoji4", null), (510, "UnitShikakeIroAwase3", null),
         (520, "ShikakeCake", null), (655, "UnitShikakeTokei2", null), (671, "UnitShikakeNarabikae4", null),
         (676, "ShikakeKobito", null), (677, "ShikakeKobito", null), (678, "ShikakeKobito", null), (679, "ShikakeKobito", null),
