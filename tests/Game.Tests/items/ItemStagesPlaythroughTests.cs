@@ -187,7 +187,14 @@ public class ItemStagesPlaythroughTests
     void Stage6WindowSeat()
     {
         R.Walk(("L", 400), ("L", 300), ("CurtainedWindow", 151), ("CurtainPrint", 153), ("B", 151), ("B", 300), ("WindowSeat", 320));
-        Missing("ShikakeCurtainZukei (the print's four shapes)", () => { Save(14); R.MoveTo(321); });
+        const string panes = "ShikakeCurtainZukei/GrpButtonObj/";
+        R.Tap(panes + "OKButton");                       // all blank: refused
+        Assert.Equal(320, R.Shown);
+        var shapes = ShikakeCurtainZukei.Answers[ApplicationController.curtainHint];
+        for (int k = 0; k < 4; k++)
+            for (int n = 0; n < shapes[k]; n++) R.Tap(panes + "Pane" + (k + 1), 0f);
+        R.Tap(panes + "OKButton", 0f);
+        R.WaitFor(321, 3f);
         R.Host.StepSeconds(1f);
         var lid = R.Furniture<HirakiController>("Hiraki2");
         Assert.True(lid.m_OnOpen);
@@ -392,7 +399,13 @@ public class ItemStagesPlaythroughTests
         Assert.True(c.m_SetItemChessKomaObj!.ActiveSelf && c.m_ChessBoardKeyboardObj!.ActiveSelf && c.m_ChessBoardKeyboardBGObj!.ActiveSelf);
         Near(c.m_SetItemChessKomaPosBK, c.m_SetItemChessKomaObj.LocalPosition);
         R.Walk(("Plate", 332), ("B", 340));
-        Missing("ShikakeChessBoard (F O R E S T *)", () => { Save(39); R.MoveTo(341); });
+        const string keys = "ShikakeChessBoard/GrpButtonObj/Key";
+        foreach (var key in new[] { "F", "O", "R", "E", "S", "T", "Asta", "OK" })
+        {
+            R.Tap(keys + key, 0f);
+            R.Host.StepSeconds(0.15f);                   // each key lights for a moment
+        }
+        R.WaitShown(341, 2f);
         R.WaitFor(490, 6f);                              // the fan turns and piece 4 drops
         Assert.True(c.m_FanControllerObj!.GetComponent<FanController>()!.m_OnKaiten);
         Assert.False(c.m_AnimeItemPuzzule4Obj!.ActiveSelf);
