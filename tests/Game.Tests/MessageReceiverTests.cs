@@ -33,19 +33,15 @@ public class MessageReceiverTests
         ("tag LoadAdsBoard", "RewardedAdLoaded", "LoadAdsBoard"),
         ("tag LoadAdsBoard", "RewardedAdFailedToLoad", "LoadAdsBoard"),
         // The room's set pieces are in the scene; their components come with the set-piece issue.
-        ("obj CakeController", "InitCakeController", "CakeController"),
         ("obj KobitoController", "InitKobito", "KobitoController"),
         ("obj KobitoController", "DispSetHat", "KobitoController"),
         ("obj SeesawController", "InitSeesaw", "SeesawController"),
-        // Built with the debug tools: what hides the debug objects for the screenshot modes.
-        ("tag ApplicationController", "SetActiveDebugObj", "DebugUIObj"),
     };
 
     /// <summary>Objects tagged so whose receivers are still to come, and the component each will carry.</summary>
     static readonly Dictionary<string, string> PendingTags = new()
     {
         // The room's set pieces and characters: in the room, their components still to come.
-        ["CakeController"] = "CakeController",
         ["KobitoController"] = "KobitoController",
     };
 
@@ -397,12 +393,6 @@ public class MessageReceiverTests
         ["Board/LoadAdsBoard"] = "LoadAdsBoard",
         ["Board/HintBoard"] = "HintBoard",
         ["Board/AnswerBoard"] = "AnswerBoard",
-        ["Board/TestSkipBoard"] = "TestSkipBoard",
-        ["Board/ZoomItemBoard"] = "ZoomItemBoard",
-        ["Board/ZoomItemBookBoard"] = "ZoomItemBookBoard",
-        ["Board/ZoomMemoBoard"] = "ZoomMemoBoard",
-        ["Board/ZoomBookBoard"] = "ZoomBookBoard",
-        ["Debug/DebugUI"] = "DebugUIObj",
     };
 
     /// <summary>Like the messages: every board template the game's UI controller names exists, or is listed as pending.</summary>

@@ -42,8 +42,6 @@ static class Index
         |---|---|---|
         | `KobitoController` (tag "KobitoController") | `KobitoController` | none beyond what it finds by path |
         | `SeesawController` (tag "SeesawController") | `SeesawController` | none beyond what it finds by path |
-        | `CakeController` (tag "CakeController") | `CakeController` | none beyond what it finds by path |
-        | `CakeController/cake_boy` | `CharaCakeBoy` | |
         | `KobitoController/kobito_ugoku1`, `2`, `4` | `CharaKobito` | |
         | `KobitoController/kobito_ugoku3` | `CharaKobito3` | (its child `kobito_choco` is the chocolate) |
 
@@ -52,7 +50,9 @@ static class Index
 
         Already on: `HikidashiController` on `SeesawController/seesaw_base_drawer` (tag "Hikidashi2",
         axis z, opens to z −2.3, event 55) and on `KobitoController/kobito_shelf_drawer`
-        (tag "Hikidashi3", axis z, opens to z 5.1, event 35); `PresentBoxController` on `present_box`,
+        (tag "Hikidashi3", axis z, opens to z 5.1, event 35); `CakeController` on `CakeController`
+        and `CharaCakeBoy` on `CakeController/cake_boy` (the climb's moves stand in for the boy's
+        animation and report the end of each climb to him); `PresentBoxController` on `present_box`,
         `FanController` on `FanController`, `TokeiController` on `tokei`, `NezumiIsu` on
         `Character/nezumi_isu`, and on the mouse `Character/nezumi_isu/chara_nezumi` (tag
         "CharaNezumi") an `Animator` (`Room/Anim/chara_nezumi`: reading, asleep, woken, eating the

@@ -11,7 +11,7 @@ namespace Game.Tests.items;
 /// and the inventory bar, with the room reacting. After every stage the game is restarted on
 /// what the store kept and continued from the title: the room set up from the saved state must
 /// be the room the player left. Steps of parts that have no code yet (puzzle units, set pieces,
-/// screen scripts, the zoom board, the aurora hint) are driven as those parts would run them,
+/// screen scripts, the aurora hint) are driven as those parts would run them,
 /// each through <see cref="Missing"/>, which names the part.
 /// </summary>
 public class ItemStagesPlaythroughTests
@@ -92,7 +92,7 @@ public class ItemStagesPlaythroughTests
         R.TapCell(MEMO);
         R.TapCell(MEMO);
         Assert.Equal(ZOOM_ITEM, PlayRig.State(MEMO));
-        Missing("ZoomItemBoard (the memo unfolds)", () => R.ZoomBoardChanges(MEMO, OPEN_MEMO, 3));
+        R.ZoomBoardChanges(MEMO, OPEN_MEMO, 3);         // the memo unfolds on the board
         R.CloseZoomBoard();
         Holding(OPEN_MEMO);
         Assert.Equal(OPEN_MEMO, ApplicationController.itemTBL[0]);
@@ -122,26 +122,22 @@ public class ItemStagesPlaythroughTests
     {
         R.Walk(("L", 400), ("PresentBox", 510));
         Missing("UnitShikakeIroAwase3 (red, gold, green)", () => { Save(6); R.MoveTo(511); });
-        Assert.Contains("CakeController.DispCake", R.Heard);
         R.WaitFor(520, 5f);                              // the box falls open on the cake
         Assert.All(R.Controller.m_PresentBoxObj!.Children, p => Assert.False(p.ActiveSelf));
 
+        var cake = R.World.FindWithTag("CakeController")!.GetComponent<CakeController>()!;
         R.Tap("Girl");
-        R.Tap("Girl");                                   // within its second: ignored
-        Assert.Single(R.Heard, "CakeController.DispGirlHukidashi");
-        R.Host.StepSeconds(1.1f);
-        R.Tap("Girl");
-        Assert.Equal(2, R.Heard.Count(h => h == "CakeController.DispGirlHukidashi"));
-
-        Missing("ShikakeCake (the hearts in line)", () => { Save(7); R.MoveTo(521); });
-        Assert.Contains("CakeController.ClimbBoy", R.Heard);
-        Missing("cake set piece (the climb, heavy snow)", () =>
-        {
-            R.World.SendToTag("RoomController", "FuruTuyoiYuki");
-            R.MoveTo(522);
-            R.MoveTo(525);
-        });
-        R.WaitFor(500, 5f);                              // the ladder comes down, then on to 500
+        Assert.True(cake.m_GirlHukidashiObj!.ActiveSelf);   // her bubble shows the hearts in a line
+        foreach (var (tier, turns) in new[] { (1, 3), (2, 2), (3, 1) })
+            for (int i = 0; i < turns; i++)
+            {
+                R.Tap($"ShikakeCake/Tier{tier}");
+                R.Host.StepSeconds(0.6f);
+            }
+        R.WaitShown(521, 2f);
+        Assert.False(cake.m_GirlHukidashiObj.ActiveSelf);
+        R.WaitShown(525, 20f);                          // the boy climbs to the top, the high five
+        R.WaitFor(500, 6f);                              // the ladder comes down, then on to 500
         Near(R.Controller.m_HashigoPosBK, R.Controller.m_HashigoObj!.LocalPosition);
         Assert.Contains(RoomController.EffSnowTuyoi, LoopEffects());
         R.Walk(("Ladder", 640));
@@ -254,7 +250,7 @@ public class ItemStagesPlaythroughTests
         R.TapCell(BAKETSU);
         R.TapCell(BAKETSU);                              // the bucket on the zoom board
         R.TapCell(TSURARA);                              // the icicle in hand beside it
-        Missing("ZoomItemBoard (bucket and icicle)", () => R.ZoomBoardCombines(BAKETSU, TSURARA, BAKETSU_TSURARA, 19));
+        R.ZoomBoardCombines(BAKETSU, TSURARA, BAKETSU_TSURARA, 19);
         R.CloseZoomBoard();
         Raised(18, 19);
         Gone(BAKETSU, TSURARA);
@@ -312,7 +308,7 @@ public class ItemStagesPlaythroughTests
         R.WaitFor(442, 6f);                              // the box sinks, turns and opens
         Assert.False(R.Controller.m_AnimeKobakoObj!.ActiveSelf);
         Assert.Equal(KOBAKO_OPEN, R.ZoomedItem);
-        Missing("ZoomItemBoard (piece 1 out of the small box)", () => R.ZoomBoardChanges(KOBAKO_OPEN, JIGSAW_PUZZLE1, 25));
+        R.ZoomBoardChanges(KOBAKO_OPEN, JIGSAW_PUZZLE1, 25); // piece 1 out of the small box
         R.CloseZoomBoard();
         R.Walk(("B", 440));                              // the shelf puts the pig down
         Near(R.Controller.m_TamagoOkimonoButaPosBK, pig.LocalPosition);

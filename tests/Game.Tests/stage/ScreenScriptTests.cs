@@ -1,7 +1,7 @@
 using Game.Tests.items;
 using static Game.Const.Item;
 using static Game.Const.ItemInfo;
-using static Game.Tests.stage.StageRig;
+using static Game.Tests.stage.SeededGame;
 
 namespace Game.Tests.stage;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.Tests.items;
 using static Game.Const.Item;
-using static Game.Tests.stage.StageRig;
+using static Game.Tests.stage.SeededGame;
 
 namespace Game.Tests.stage;
 
@@ -171,13 +171,15 @@ public class SetPieceTests
     {
         var r = Continue([1]);
         var box = r.Controller.m_PresentBoxObj!.GetComponent<PresentBoxController>()!;
+        var cake = r.Controller.m_CakeControllerObj!.GetComponent<CakeController>()!;
         Assert.True(box.m_PresentBoxFutaObj!.ActiveSelf && box.m_PresentBoxRibbonObj!.ActiveSelf);
+        Assert.False(cake.m_Cake1danmeObj!.ActiveSelf);
         r.MoveTo(510);
         ApplicationController.SaveEventInfoProc(6);      // the knot lock's success, then its screen move
         r.World.SendToTag("PanelWall", "OnScreenButton", 511);
         r.WaitShown(511, 1f);
         r.Host.StepSeconds(0.8f);                        // the room's reaction starts at the camera's arrival
-        Assert.Contains("CakeController.DispCake", r.Heard);
+        Assert.True(cake.m_Cake1danmeObj.ActiveSelf);     // the cake stands inside the box
         r.Host.StepSeconds(0.6f);
         Assert.False(box.m_PresentBoxRibbonObj.ActiveSelf);
         r.Host.StepSeconds(0.6f);                        // the lid rising

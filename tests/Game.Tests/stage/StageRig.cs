@@ -1,25 +1,29 @@
+using System.Numerics;
 using Engine;
 using Game.Tests.items;
 
 namespace Game.Tests.stage;
 
 /// <summary>
-/// The real game continued from a saved story state, as a player who left at that point meets it:
-/// the store is written through the game's own save procedures, then the game starts on it and
-/// Continue is tapped.
+/// A saved game in a story state, continued from the title in the play rig, and what the set
+/// pieces asked the audio mixer to play. Restart() starts the game again on what the store kept.
 /// </summary>
-public static class StageRig
+public sealed class StageRig
 {
-    public static MemoryPreferences Seed(int[] events, int[]? gone = null, int[]? held = null, int curtainHint = 0)
+    public PlayRig R { get; private set; }
+    public readonly List<string> Sounds = new();
+
+    StageRig(PlayRig rig) { R = rig; Listen(); }
+
+    /// <summary>A store with these events raised and these items held (in bar order), as a player left it.</summary>
+    public static MemoryPreferences Seed(IEnumerable<int> events, params int[] held)
     {
-        ApplicationController.ResetClassState();
         var prefs = new MemoryPreferences();
         Preferences.Use(prefs);
+        ApplicationController.ResetClassState();
         prefs.SetInt(Const.PrefsKey.SaveGameOn, Const.SaveGame.DATA_ARI);
         foreach (var e in events) ApplicationController.SaveEventInfoProc(e);
         Array.Fill(ApplicationController.itemInfo, Const.ItemInfo.NO_ITEM);
-        foreach (var i in gone ?? []) ApplicationController.itemInfo[i] = Const.ItemInfo.DELETE_ITEM;
-        held ??= [];
         foreach (var i in held) ApplicationController.itemInfo[i] = Const.ItemInfo.GET_ITEM;
         ApplicationController.SaveItemInfoProc();
         for (int k = 0; k < ApplicationController.itemTBL.Length; k++)
@@ -27,39 +31,67 @@ public static class StageRig
             ApplicationController.itemTBL[k] = k < held.Length ? held[k] : ItemController.EmptySlot;
             ApplicationController.SaveItemTBLProc(k);
         }
+        ApplicationController.SetCurtainHint();
         ApplicationController.SetKobitoArmPass();
         ApplicationController.SetInitSeesawBlockPos();
-        prefs.SetInt(Const.PrefsKey.CurtainHint, curtainHint);
         prefs.Save();
-        return prefs.Reopen();
+        return prefs;
     }
 
-    /// <summary>The game continued from that state, standing on screen 100.</summary>
-    public static PlayRig Continue(int[] events, int[]? gone = null, int[]? held = null, int curtainHint = 0)
+    public static IEnumerable<int> Events(int from, int to) => Enumerable.Range(from, to - from + 1);
+
+    /// <summary>Continues the seeded game and stands at the first screen.</summary>
+    public static StageRig Continue(MemoryPreferences prefs)
     {
-        var r = new PlayRig(Seed(events, gone, held, curtainHint));
-        r.TapContinue();
-        return r;
+        var rig = new PlayRig(prefs);
+        rig.TapContinue();
+        return new StageRig(rig);
     }
 
-    /// <summary>The game restarted on what the store kept, continued from the title.</summary>
-    public static PlayRig Restart(PlayRig r)
+    /// <summary>Closes the game where it stands (nothing more is flushed) and continues it again.</summary>
+    public void Restart()
     {
-        var again = new PlayRig(r.Prefs.Reopen());
-        again.TapContinue();
-        return again;
+        var prefs = R.Prefs.Reopen();
+        R = new PlayRig(prefs);
+        R.TapContinue();
+        Sounds.Clear();
+        Listen();
     }
 
-    /// <summary>How often the sound of the mixer's clip field has been started.</summary>
-    public static int Heard(PlayRig r, string clipField)
+    void Listen()
     {
-        var mixer = r.World.FindWithTag("AudioMixerController")!.GetComponent<AudioMixerController>()!;
-        var clip = (AudioClip?)typeof(AudioMixerController).GetField(clipField)!.GetValue(mixer);
-        Assert.NotNull(clip);
-        return r.World.Audio.Headless!.Played.Count(v => v.ClipPath == clip!.Path);
+        var mixer = R.World.FindWithTag("AudioMixerController")!;
+        mixer.AddComponent<SoundRecorder>().Sounds = Sounds;
     }
 
-    public static void NoErrors(PlayRig r) => Assert.True(r.Errors.Count == 0, string.Join("\n", r.Errors));
+    public SceneObject Room(string path) => R.Room.Find(path) ?? throw new InvalidOperationException($"no room object {path}");
 
-    public static int[] Range(int from, int to) => Enumerable.Range(from, to - from + 1).ToArray();
+    public static void Near(Vector3 expected, Vector3 actual, float within = 1e-3f) =>
+        Assert.True(Vector3.Distance(expected, actual) < within, $"expected {expected}, got {actual}");
+
+    /// <summary>The object's local turn about y, in 0..360.</summary>
+    public static float AngleY(SceneObject o)
+    {
+        var e = o.LocalEulerAngles;
+        return MathF.Round(Euler.Wrap360(e.Y), 1) % 360f;
+    }
+
+    public static void Turned(Vector3 euler, SceneObject o)
+    {
+        var q = Euler.ToQuaternion(euler.X, euler.Y, euler.Z);
+        Assert.True(MathF.Abs(Quaternion.Dot(q, o.LocalRotation)) > 0.9999f, $"{o.Name} at {o.LocalEulerAngles}, not {euler}");
+    }
+}
+
+/// <summary>Records the set pieces' sound requests beside the real mixer.</summary>
+public sealed class SoundRecorder : Component
+{
+    [NotSerialized] public List<string>? Sounds;
+    void Add(string s) => Sounds?.Add(s);
+    public void PlaySetItemSound() => Add("PlaySetItemSound");
+    public void PlayKobitoTeSound() => Add("PlayKobitoTeSound");
+    public void PlayKobitoModoruSound() => Add("PlayKobitoModoruSound");
+    public void PlayKobitoJumpSound() => Add("PlayKobitoJumpSound");
+    public void PlayButtonTapSound() => Add("PlayButtonTapSound");
+    public void PlayLockKeySound() => Add("PlayLockKeySound");
 }
