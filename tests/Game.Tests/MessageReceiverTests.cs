@@ -33,8 +33,6 @@ public class MessageReceiverTests
         ("tag LoadAdsBoard", "RewardedAdLoaded", "LoadAdsBoard"),
         ("tag LoadAdsBoard", "RewardedAdFailedToLoad", "LoadAdsBoard"),
         // The room's set pieces are in the scene; their components come with the set-piece issue.
-        ("obj KobitoController", "InitKobito", "KobitoController"),
-        ("obj KobitoController", "DispSetHat", "KobitoController"),
         ("obj SeesawController", "InitSeesaw", "SeesawController"),
     };
 
@@ -42,7 +40,6 @@ public class MessageReceiverTests
     static readonly Dictionary<string, string> PendingTags = new()
     {
         // The room's set pieces and characters: in the room, their components still to come.
-        ["KobitoController"] = "KobitoController",
     };
 
     // ------------------------------------------------------------------ senders

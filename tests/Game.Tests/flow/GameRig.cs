@@ -31,7 +31,6 @@ public sealed class GameRig
     public static readonly string[] KnownGaps =
     {
         // The room's set pieces are there without their components (the set-piece issue).
-        "SendMessage InitKobito has no receiver",
         "SendMessage InitSeesaw has no receiver",
     };
 

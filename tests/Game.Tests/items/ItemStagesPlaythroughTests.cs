@@ -370,9 +370,14 @@ public class ItemStagesPlaythroughTests
         R.Select(KOBITO_BOSHI);
         R.Tap("BareHead");
         R.WaitFor(671, 3f);
-        Assert.Contains("KobitoController.DispSetHat", R.Heard);
+        Assert.True(R.Room.Find("KobitoController/kobito1_hat")!.ActiveSelf);   // the hat is on kobito 1
         R.Walk(("B", 660), ("Relief", 672), ("B", 660), ("Kobito", 671));
-        Missing("UnitShikakeNarabikae4 (red, green, blue, yellow)", () => { Save(35); R.MoveTo(674); });
+        Missing("UnitShikakeNarabikae4 (red, green, blue, yellow)", () =>
+        {
+            Save(35);
+            R.World.SendToTag("KobitoController", "InitKobito");   // in the solved order each hat is on its own kobito
+            R.MoveTo(674);
+        });
         R.Host.StepSeconds(1f);
         var drawer = R.Furniture<HikidashiController>("Hikidashi3");
         Assert.True(drawer.m_OnOpen);
@@ -417,23 +422,16 @@ public class ItemStagesPlaythroughTests
     void Stage17Kobito()
     {
         R.Walk(("L", 400), ("Ladder", 500), ("Ladder", 640), ("L", 645), ("L", 650), ("KobitoShelf", 660), ("Kobito", 675));
-        for (int k = 1; k <= 4; k++)
+        for (int k = 0; k < 4; k++)
         {
-            R.Walk(($"Kobito{k}", 675 + k));
-            int kobito = k;
-            Missing($"ShikakeKobito (kobito {k}'s arms)", () =>
-            {
-                Save(42 + kobito);
-                if (kobito < 4) R.MoveTo(675);
-                else { Save(47); R.MoveTo(680); }
-            });
+            R.Walk(($"Kobito{k + 1}", 676 + k));
+            var (left, right) = KobitoController.SecretArms(k);
+            for (int i = 0; i < left; i++) R.Host.Tap($"{PlayRig.ScreensPath}/Screen{676 + k}/ShikakeKobito/ArmL");
+            for (int i = 0; i < right; i++) R.Host.Tap($"{PlayRig.ScreensPath}/Screen{676 + k}/ShikakeKobito/ArmR");
+            if (k < 3) R.WaitFor(675, 7f);                // the kobito vanishes in smoke and comes back free
         }
-        Assert.Contains("KobitoController.RunKobito", R.Heard);
-        Missing("kobito set piece (the run to the table)", () =>
-        {
-            R.World.SendToTag("RoomController", "SetYaneuraTableButtonPosOnKobito");
-            R.MoveTo(685);
-        });
+        R.WaitShown(680, 7f);
+        R.WaitFor(685, 7f);                              // all four run to the attic table
         var buttons = R.Controller.m_YaneuraTableButtonObj;
         foreach (var i in new[] { 0, 1, 3 }) Assert.Equal(6.1334f, buttons[i]!.LocalPosition.Y, 3);
         Raised(43, 44, 45, 46, 47);
@@ -458,13 +456,8 @@ public class ItemStagesPlaythroughTests
         R.Walk(("B", 400), ("Ladder", 500), ("Ladder", 640), ("R", 605), ("AtticTable", 685));
         R.Select(CHOCO);
         R.Tap("Kobito3");
-        Assert.Contains("KobitoController.WatasuChoco", R.Heard);
-        Missing("kobito set piece (kobito 3 jumps onto button 3)", () =>
-        {
-            var b3 = R.Controller.m_YaneuraTableButtonObj[2]!;
-            b3.LocalPosition = b3.LocalPosition with { Y = 6.1334f };
-            R.MoveTo(617);
-        });
+        R.WaitShown(617, 5f);                            // kobito 3 puts the chocolate away and jumps onto button 3
+        Assert.Equal(6.1334f, R.Controller.m_YaneuraTableButtonObj[2]!.LocalPosition.Y, 3);
         R.WaitFor(620, 5f);                              // the red button rises
         var c = R.Controller;
         Assert.True(c.m_OpenWallButtonDaiObj!.ActiveSelf && !c.m_YaneuraTableFutaObj!.ActiveSelf);
