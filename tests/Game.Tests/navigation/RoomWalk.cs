@@ -124,6 +124,9 @@ public sealed class RoomWalk : IDisposable
         var real = GameInfo.ContentRoot();
         foreach (var f in Directory.GetFiles(Path.Combine(real, "Screen"), "*.yaml"))
             _content.Yaml("Screen/" + Path.GetFileNameWithoutExtension(f), File.ReadAllText(f));
+        // the puzzle units' shared controls, which the screens include
+        foreach (var f in Directory.GetFiles(Path.Combine(real, "UI"), "Unit*.yaml"))
+            _content.Yaml("UI/" + Path.GetFileNameWithoutExtension(f), File.ReadAllText(f));
         _content.Yaml("Controllers/PanelWall", File.ReadAllText(Path.Combine(real, "Controllers", "PanelWall.yaml")));
         // The pictures the screens' own controls show (shape plates, OK buttons, guide marks).
         var pictures = Path.Combine(_content.Root, "Texture");
