@@ -27,52 +27,18 @@ public class ArrangementFamilyTests
         return d;
     }
 
-    static GalleryRig Open(string page)
-    {
-        var g = new GalleryRig();
-        g.Open(page);
-        return g;
-    }
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void TheAnswerOpensItOnceAWrongOneAndAMissingPrerequisiteDoNot(string page, string[] solve, string[] wrong)
-    {
-        var g = Open(page);
-        g.Press(solve);                                      // right, but the prerequisite is not raised
-        Assert.False(g.Solved);
-        Assert.Equal(1, g.Heard("lock sound"));
-        g.TapPrerequisite();
-        g.Press("OKButton");                                 // the order or heights were kept: OK alone opens it
-        Assert.True(g.Solved);
-        Assert.Equal(1, g.Heard("UnlockLockImage"));
-        g.Gallery.Unit!.OnOKButton();
-        Assert.Equal(1, g.Heard("UnlockLockImage"));
-
-        g.TapSetUpAgain();
-        g.Press(wrong);
-        Assert.False(g.Solved);
-        Assert.Equal(1, g.Heard("lock sound"));
-        Assert.Empty(g.Errors);
-    }
+    public void TheAnswerOpensItOnceAWrongOneAndAMissingPrerequisiteDoNot(string page, string[] solve, string[] wrong) =>
+        FamilyChecks.OpensOnceAfterItsPrerequisite(page, solve, wrong);
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void ItsPartsKeepTheirPlacesAcrossLeavingAndGoBackAtSetUp(string page, string[] solve, string[] wrong)
+    public void WhatItShowsIsKeptAcrossLeavingAndStartsAgainAtSetUp(string page, string[] solve, string[] wrong)
     {
         _ = wrong;
-        var g = Open(page);
-        var start = Parts(g);
-        g.Press(solve[..^1]);
-        var set = Parts(g);
-        Assert.NotEqual(start, set);
-        g.LeaveAndComeBack();
-        Assert.Equal(set, Parts(g));
-        g.TapPrerequisite();
-        g.Press("OKButton");
-        Assert.True(g.Solved);
-        g.TapSetUpAgain();
-        Assert.Equal(start, Parts(g));
+        FamilyChecks.KeptAcrossLeavingAndResetAtSetUp(page, solve, Parts);
     }
 
     /// <summary>Where every part of the stand is and whether it shows, and the gauges of the unit.</summary>
@@ -93,7 +59,7 @@ public class ArrangementFamilyTests
     [Fact]
     public void ASwapLiftsPassesAndLowersAndTapsMeanwhileAreDropped()
     {
-        var g = Open("Narabikae4");
+        var g = FamilyChecks.Open("Narabikae4");
         var places = Enumerable.Range(1, 4).Select(k => g.World.Find($"GalleryRoom/Narabikae4/obj{k}")!).ToArray();
         var rest = places.Select(o => o.LocalPosition).ToArray();
         g.Press("Button2");                                  // object 0 (place 2) up
@@ -118,7 +84,7 @@ public class ArrangementFamilyTests
     [Fact]
     public void SixPressesOnARodMoveEachBeadAndThenDropAllFive()
     {
-        var g = Open("Soroban5x3");
+        var g = FamilyChecks.Open("Soroban5x3");
         var beads = Enumerable.Range(1, 5).Select(j => g.World.Find($"GalleryRoom/Soroban5x3/rod2/bead{j}")!).ToArray();
         var rest = beads.Select(b => b.LocalPosition.Y).ToArray();
         int Moved() => beads.Where((b, j) => MathF.Abs(b.LocalPosition.Y - rest[j]) > 1e-3f).Count();
@@ -135,7 +101,7 @@ public class ArrangementFamilyTests
     [Fact]
     public void ThePegsSendTheirMessageAndMoveOnAfterTheirOwnDelay()
     {
-        var g = Open("TakasaObj5");
+        var g = FamilyChecks.Open("TakasaObj5");
         g.TapPrerequisite();
         foreach (var c in Enumerable.Repeat("Button1", 4).Concat(Enumerable.Repeat("Button2", 2)).Concat(Enumerable.Repeat("Button4", 3)).Append("Button5"))
             g.Host.Tap($"{g.UnitPath}/GrpButtonObj/{c}");    // not held back by the moves
@@ -155,7 +121,7 @@ public class ArrangementFamilyTests
     [Fact]
     public void ThePictureBoardTakesItsPieceSwapsAndOpensItselfAtTheGoal()
     {
-        var g = Open("PicturePuzzle3x4");
+        var g = FamilyChecks.Open("PicturePuzzle3x4");
         var board = ApplicationController.shikakePicturePuzzle3x4Pass;
         g.Press(Cell(2, 'd'));                               // the empty cell, nothing lifted: nothing
         Assert.Equal(0, g.Heard("tap sound"));

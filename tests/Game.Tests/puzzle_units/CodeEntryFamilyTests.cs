@@ -33,48 +33,18 @@ public class CodeEntryFamilyTests
     static string[] Seq(params (string Control, int Times)[] runs) =>
         runs.SelectMany(r => Enumerable.Repeat(r.Control, r.Times)).Append("OKButton").ToArray();
 
-    static GalleryRig Fast(string page)
-    {
-        var g = new GalleryRig();
-        g.Open(page);
-        return g;
-    }
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void TheAnswerOpensItOnceAWrongOneAndAMissingPrerequisiteDoNot(string page, string[] solve, string[] wrong)
-    {
-        var g = Fast(page);
-        g.Press(solve);                                      // right, but the prerequisite is not raised
-        Assert.False(g.Solved);
-        Assert.Equal(1, g.Heard("lock sound"));
-        g.TapPrerequisite();
-        g.Press("OKButton");                                 // the wheels kept their values: OK alone opens it
-        Assert.True(g.Solved);
-        Assert.Equal(1, g.Heard("UnlockLockImage"));
-        g.Gallery.Unit!.OnOKButton();                        // a second OK in the same visit: nothing more
-        Assert.Equal(1, g.Heard("UnlockLockImage"));
-
-        g.TapSetUpAgain();
-        g.Press(wrong);
-        Assert.False(g.Solved);
-        Assert.Equal(1, g.Heard("lock sound"));
-        Assert.Empty(g.Errors);
-    }
+    public void TheAnswerOpensItOnceAWrongOneAndAMissingPrerequisiteDoNot(string page, string[] solve, string[] wrong) =>
+        FamilyChecks.OpensOnceAfterItsPrerequisite(page, solve, wrong);
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void TheWheelsAreKeptAcrossLeavingAndStartAgainAtSetUp(string page, string[] solve, string[] wrong)
+    public void WhatItShowsIsKeptAcrossLeavingAndStartsAgainAtSetUp(string page, string[] solve, string[] wrong)
     {
         _ = wrong;
-        var g = Fast(page);
-        var start = Shown(g);
-        g.Press(solve[..^1]);
-        var set = Shown(g);
-        g.LeaveAndComeBack();
-        Assert.Equal(set, Shown(g));
-        g.TapSetUpAgain();
-        Assert.Equal(start, Shown(g));
+        FamilyChecks.KeptAcrossLeavingAndResetAtSetUp(page, solve, Shown);
     }
 
     /// <summary>What each wheel shows: its text, picture or turn, a colour piece's colour and sign.</summary>
@@ -93,7 +63,7 @@ public class CodeEntryFamilyTests
     [Fact]
     public void AColourPieceCyclesThroughItsTableAndIgnoresTapsWhilePushedIn()
     {
-        var g = Fast("IroAwase3");
+        var g = FamilyChecks.Open("IroAwase3");
         var piece = g.World.Find("GalleryRoom/IroAwase3/piece1")!;
         var rest = piece.LocalPosition;
         var first = Shown(g)[3];
@@ -114,7 +84,7 @@ public class CodeEntryFamilyTests
     [Fact]
     public void LetterWheelsWrapBothWaysAndDigitsAfterNine()
     {
-        var g = Fast("Moji4");
+        var g = FamilyChecks.Open("Moji4");
         g.Press("UpButton1");
         g.Press("DownButton2", "UpButton2", "UpButton2");
         Assert.Equal(new[] { "Z", "Z" }, Shown(g).Take(2));
