@@ -4,16 +4,50 @@
 The wheels of a lock drawn on a picture (the drawer plate, the picture's brass strip, the cat's
 base) sit over the windows of that picture: a window is given in the picture's pixels and goes
 through the quad that shows the picture in the room and then through the screen's camera, as the
-tap areas of scripts/screen_tap_rects.py do. Locks whose parts are room objects (knots, hats,
-pegs) get areas over those objects. The screen templates in content/Screen are the source of
-truth; this is the authoring aid they were placed with.
+tap areas are placed (portrait 9:16, vertical field of view 62 unless the camera gives its own;
+PoseGen makes the other shapes frame the same picture). Locks whose parts are room objects
+(knots, hats, pegs) get areas over those objects. The screen templates in content/Screen are the
+source of truth; this is the authoring aid they were placed with.
 
     python3 scripts/unit_control_rects.py [screen ...]
 """
 import math
 import sys
+from pathlib import Path
 
-from screen_tap_rects import ASPECT, FOV, HALF_H, HALF_W, design_screens, project
+import yaml
+
+FOV = 62.0
+ASPECT = 9.0 / 16.0
+HALF_W, HALF_H = 360.0, 640.0
+ROOT = Path(__file__).resolve().parent.parent
+
+
+def design_screens():
+    data = yaml.safe_load((ROOT / "docs/room-design/screens.yaml").read_text())
+    # PyYAML reads the bare key "no" as the boolean false.
+    return {s.get("no", s.get(False)): s for s in data["screens"]}
+
+
+def sub(a, b): return [a[i] - b[i] for i in range(3)]
+def dot(a, b): return sum(a[i] * b[i] for i in range(3))
+def norm(a):
+    n = math.sqrt(dot(a, a))
+    return [x / n for x in a]
+def cross(a, b):
+    return [a[1] * b[2] - a[2] * b[1], a[2] * b[0] - a[0] * b[2], a[0] * b[1] - a[1] * b[0]]
+
+
+def project(camera, point):
+    """Canvas point of a world point seen from the camera (y up, z forward, x right), and its depth."""
+    eye, at = camera["from"], camera["at"]
+    f = norm(sub(at, eye))
+    r = norm(cross([0, 1, 0], f))
+    u = cross(f, r)
+    d = sub(point, eye)
+    z = dot(d, f)
+    t = math.tan(math.radians(camera.get("fov", FOV) / 2))
+    return (dot(d, r) * HALF_W / (z * t * ASPECT), dot(d, u) * HALF_H / (z * t)), z
 
 
 def quad_point(quad, px, py):
@@ -54,8 +88,7 @@ def main(argv):
         cam = screens[no]["camera"]
         print(f"Screen{no}:")
         for name, point, size in CONTROLS[no]:
-            (x, y, _, _), depth = project(cam, point, size)
-            # project() keeps tap areas at least 120 wide: the true size of the part instead
+            (x, y), depth = project(cam, point)
             t = math.tan(math.radians(cam.get("fov", FOV) / 2))
             w, h = size[0] * HALF_W / (depth * t * ASPECT), size[1] * HALF_H / (depth * t)
             print(f"  {name:8}: AnchoredPosition [{x:.0f}, {y:.0f}] SizeDelta [{w:.0f}, {h:.0f}]")
