@@ -246,11 +246,13 @@ public sealed partial class World
     /// <summary>
     /// Runs one frame of <paramref name="deltaSeconds"/> (unscaled): main-thread posts, early hooks
     /// (input), pending Starts, Updates, routines, late hooks (tweens, animation, particles, scene
-    /// loading), then the end-of-frame destruction.
+    /// loading), then the end-of-frame destruction. Saves asked for during the frame are committed
+    /// together as it ends.
     /// </summary>
     public void Step(float deltaSeconds)
     {
         _current = this;
+        if (_stepDepth == 0) Preferences.BeginAction();
         if (!_hooksSorted) { _hooks.Sort((a, b) => a.Order.CompareTo(b.Order)); _hooksSorted = true; }
         var t = Time;
         t.FrameCount++;
@@ -292,7 +294,12 @@ public sealed partial class World
         finally
         {
             _stepDepth--;
-            if (_stepDepth == 0) Array.Clear(hooks, 0, count);
+            if (_stepDepth == 0)
+            {
+                Array.Clear(hooks, 0, count);
+                // What the frame saved becomes durable before it is drawn.
+                Preferences.EndAction();
+            }
         }
     }
 
