@@ -28,6 +28,20 @@ public sealed partial class World
 
     public FrameTime Time { get; } = new();
     public Log Log { get; } = new();
+
+    /// <summary>
+    /// What keeps the game from running at all (content that cannot be built, a store held by
+    /// another copy of the game), or null. The first one reported stays; a host shows it to the
+    /// player and ends with a failure code.
+    /// </summary>
+    public string? Failure { get; private set; }
+
+    /// <summary>Logs the failure as an error and keeps the first as <see cref="Failure"/>.</summary>
+    public void Fail(string message)
+    {
+        Failure ??= message;
+        Log.Error(message);
+    }
     public RoutineRunner Routines { get; }
 
     public World()
