@@ -17,6 +17,12 @@ public static class GameBoot
         // Pooled effects are the templates under "Effect/", named as the pools know them.
         world.Pools.TemplateFactory = name => world.Content.Instantiate(EffectPathPrefix + name);
         Preferences.Use(store);
+        // A game scene cut short can still be read; without its controllers there is no game to play.
+        world.Scenes.SceneLoaded += name =>
+        {
+            if (name == GameScene && world.Failure == null && world.FindWithTag("ApplicationController") == null)
+                world.Fail($"Scene '{GameScene}' has no object tagged \"ApplicationController\": its content file is incomplete");
+        };
     }
 
     public const string EffectPathPrefix = "Effect/";
