@@ -57,7 +57,7 @@ public sealed class SqlitePreferences : TablePreferences, IDisposable
 
     public SqlitePreferences(string? path, Log log) : this(path, log.Error, log.Info) { }
 
-    /// <param name="openReadOnly">Open as the system opens a file the player may not write.</param>
+    /// <param name="openReadOnly">Open the file as the system opens one the player may not write (tests run as a user who may write anything).</param>
     internal SqlitePreferences(string? path, Action<string>? logError, Action<string>? logInfo, bool openReadOnly)
     {
         FilePath = Path.GetFullPath(path ?? PreferencesLocation.Resolve());
@@ -153,7 +153,7 @@ public sealed class SqlitePreferences : TablePreferences, IDisposable
     void Open()
     {
         Exception first;
-        try { Connect(_openReadOnly); return; }
+        try { Connect(false); return; }
         catch (Exception e) when (IsStoreFailure(e)) { first = e; CloseConnection(); _table.Reset(); }
 
         switch (Classify(first))
@@ -183,7 +183,7 @@ public sealed class SqlitePreferences : TablePreferences, IDisposable
 
         // What is there may still be readable, so a saved game can be continued without saving.
         _problem = Reason(first);
-        if (!_openReadOnly && File.Exists(FilePath))
+        if (File.Exists(FilePath))
         {
             try { Connect(true); }
             catch (Exception e) when (IsStoreFailure(e)) { CloseConnection(); _table.Reset(); }
@@ -231,7 +231,7 @@ public sealed class SqlitePreferences : TablePreferences, IDisposable
         var cs = new SqliteConnectionStringBuilder
         {
             DataSource = FilePath,
-            Mode = readOnly ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWriteCreate,
+            Mode = readOnly || _openReadOnly ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
             DefaultTimeout = LockWaitMilliseconds / 1000 + 1,
         }.ToString();
