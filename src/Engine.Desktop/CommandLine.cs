@@ -24,6 +24,7 @@ public static class CommandLine
         "  --state STATE       the room's story state for --view: events=1-9,79;items=1,3;curtains=open;door=open\n" +
         "  --content DIR       use this content folder instead of the shipped one\n" +
         "  --msaa auto|on|off  smooth edges (auto: not on a software rasterizer)\n" +
+        "  --debug             debug mode: frame rate and screen overlay, debug menu and log console, skip board\n" +
         "  --help              this text";
 
     /// <summary>
@@ -62,6 +63,7 @@ public static class CommandLine
                     o.FixedDeltaTime = dt;
                     break;
                 case "--stats": o.PrintStats = true; break;
+                case "--debug": o.Debug = true; break;
                 case "--scene": o.Scene = Value(); break;
                 case "--view":
                     var view = Value();

@@ -43,4 +43,6 @@ public sealed class DesktopOptions
     public bool ShowHelp { get; set; }
     /// <summary>Content folder to use instead of the shipped one.</summary>
     public string? ContentRoot { get; set; }
+    /// <summary>Debug mode: the debug overlay, menu group and skip board.</summary>
+    public bool Debug { get; set; }
 }

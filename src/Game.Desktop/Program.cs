@@ -38,6 +38,7 @@ static class Program
             return 0;
         }
 
+        ApplicationController.ForceDebugMode = options.Debug;
         var world = new World();
         world.Log.Sink = e => (e.Level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(e.Text);
         var prefs = new SqlitePreferences(options.PrefsPath ?? PreferencesLocation.Resolve(), world.Log);

@@ -7,7 +7,8 @@ namespace Desktop.Tests;
 /// <summary>
 /// The item tours continue a saved game seeded by tools/SeedSave, in the real window: one takes the
 /// matches from the open drawer and carries them to the fireplace, one puts the knight on the chess
-/// board, which lights up; every shot is written and not blank.
+/// board, which lights up; one unfolds the memo, combines the bucket and the icicle and leafs through
+/// the mouse's book on the zoom boards; every shot is written and not blank.
 /// </summary>
 public sealed class ItemsTourTests : IDisposable
 {
@@ -17,6 +18,7 @@ public sealed class ItemsTourTests : IDisposable
     [WindowTheory]
     [InlineData("tour-items.txt", "matches-taken.png", "fireplace110.png")]
     [InlineData("tour-knight.txt", "knight-placed.png", "keyboard340.png")]
+    [InlineData("tour-zoom.txt", "combined.png", "book-spread2.png")]
     public void AnItemTourContinuesASeededGameAndShootsEveryStep(string tour, string taken, string last)
     {
         var repo = Path.GetDirectoryName(Fonts.ContentFolder())!;

@@ -35,23 +35,16 @@ public class MessageReceiverTests
         // The room's set pieces are in the scene; their components come with the set-piece issue.
         ("obj present_box", "InitPresentBox", "PresentBoxController"),
         ("obj present_box", "OpenPresentBox", "PresentBoxController"),
-        ("obj CakeController", "InitCakeController", "CakeController"),
-        ("obj KobitoController", "InitKobito", "KobitoController"),
-        ("obj KobitoController", "DispSetHat", "KobitoController"),
         ("obj FanController", "InitFan", "FanController"),
         ("obj FanController", "StartKaiten", "FanController"),
         ("obj SeesawController", "InitSeesaw", "SeesawController"),
         ("obj chara_nezumi", "InitNezumi", "CharaNezumi"),
-        // Built with the debug tools: what hides the debug objects for the screenshot modes.
-        ("tag ApplicationController", "SetActiveDebugObj", "DebugUIObj"),
     };
 
     /// <summary>Objects tagged so whose receivers are still to come, and the component each will carry.</summary>
     static readonly Dictionary<string, string> PendingTags = new()
     {
         // The room's set pieces and characters: in the room, their components still to come.
-        ["CakeController"] = "CakeController",
-        ["KobitoController"] = "KobitoController",
         ["CharaNezumi"] = "CharaNezumi",
     };
 
@@ -403,12 +396,6 @@ public class MessageReceiverTests
         ["Board/LoadAdsBoard"] = "LoadAdsBoard",
         ["Board/HintBoard"] = "HintBoard",
         ["Board/AnswerBoard"] = "AnswerBoard",
-        ["Board/TestSkipBoard"] = "TestSkipBoard",
-        ["Board/ZoomItemBoard"] = "ZoomItemBoard",
-        ["Board/ZoomItemBookBoard"] = "ZoomItemBookBoard",
-        ["Board/ZoomMemoBoard"] = "ZoomMemoBoard",
-        ["Board/ZoomBookBoard"] = "ZoomBookBoard",
-        ["Debug/DebugUI"] = "DebugUIObj",
     };
 
     /// <summary>Like the messages: every board template the game's UI controller names exists, or is listed as pending.</summary>

@@ -40,7 +40,7 @@ static class Cake
 
     public static List<(string File, Node Root)> Build()
     {
-        var root = new Node("CakeController").Tagged("CakeController").Note("CakeController goes on this root");
+        var root = new Node("CakeController").Tagged("CakeController").With(new Comp("CakeController"));
         for (int i = 0; i < 3; i++) root.Add(Tier(i));
         var house = Empty("cake_house", HousePos, V(0, 20, 0)).Hidden().Add(
             Box("walls", V(0, 0.025f, 0), V(0.05f, 0.05f, 0.05f), "cake_house"),
@@ -49,7 +49,7 @@ static class Cake
         root.Add(house);
 
         // The boy waits at the foot of the cake, facing the viewer; origin at his feet.
-        var boy = Empty("cake_boy", BoyPos, V(0, -100, 0)).Hidden().Add(
+        var boy = Empty("cake_boy", BoyPos, V(0, -100, 0)).Hidden().With(new Comp("CharaCakeBoy")).Add(
             Cap("body", V(0, 0.026f, 0), 0.026f, 0.05f, "blue", default, 10),
             Sph("head", V(0, 0.062f, 0), 0.026f, "skin", 10, 8),
             Sph("hair", V(0, 0.068f, -0.003f), V(0.027f, 0.02f, 0.027f), "wood_dark", default, 10, 6));

@@ -13,6 +13,9 @@ public sealed class Log
     /// <summary>Extra sink (the desktop shell writes to the console).</summary>
     public Action<LogEntry>? Sink { get; set; }
 
+    /// <summary>Raised for every line written (the in-game console listens).</summary>
+    public event Action<LogEntry>? Written;
+
     public IReadOnlyList<LogEntry> Entries => _entries;
 
     public void Info(string text) => Write(LogLevel.Info, text);
@@ -24,6 +27,7 @@ public sealed class Log
         if (_entries.Count >= Capacity) _entries.RemoveRange(0, Capacity / 2);
         _entries.Add(e);
         Sink?.Invoke(e);
+        Written?.Invoke(e);
     }
 
     public bool Contains(string fragment) => _entries.Any(e => e.Text.Contains(fragment, StringComparison.Ordinal));

@@ -61,7 +61,8 @@ public sealed class GoogleUmpController : Component
         if (form == null)
         {
             Log.Error(error ?? "Error loading consent form");
-            Complete(GDPR, UN_DISP_CONSENT_FORM);
+            // The reload after the player's answer: that answer was the flow's one callback.
+            if (!m_OnDispConsentForm) Complete(GDPR, UN_DISP_CONSENT_FORM);
             return;
         }
         _consentForm = form;
@@ -80,7 +81,7 @@ public sealed class GoogleUmpController : Component
                 if (!m_OnDispConsentForm) Complete(GDPR, DISP_CONSENT_FORM);
                 break;
             default:
-                Complete(GDPR, UN_DISP_CONSENT_FORM);
+                if (!m_OnDispConsentForm) Complete(GDPR, UN_DISP_CONSENT_FORM);
                 break;
         }
     }

@@ -11,7 +11,7 @@ public sealed partial class ApplicationController
         if (m_FadeImage != null) { m_FadeImage.Color = new Color(0f, 0f, 0f, 0f); m_FadeImage.RaycastTarget = false; }
         if (m_FlashImage != null) { m_FlashImage.Color = new Color(1f, 1f, 1f, 0f); m_FlashImage.RaycastTarget = false; }
         OnAdsTest = setOnAdsTest;
-        onDebugMode = m_OnDebug;
+        onDebugMode = m_OnDebug || ForceDebugMode;
     }
 
     protected override void Start()

@@ -107,7 +107,7 @@ public sealed partial class ApplicationController : Component
         onAspect34 = onAspect919 = onAspect12 = false;
         onGDPR = onDispConsentForm = false;
         hintNo = 0;
-        OnAdsTest = onDebugMode = m_OnDispButtonArea = false;
+        OnAdsTest = onDebugMode = m_OnDispButtonArea = ForceDebugMode = false;
         ZeroPuzzleArrays();
     }
 

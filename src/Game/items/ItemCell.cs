@@ -13,12 +13,17 @@ public sealed class ItemCell : Component
     public SceneObject? m_FrameImageObj;
     public int m_ItemNo;
 
+    /// <summary>Taken out of the bar; the object goes at the end of the frame.</summary>
+    [NotSerialized] public bool Removed;
+
     protected override void Awake()
     {
-        m_EmptyImage ??= ItemPictures.TryLoad(World, ItemPictures.EmptyPath);
-        m_ItemImage ??= Object.Find("ItemImage")?.GetComponent<Image>();
         m_FrameImageObj?.SetActive(false);
     }
+
+    // Found on first use: a cell made while the bar is hidden is given its item before it wakes.
+    Image? Picture => m_ItemImage ??= Object.Find("ItemImage")?.GetComponent<Image>();
+    Texture? EmptyImage => m_EmptyImage ??= ItemPictures.TryLoad(World, ItemPictures.EmptyPath);
 
     static int[] Slots => ApplicationController.itemTBL;
     static int[] States => ApplicationController.itemInfo;
@@ -32,7 +37,7 @@ public sealed class ItemCell : Component
         m_ItemNo = itemNo;
         ShowPicture(itemNo);
         var row = Entity_ItemSize.Row(World, itemNo);
-        if (row != null && m_ItemImage != null) m_ItemImage.RectTransform.SizeDelta = new Vector2(row.sizex, row.sizey);
+        if (row != null && Picture != null) Picture.RectTransform.SizeDelta = new Vector2(row.sizex, row.sizey);
     }
 
     public void UnDispFrameImage() => m_FrameImageObj?.SetActive(false);
@@ -44,7 +49,8 @@ public sealed class ItemCell : Component
 
     public void DeleteItem(int itemNo)
     {
-        if (itemNo != m_ItemNo) return;
+        if (itemNo != m_ItemNo || Removed) return;
+        Removed = true;
         int slot = Array.IndexOf(Slots, itemNo);
         if (slot >= 0)
         {
@@ -106,7 +112,7 @@ public sealed class ItemCell : Component
 
     void ShowPicture(int itemNo)
     {
-        if (m_ItemImage == null) return;
-        m_ItemImage.Sprite = Controller?.GetItemImage(itemNo) ?? m_EmptyImage;
+        if (Picture == null) return;
+        Picture.Sprite = Controller?.GetItemImage(itemNo) ?? EmptyImage;
     }
 }

@@ -107,7 +107,7 @@ public sealed class ItemController : Component
         if (slot < 0) return;
         Slots[slot] = after;
         ApplicationController.SaveItemTBLProc(slot);
-        World.SendToAllWithTag("ItemCell", "ChangeItemImage", info);
+        foreach (var cell in Cells()) cell.ChangeItemImage(info);
     }
 
     public void SetActiveItemSlot(bool active) => m_GrpItemSlotObj?.SetActive(active);
@@ -146,7 +146,7 @@ public sealed class ItemController : Component
         if (!ValidItem(itemNo, state == Const.ItemInfo.PUT_ITEM ? "PutItem" : "DeleteItem")) return;
         States[itemNo] = state;
         ApplicationController.SaveItemInfoProc();
-        World.SendToAllWithTag("ItemCell", "DeleteItem", itemNo);
+        foreach (var cell in Cells()) cell.DeleteItem(itemNo);
         CheckArrowProc();
     }
 
@@ -160,7 +160,21 @@ public sealed class ItemController : Component
             Log.Error($"Item cell for item {itemNo} couldn't be made: {e.Message}");
             return;
         }
-        cell.SendMessage("SetItemNo", itemNo);
+        cell.GetComponent<ItemCell>()?.SetItemNo(itemNo);
+    }
+
+    /// <summary>
+    /// The bar's live cells, shown or not. Reached directly rather than by a tagged broadcast, which
+    /// misses inactive objects: while the bar is hidden (hint pages, the escape) a removed item
+    /// would keep its cell and slot, a changed one its old picture, a new one would stay blank.
+    /// </summary>
+    List<ItemCell> Cells()
+    {
+        var cells = new List<ItemCell>();
+        if (m_ItemCellContentObj == null) return cells;
+        foreach (var child in m_ItemCellContentObj.Children)
+            if (!child.IsDestroyed && child.GetComponent<ItemCell>() is { Removed: false } cell) cells.Add(cell);
+        return cells;
     }
 
     // ---- arrows and layout ----

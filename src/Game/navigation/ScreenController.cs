@@ -150,17 +150,26 @@ public class ScreenController : Component
     /// <summary>
     /// Called by the panel wall the moment it removes this screen: the camera stops where it is and
     /// nothing of this screen's move end runs any more, even in the rest of this frame, so the next
-    /// screen's camera pose is not overwritten by this one's tween.
+    /// screen's camera pose is not overwritten by this one's tween. The destroy message goes now,
+    /// before the next screen arrives: sent at the end of the frame it would undo what that
+    /// screen's arrival has just set up (the attic's darkness).
     /// </summary>
     public void Leave()
     {
+        if (_left) return;
         _left = true;
         if (m_OnMove) { m_MySequence?.Kill(false); m_OnMove = false; }
+        SendDestroyMessage();
     }
 
     protected override void OnDestroy()
     {
         if (m_OnMove) { m_MySequence?.Kill(false); m_OnMove = false; }
+        if (!_left) SendDestroyMessage();
+    }
+
+    void SendDestroyMessage()
+    {
         if (m_OnDestroySendMessageObj) World.SendToTag(m_OnDestroySendTag, m_OnDestroySendMessage);
     }
 

@@ -124,6 +124,7 @@ public sealed partial class UIController : Component
 
     public void DispTitle()
     {
+        StopClearFlash();
         ReleaseUnusedAssets();
         World.SendToTag("RoomController", "SetRoom");
         World.SendToTag("PanelWall", "ClearScreen");
@@ -181,12 +182,32 @@ public sealed partial class UIController : Component
 
     public const float FlashDelay = 0.5f, FlashSeconds = 2.5f, FadeDelay = 1f, FadeSeconds = 1.5f;
 
+    Routine? _flashRoutine, _fadeRoutine;
+    Tween? _flashTween;
+
     public void DispGameClear()
     {
         ApplicationController.SaveEventInfoProc(Const.Event.DOOR);
         m_TitleUIObj?.SetActive(false);
         World.SendToTag("GameController", "MoveGameCler");
-        StartRoutine(CoFlash());
+        StopClearFlash();
+        _flashRoutine = StartRoutine(CoFlash());
+    }
+
+    /// <summary>
+    /// Going to the title ends the clear flash and its fade: left running, they would put the clear
+    /// screen over the title seconds later.
+    /// </summary>
+    void StopClearFlash()
+    {
+        StopRoutine(_flashRoutine);
+        StopRoutine(_fadeRoutine);
+        _flashRoutine = _fadeRoutine = null;
+        _flashTween?.Kill(false);
+        _flashTween = null;
+        if (flashImageObj == null) return;
+        if (flashImageObj.GetComponent<Image>() is { } image) image.Color = new Color(1f, 1f, 1f, 0f);
+        flashImageObj.SetActive(false);
     }
 
     IEnumerator CoFlash()
@@ -203,20 +224,21 @@ public sealed partial class UIController : Component
         }
         flashImageObj.SetActive(true);
         image.Color = new Color(1f, 1f, 1f, 0f);
-        image.TweenColor(new Color(1f, 1f, 1f, 1f), FlashSeconds).OnComplete(() => FlashDone(image));
+        _flashTween = image.TweenColor(new Color(1f, 1f, 1f, 1f), FlashSeconds).OnComplete(() => FlashDone(image));
     }
 
     void FlashDone(Image? image)
     {
         World.SendToTag("PanelWall", "ClearScreen");
         DispClearUI();
-        if (image != null) StartRoutine(CoFade(image));
+        _flashTween = null;
+        if (image != null) _fadeRoutine = StartRoutine(CoFade(image));
     }
 
     IEnumerator CoFade(Image image)
     {
         yield return new WaitForSeconds(FadeDelay);
-        image.TweenColor(new Color(1f, 1f, 1f, 0f), FadeSeconds).OnComplete(() => image.Object.SetActive(false));
+        _flashTween = image.TweenColor(new Color(1f, 1f, 1f, 0f), FadeSeconds).OnComplete(() => image.Object.SetActive(false));
     }
 
     void DispClearUI()

@@ -32,16 +32,15 @@ public sealed class GameRig
     {
         // The room's set pieces are there without their components (the set-piece issue).
         "SendMessage InitPresentBox has no receiver",
-        "SendMessage InitCakeController has no receiver",
-        "SendMessage InitKobito has no receiver",
         "SendMessage InitFan has no receiver",
         "SendMessage InitSeesaw has no receiver",
         "SendMessage InitNezumi has no receiver",
     };
 
-    public GameRig(MemoryPreferences? prefs = null, int width = 720, int height = 1280)
+    public GameRig(MemoryPreferences? prefs = null, int width = 720, int height = 1280, bool debug = false)
     {
         ApplicationController.ResetClassState();
+        ApplicationController.ForceDebugMode = debug;
         Prefs = prefs ?? new MemoryPreferences();
         Host = new HeadlessHost(width, height);
         GameBoot.Configure(World, Prefs, GameInfo.ContentRoot());

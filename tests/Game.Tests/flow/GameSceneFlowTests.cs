@@ -204,4 +204,98 @@ public class GameSceneFlowTests
         Assert.NotNull(rig.World.Find("ConsentForm"));
         Assert.Empty(rig.UnexpectedErrors);
     }
+
+    /// <summary>The attic is dark until its candles burn, on whichever of its two screens the player arrives.</summary>
+    [Fact]
+    public void TheAtticStaysDarkWalkingBetweenItsTwoScreens()
+    {
+        var rig = new GameRig().Boot();
+        rig.Tap(GameRig.Start);
+        rig.World.SendToTag("PanelWall", "OnScreenButton", 650);
+        rig.Host.StepSeconds(1.2f);
+        var dark = rig.World.FindWithTag("RoomController")!.Find("KurayamiCameraGrp")!;
+        Assert.True(dark.ActiveSelf);
+
+        rig.Tap(rig.CurrentScreen!.Find("KobitoShelf")!.Path);
+        Assert.Equal(660, ApplicationController.nowScreenNo);
+        Assert.True(dark.ActiveSelf, "arriving on 660 from 650 lit the attic");
+        rig.Tap(GameRig.Back);
+        Assert.Equal(650, ApplicationController.nowScreenNo);
+        Assert.True(dark.ActiveSelf, "arriving on 650 from 660 lit the attic");
+        rig.Tap(GameRig.Left);
+        Assert.False(dark.ActiveSelf);                                 // out of the attic
+        Assert.Empty(rig.UnexpectedErrors);
+    }
+
+    /// <summary>The player answers the form; the form's reload for reopening it later then fails.</summary>
+    [Fact]
+    public void AFailedReloadAfterTheConsentAnswerDoesNotAnswerASecondTime()
+    {
+        var rig = new GameRig();
+        rig.Host.StepUntil(() => rig.World.Scenes.ActiveScene == GameBoot.GameScene, 6f, "the game scene is shown");
+        var sdk = rig.World.FindWithTag("AdController")!.GetComponent<ConsentSimulator>()!;
+        sdk.m_DeviceRegion = "DE";
+        rig.Host.StepUntil(() => rig.World.Find("ConsentForm") != null, 3f, "the consent form is shown");
+        sdk.m_OnFailFormLoad = true;
+
+        rig.Tap("ConsentForm/Board/ConsentButton", wait: 1f);
+        Assert.True(ApplicationController.onDispConsentForm);
+        Assert.True(rig.Shown(GameRig.Canvas + "TitleUIObj/TitleMenuButtonObj/GDPRConsentFormButton"));
+        Assert.DoesNotContain(rig.UnexpectedErrors, e => !e.Contains("consent form"));
+    }
+
+    /// <summary>Hint pages and the escape hide the bar; what happens to the items meanwhile must show once it is back.</summary>
+    [Fact]
+    public void ItemsTakenChangedAndPickedUpWhileTheBarIsHiddenShowRightWhenItComesBack()
+    {
+        var rig = new GameRig().Boot();
+        rig.Tap(GameRig.Start);
+        void Items(string message, object arg) => rig.World.SendToTag("ItemController", message, arg);
+        Items("GetAgainItem", Const.Item.MATCH);
+        Items("GetAgainItem", Const.Item.BAKETSU);
+        Items("GetAgainItem", Const.Item.MEMO);
+
+        Items("SetActiveItemSlot", false);
+        Items("PutItem", Const.Item.MATCH);
+        Items("ChangeItem", new ChangeItemInfo(Const.Item.BAKETSU, Const.Item.BAKETSU_WATER));
+        Items("GetAgainItem", Const.Item.CANDLE);
+        rig.Host.Step(2);
+        Items("SetActiveItemSlot", true);
+        rig.Host.Step(2);
+
+        var expected = new[] { Const.Item.BAKETSU_WATER, Const.Item.MEMO, Const.Item.CANDLE };
+        Assert.Equal(expected, ApplicationController.itemTBL.Where(s => s != ItemController.EmptySlot));
+        Assert.Equal(expected, Enumerable.Range(1, 20).Select(k => rig.Prefs.GetInt("Item" + k)).Where(s => s != ItemController.EmptySlot));
+        var controller = rig.World.FindWithTag("ItemController")!.GetComponent<ItemController>()!;
+        var content = rig.Obj(GameRig.Canvas + "GameObj/ItemObj/GrpItemSlot/ItemScrollView/Content");
+        void CellsShow(string when)
+        {
+            var cells = content.Children.Where(c => c.ActiveInHierarchy).Select(c => c.GetComponent<ItemCell>()!).ToList();
+            Assert.True(expected.SequenceEqual(cells.Select(c => c.m_ItemNo)), when + ": cells " + string.Join(",", cells.Select(c => c.m_ItemNo)));
+            foreach (var cell in cells)
+                Assert.Same(controller.GetItemImage(cell.m_ItemNo), cell.Object.Find("ItemImage")!.GetComponent<Image>()!.Sprite);
+        }
+        CellsShow("shown again");
+        rig.World.SendToTag("ItemController", "InitItemProc");
+        rig.Host.Step(2);
+        CellsShow("rebuilt");
+        Assert.Empty(rig.UnexpectedErrors);
+    }
+
+    [Fact]
+    public void GoingToTheTitleDuringTheClearFlashStaysOnTheTitle()
+    {
+        var rig = new GameRig().Boot();
+        rig.Tap(GameRig.Start);
+        rig.World.SendToTag("UIController", "DispGameClear");
+        rig.Host.StepSeconds(1f);
+        var flash = rig.World.FindWithTag("FadeObj")!.Find("EscapeFlashImage")!;
+        Assert.True(flash.ActiveInHierarchy);
+
+        rig.World.SendToTag("UIController", "DispTitle");
+        rig.Host.StepSeconds(6f);
+        Assert.Equal((true, false, false), rig.Roots());
+        Assert.False(flash.ActiveInHierarchy);
+        Assert.Empty(rig.UnexpectedErrors);
+    }
 }

@@ -11,7 +11,7 @@ namespace Game.Tests.items;
 /// and the inventory bar, with the room reacting. After every stage the game is restarted on
 /// what the store kept and continued from the title: the room set up from the saved state must
 /// be the room the player left. Steps of parts that have no code yet (puzzle units, set pieces,
-/// screen scripts, the zoom board, the aurora hint) are driven as those parts would run them,
+/// screen scripts, the aurora hint) are driven as those parts would run them,
 /// each through <see cref="Missing"/>, which names the part.
 /// </summary>
 public class ItemStagesPlaythroughTests
@@ -92,7 +92,7 @@ public class ItemStagesPlaythroughTests
         R.TapCell(MEMO);
         R.TapCell(MEMO);
         Assert.Equal(ZOOM_ITEM, PlayRig.State(MEMO));
-        Missing("ZoomItemBoard (the memo unfolds)", () => R.ZoomBoardChanges(MEMO, OPEN_MEMO, 3));
+        R.ZoomBoardChanges(MEMO, OPEN_MEMO, 3);         // the memo unfolds on the board
         R.CloseZoomBoard();
         Holding(OPEN_MEMO);
         Assert.Equal(OPEN_MEMO, ApplicationController.itemTBL[0]);
@@ -123,24 +123,25 @@ public class ItemStagesPlaythroughTests
         R.Walk(("L", 400), ("PresentBox", 510));
         Missing("UnitShikakeIroAwase3 (red, gold, green)", () => { Save(6); R.MoveTo(511); });
         Assert.Contains("present_box.OpenPresentBox", R.Heard);
-        Missing("present box set piece (falls open on the cake)", () => R.MoveTo(520));
-
-        R.Tap("Girl");
-        R.Tap("Girl");                                   // within its second: ignored
-        Assert.Single(R.Heard, "CakeController.DispGirlHukidashi");
-        R.Host.StepSeconds(1.1f);
-        R.Tap("Girl");
-        Assert.Equal(2, R.Heard.Count(h => h == "CakeController.DispGirlHukidashi"));
-
-        Missing("ShikakeCake (the hearts in line)", () => { Save(7); R.MoveTo(521); });
-        Assert.Contains("CakeController.ClimbBoy", R.Heard);
-        Missing("cake set piece (the climb, heavy snow)", () =>
+        Missing("present box set piece (falls open on the cake)", () =>
         {
-            R.World.SendToTag("RoomController", "FuruTuyoiYuki");
-            R.MoveTo(522);
-            R.MoveTo(525);
+            R.World.SendToTag("CakeController", "DispCake");
+            R.MoveTo(520);
         });
-        R.WaitFor(500, 5f);                              // the ladder comes down, then on to 500
+
+        var cake = R.World.FindWithTag("CakeController")!.GetComponent<CakeController>()!;
+        R.Tap("Girl");
+        Assert.True(cake.m_GirlHukidashiObj!.ActiveSelf);   // her bubble shows the hearts in a line
+        foreach (var (tier, turns) in new[] { (1, 3), (2, 2), (3, 1) })
+            for (int i = 0; i < turns; i++)
+            {
+                R.Tap($"ShikakeCake/Tier{tier}");
+                R.Host.StepSeconds(0.6f);
+            }
+        R.WaitShown(521, 2f);
+        Assert.False(cake.m_GirlHukidashiObj.ActiveSelf);
+        R.WaitShown(525, 20f);                          // the boy climbs to the top, the high five
+        R.WaitFor(500, 6f);                              // the ladder comes down, then on to 500
         Near(R.Controller.m_HashigoPosBK, R.Controller.m_HashigoObj!.LocalPosition);
         Assert.Contains(RoomController.EffSnowTuyoi, LoopEffects());
         R.Walk(("Ladder", 640));
@@ -247,7 +248,7 @@ public class ItemStagesPlaythroughTests
         R.TapCell(BAKETSU);
         R.TapCell(BAKETSU);                              // the bucket on the zoom board
         R.TapCell(TSURARA);                              // the icicle in hand beside it
-        Missing("ZoomItemBoard (bucket and icicle)", () => R.ZoomBoardCombines(BAKETSU, TSURARA, BAKETSU_TSURARA, 19));
+        R.ZoomBoardCombines(BAKETSU, TSURARA, BAKETSU_TSURARA, 19);
         R.CloseZoomBoard();
         Raised(18, 19);
         Gone(BAKETSU, TSURARA);
@@ -326,7 +327,7 @@ public class ItemStagesPlaythroughTests
         R.WaitFor(442, 6f);                              // the box sinks, turns and opens
         Assert.False(R.Controller.m_AnimeKobakoObj!.ActiveSelf);
         Assert.Equal(KOBAKO_OPEN, R.ZoomedItem);
-        Missing("ZoomItemBoard (piece 1 out of the small box)", () => R.ZoomBoardChanges(KOBAKO_OPEN, JIGSAW_PUZZLE1, 25));
+        R.ZoomBoardChanges(KOBAKO_OPEN, JIGSAW_PUZZLE1, 25); // piece 1 out of the small box
         R.CloseZoomBoard();
         R.Walk(("B", 440));                              // the shelf puts the pig down
         Near(R.Controller.m_TamagoOkimonoButaPosBK, pig.LocalPosition);
@@ -400,9 +401,14 @@ public class ItemStagesPlaythroughTests
         R.Select(KOBITO_BOSHI);
         R.Tap("BareHead");
         R.WaitFor(671, 3f);
-        Assert.Contains("KobitoController.DispSetHat", R.Heard);
+        Assert.True(R.Room.Find("KobitoController/kobito1_hat")!.ActiveSelf);   // the hat is on kobito 1
         R.Walk(("B", 660), ("Relief", 672), ("B", 660), ("Kobito", 671));
-        Missing("UnitShikakeNarabikae4 (red, green, blue, yellow)", () => { Save(35); R.MoveTo(674); });
+        Missing("UnitShikakeNarabikae4 (red, green, blue, yellow)", () =>
+        {
+            Save(35);
+            R.World.SendToTag("KobitoController", "InitKobito");   // in the solved order each hat is on its own kobito
+            R.MoveTo(674);
+        });
         R.Host.StepSeconds(1f);
         var drawer = R.Furniture<HikidashiController>("Hikidashi3");
         Assert.True(drawer.m_OnOpen);
@@ -441,23 +447,16 @@ public class ItemStagesPlaythroughTests
     void Stage17Kobito()
     {
         R.Walk(("L", 400), ("Ladder", 500), ("Ladder", 640), ("L", 645), ("L", 650), ("KobitoShelf", 660), ("Kobito", 675));
-        for (int k = 1; k <= 4; k++)
+        for (int k = 0; k < 4; k++)
         {
-            R.Walk(($"Kobito{k}", 675 + k));
-            int kobito = k;
-            Missing($"ShikakeKobito (kobito {k}'s arms)", () =>
-            {
-                Save(42 + kobito);
-                if (kobito < 4) R.MoveTo(675);
-                else { Save(47); R.MoveTo(680); }
-            });
+            R.Walk(($"Kobito{k + 1}", 676 + k));
+            var (left, right) = KobitoController.SecretArms(k);
+            for (int i = 0; i < left; i++) R.Host.Tap($"{PlayRig.ScreensPath}/Screen{676 + k}/ShikakeKobito/ArmL");
+            for (int i = 0; i < right; i++) R.Host.Tap($"{PlayRig.ScreensPath}/Screen{676 + k}/ShikakeKobito/ArmR");
+            if (k < 3) R.WaitFor(675, 7f);                // the kobito vanishes in smoke and comes back free
         }
-        Assert.Contains("KobitoController.RunKobito", R.Heard);
-        Missing("kobito set piece (the run to the table)", () =>
-        {
-            R.World.SendToTag("RoomController", "SetYaneuraTableButtonPosOnKobito");
-            R.MoveTo(685);
-        });
+        R.WaitShown(680, 7f);
+        R.WaitFor(685, 7f);                              // all four run to the attic table
         var buttons = R.Controller.m_YaneuraTableButtonObj;
         foreach (var i in new[] { 0, 1, 3 }) Assert.Equal(6.1334f, buttons[i]!.LocalPosition.Y, 3);
         Raised(43, 44, 45, 46, 47);
@@ -482,13 +481,8 @@ public class ItemStagesPlaythroughTests
         R.Walk(("B", 400), ("Ladder", 500), ("Ladder", 640), ("R", 605), ("AtticTable", 685));
         R.Select(CHOCO);
         R.Tap("Kobito3");
-        Assert.Contains("KobitoController.WatasuChoco", R.Heard);
-        Missing("kobito set piece (kobito 3 jumps onto button 3)", () =>
-        {
-            var b3 = R.Controller.m_YaneuraTableButtonObj[2]!;
-            b3.LocalPosition = b3.LocalPosition with { Y = 6.1334f };
-            R.MoveTo(617);
-        });
+        R.WaitShown(617, 5f);                            // kobito 3 puts the chocolate away and jumps onto button 3
+        Assert.Equal(6.1334f, R.Controller.m_YaneuraTableButtonObj[2]!.LocalPosition.Y, 3);
         R.WaitFor(620, 5f);                              // the red button rises
         var c = R.Controller;
         Assert.True(c.m_OpenWallButtonDaiObj!.ActiveSelf && !c.m_YaneuraTableFutaObj!.ActiveSelf);

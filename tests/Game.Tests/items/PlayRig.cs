@@ -10,8 +10,8 @@ namespace Game.Tests.items;
 /// The game as a player meets it, headless: the game scene's controllers, the play UI with the
 /// inventory bar, the real screen templates and the room (the authored one when it exists, else
 /// one built here with the real furniture on every object the controller looks for). Parts that
-/// have no code yet are stand-ins that only record what they hear: the set pieces, the zoom
-/// boards and the aurora hint. Taps go through the host's hit test over both canvases.
+/// have no code yet are stand-ins that only record what they hear: the set pieces and the aurora
+/// hint. Taps go through the host's hit test over both canvases.
 /// </summary>
 public sealed class PlayRig
 {
@@ -205,47 +205,53 @@ public sealed class PlayRig
         Assert.Equal(Const.ItemInfo.SELECT_ITEM, ApplicationController.itemInfo[itemNo]);
     }
 
-    // ---- the zoom board (no code yet: a stand-in that blocks the screen and closes as the board does) ----
+    // ---- the zoom boards ----
 
-    public SceneObject? ZoomBoard => World.FindAllWithTag("ZoomItemBoard").FirstOrDefault(b => !b.IsDestroyed);
+    public SceneObject? ZoomBoard => World.FindAllWithTag(ZoomItemBoard.BoardTag).FirstOrDefault(b => !b.IsDestroyed && b.ActiveSelf);
 
-    public int ZoomedItem => ZoomBoard?.GetComponent<ZoomBoardStandIn>()?.m_ItemNo ?? -1;
+    /// <summary>The item the open board shows: the item board's, the mouse's book on the book board, else -1.</summary>
+    public int ZoomedItem => ZoomBoard is { } b
+        ? b.GetComponent<ZoomItemBoard>()?.m_ItemNo ?? (b.GetComponent<ZoomItemBookBoard>() != null ? Const.Item.BOOK_NEZUMI : -1)
+        : -1;
 
-    /// <summary>Closes the open zoom board as its close button would.</summary>
+    /// <summary>Taps the open board's close button and waits for its punch.</summary>
     public void CloseZoomBoard()
     {
         var board = ZoomBoard ?? throw new InvalidOperationException("no zoom board is open");
-        var standIn = board.GetComponent<ZoomBoardStandIn>();
-        if (standIn != null) standIn.Close();
-        else { board.SendMessage("OnCloseButton"); Host.StepSeconds(0.3f); }
-        Host.Step();
+        Host.Tap(board.Path + "/CloseButton");
+        Host.StepSeconds(0.3f);
         Assert.Null(ZoomBoard);
     }
 
-    /// <summary>The board's change of the shown item (the memo opened, the small box emptied), as it would run it.</summary>
-    public void ZoomBoardChanges(int before, int after, int eventNo)
+    /// <summary>Taps the enlarged item on the open item board.</summary>
+    public void TapZoomedItem()
     {
-        Assert.Equal(before, ZoomedItem);
-        ApplicationController.SaveEventInfoProc(eventNo);
-        World.SendToTag("ItemController", "ChangeItem", new ChangeItemInfo(before, after));
-        ZoomBoard!.GetComponent<ZoomBoardStandIn>()!.m_ItemNo = after;
+        var board = ZoomBoard ?? throw new InvalidOperationException("no zoom board is open");
+        Host.Tap(board.Path + "/ItemImage");
         Host.Step();
     }
 
-    /// <summary>The board's combination of the zoomed item with the selected one, as it would run it.</summary>
+    /// <summary>Taps the shown item, which turns into another (the memo unfolds, the small box gives its piece).</summary>
+    public void ZoomBoardChanges(int before, int after, int eventNo)
+    {
+        Assert.Equal(before, ZoomedItem);
+        Assert.False(Ev(eventNo));
+        TapZoomedItem();
+        Assert.Equal(after, ZoomedItem);
+        Assert.True(Ev(eventNo));
+    }
+
+    /// <summary>Taps the shown item while the other is selected: both go, the result comes on a board of its own.</summary>
     public void ZoomBoardCombines(int zoomed, int selected, int result, int eventNo)
     {
         Assert.Equal(zoomed, ZoomedItem);
         Assert.Equal(Const.ItemInfo.ZOOM_ITEM, ApplicationController.itemInfo[zoomed]);
         Assert.Equal(Const.ItemInfo.SELECT_ITEM, ApplicationController.itemInfo[selected]);
         var old = ZoomBoard!;
-        World.SendToTag("ItemController", "DeleteItem", zoomed);
-        World.SendToTag("ItemController", "DeleteItem", selected);
-        World.SendToTag("ItemController", "GetItem", result);
-        ApplicationController.SaveEventInfoProc(eventNo);
-        SceneObject.Destroy(old);
-        Host.Step();
+        TapZoomedItem();
+        Assert.True(old.IsDestroyed);
         Assert.Equal(result, ZoomedItem);
+        Assert.True(Ev(eventNo));
     }
 
     // ---- state ----
@@ -302,7 +308,7 @@ static class WorldTagExtensions
         Enumerable.Range(1, 8).SelectMany(k => world.FindAllWithTag(prefix + k));
 }
 
-/// <summary>A copy of the game's content with the stand-ins for boards and effects that have no code yet.</summary>
+/// <summary>A copy of the game's content with the stand-ins for effects that have no code yet.</summary>
 public static class PlayContent
 {
     static readonly Lazy<ContentLibrary> Lib = new(Build);
@@ -320,19 +326,6 @@ public static class PlayContent
             Directory.CreateDirectory(Path.GetDirectoryName(f)!);
             File.WriteAllText(f, yaml);
         }
-        const string board = """
-            tag: ZoomItemBoard
-            components:
-              - type: RectTransform
-                AnchorMin: [0, 0]
-                AnchorMax: [1, 1]
-                SizeDelta: [0, 0]
-              - type: Image
-                Color: "#00000000"
-              - type: ZoomBoardStandIn
-            """;
-        Add("Board/ZoomItemBoard", board);
-        Add("Board/ZoomItemBookBoard", board.Replace("type: ZoomBoardStandIn", "type: ZoomBoardStandIn\n    m_ItemNo: 4"));
         Add("Effect/" + RoomController.HintAuroraController, "components:\n  - type: HintAuroraStandIn\n");
         // The camera pose sheet is authored on its own; until it lands every screen gets a plain pose.
         var screens = navigation.DesignScreens.All.Keys;
@@ -377,29 +370,6 @@ public sealed class SetPieceStandIn : Component
     public void DoGetCheese() => Hear();
     public void UnDispHat() => Hear();
     public void UnDispPuzzle() => Hear();
-}
-
-/// <summary>
-/// Stands in for the item zoom board: covers the screen like the board, shows which item it holds,
-/// and closes as the board's close button does (the zoomed item back in hand, no frame, buttons back).
-/// </summary>
-public sealed class ZoomBoardStandIn : Component
-{
-    public int m_ItemNo = -1;
-
-    protected override void Start() => World.SendToTag("UIController", "UnDispMenuButtonForZoomBoard");
-
-    public void DispItem(ZoomItemInfo info) => m_ItemNo = info.itemNo;
-
-    public void Close()
-    {
-        var states = ApplicationController.itemInfo;
-        int zoomed = Array.IndexOf(states, Const.ItemInfo.ZOOM_ITEM);
-        if (zoomed >= 0) { states[zoomed] = Const.ItemInfo.GET_ITEM; ApplicationController.SaveItemInfoProc(); }
-        World.SendToAllWithTag("ItemCell", "UnDispFrameImageFromZoomBoard");
-        World.SendToTag("UIController", "DispMenuButtonForZoomBoard");
-        SceneObject.Destroy(Object);
-    }
 }
 
 /// <summary>Stands in for the aurora hint: notes that it was started.</summary>
