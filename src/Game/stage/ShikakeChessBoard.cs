@@ -10,12 +10,13 @@ namespace Game;
 /// OK, which takes the room's word once its clue has been seen and clears anything else. The key
 /// lights belong to the room; the input lives only as long as the unit.
 /// </summary>
-public sealed class ShikakeChessBoard : Component
+public sealed class ShikakeChessBoard : UnitShikake
 {
     public const string Empty = "z";
-    public const int ClueEvent = 38, SolvedEvent = 39, NextScreen = 341;
+    public const int ClueEvent = 38;
     /// <summary>FOREST followed by the asterisk key.</summary>
     public static readonly string[] Word = { "f", "o", "r", "e", "s", "t", "x" };
+    public const string KeyboardPath = "NoBakeStaticObj/chessboard_key";
     /// <summary>Light objects in light index order; the last is the OK key.</summary>
     public static readonly string[] LightNames =
     {
@@ -29,38 +30,39 @@ public sealed class ShikakeChessBoard : Component
     public Color m_GuideColorOn = Color.FromBytes(255, 214, 102);
     public Color m_GuideColorOff = Color.FromBytes(255, 255, 255, 110);
 
-    [NotSerialized] public SceneObject? m_GrpButtonObj, m_GuideObj, m_ChessBoardKeyObj;
+    [NotSerialized] public SceneObject? m_GuideObj, m_ChessBoardKeyObj;
     [NotSerialized] public bool m_OnButton;
     [NotSerialized] public string[] m_InputAngoTBL = new string[7];
     [NotSerialized] public SceneObject?[] m_CheckImageObj = new SceneObject?[7];
     [NotSerialized] public Image?[] m_CheckImage = new Image?[7];
     [NotSerialized] public SceneObject?[] m_keyLightObj = new SceneObject?[14];
 
-    protected override void Awake()
+    public ShikakeChessBoard()
     {
-        m_GrpButtonObj = Object.Find("GrpButtonObj");
-        m_GuideObj = Object.Find("GuideObj");
-        m_GrpButtonObj?.SetActive(false);
-        m_ChessBoardKeyObj = World.FindWithTag(RoomController.RoomTag)?.Find("NoBakeStaticObj/chessboard_key");
-        if (m_ChessBoardKeyObj == null) Log.Error("ShikakeChessBoard: the room has no \"NoBakeStaticObj/chessboard_key\"");
+        m_EventNo = 39;
+        m_OnHint = true;
+        m_OnMoveScreenAfterUnlock = true;
+        m_MoveScreenNo = 341;
+    }
+
+    protected override void FindParts(SceneObject? holder)
+    {
+        m_ChessBoardKeyObj = Part(holder, "m_ChessBoardKeyObj", KeyboardPath);
         for (int i = 0; i < m_keyLightObj.Length; i++)
-        {
-            m_keyLightObj[i] = m_ChessBoardKeyObj?.Find(LightNames[i]);
-            m_keyLightObj[i]?.SetActive(false);
-        }
+            m_keyLightObj[i] = Part(holder, $"m_keyLightObj[{i}]", KeyboardPath + "/" + LightNames[i]);
+    }
+
+    protected override void SetUp()
+    {
+        foreach (var light in m_keyLightObj) light?.SetActive(false);
         m_ChessBoardKeyObj?.SetActive(true);
+        m_GuideObj = Own("GuideObj");
         for (int i = 0; i < 7; i++)
         {
-            m_CheckImageObj[i] = Object.Find("GuideObj/checkImage" + (i + 1));
+            m_CheckImageObj[i] = Own("GuideObj/checkImage" + (i + 1));
             m_CheckImage[i] = m_CheckImageObj[i]?.GetComponent<Image>();
         }
         ClearInput();
-    }
-
-    public void MoveEnd()
-    {
-        World.SendToTag("UIController", "DispLockImage", true);
-        m_GrpButtonObj?.SetActive(true);
     }
 
     public void OnButtonR() => Press("r", 0);
@@ -99,24 +101,15 @@ public sealed class ShikakeChessBoard : Component
         ShowGuide();
     }
 
-    public void OnOKButton()
-    {
-        StartRoutine(CoLight(OkLight, false));
-        if (ItemRules.Raised(ClueEvent) && m_InputAngoTBL.SequenceEqual(Word))
-        {
-            World.SendToTag("UIController", "UnlockLockImage");
-            m_GrpButtonObj?.SetActive(false);
-            m_GuideObj?.SetActive(false);
-            ApplicationController.SaveEventInfoProc(SolvedEvent);
-            World.SendToTag("PanelWall", "UnDispMoveButton");
-            StartRoutine(CoMoveOn());
-        }
-        else
-        {
-            World.SendToTag("AudioMixerController", "PlayLockKeySound");
-            ClearInput();
-        }
-    }
+    protected override void OnOKPressed() => StartRoutine(CoLight(OkLight, false));
+
+    protected override bool PrerequisitesMet() => Raised(ClueEvent);
+
+    protected override bool IsSolved() => m_InputAngoTBL.SequenceEqual(Word);
+
+    protected override void OnRefused() => ClearInput();
+
+    protected override void SuccessExtras() => m_GuideObj?.SetActive(false);
 
     IEnumerator CoLight(int light, bool releases)
     {
@@ -124,12 +117,6 @@ public sealed class ShikakeChessBoard : Component
         yield return new WaitForSeconds(LightTime);
         m_keyLightObj[light]?.SetActive(false);
         if (releases) m_OnButton = false;
-    }
-
-    IEnumerator CoMoveOn()
-    {
-        yield return new WaitForSeconds(1f);
-        World.SendToTag("PanelWall", "OnScreenButton", NextScreen);
     }
 
     void ClearInput()
