@@ -10,6 +10,12 @@ public class DialFamilyTests
     public static TheoryData<string, string[], string[]> Kinds => new()
     {
         { "Dial3", Seq(("Button1", 1), ("Button2", 4), ("Button3", 6)), Seq(("Button1", 1), ("Button2", 4), ("Button3", 5)) },
+        { "Dial4", Seq(("Button1", 1), ("Button2", 4), ("Button3", 2), ("Button4", 1)), Seq(("Button1", 1), ("Button2", 4), ("Button3", 2)) },
+        { "Dial5", Seq(("Button1", 7), ("Button2", 1), ("Button3", 2), ("Button5", 4)), Seq(("Button1", 7), ("Button2", 1), ("Button3", 2), ("Button4", 1), ("Button5", 4)) },
+        { "Tokei2", Seq(("Button1", 3), ("Button2", 9)), Seq(("Button1", 9), ("Button2", 3)) },
+        // the safe dial: the runs, not the end position, make the record
+        { "KinkoDial", Seq(("RightButton", 3), ("LeftButton", 4), ("RightButton", 7)), Seq(("RightButton", 3), ("LeftButton", 4), ("RightButton", 6)) },
+        { "CrankHandle", Seq(("RightButton", 2), ("LeftButton", 1), ("RightButton", 1), ("LeftButton", 1)), Seq(("RightButton", 2), ("LeftButton", 2), ("RightButton", 1)) },
     };
 
     static string[] Seq(params (string Control, int Times)[] runs) =>
@@ -42,20 +48,27 @@ public class DialFamilyTests
         Assert.Empty(g.Errors);
     }
 
+    /// <summary>The dials and hands keep their setting in the run's arrays; the safe dial and the crank only for the visit.</summary>
     [Theory]
-    [MemberData(nameof(Kinds))]
-    public void ItsSettingIsKeptAcrossLeavingAndResetAtSetUp(string page, string[] solve, string[] wrong)
+    [InlineData("Dial3", true)]
+    [InlineData("Dial4", true)]
+    [InlineData("Dial5", true)]
+    [InlineData("Tokei2", true)]
+    [InlineData("KinkoDial", false)]
+    [InlineData("CrankHandle", false)]
+    public void ItsSettingIsKeptAcrossLeavingAndResetAtSetUp(string page, bool kept)
     {
-        _ = wrong;
+        var solve = (string[])Kinds.Single(k => (string)k[0] == page)[1];
         var g = new GalleryRig();
         g.Open(page);
         g.TapPrerequisite();
         g.Press(solve[..^1]);                                // set, not yet OK
         var poses = Poses(g);
         g.LeaveAndComeBack();
-        Assert.Equal(poses, Poses(g));
+        if (kept) Assert.Equal(poses, Poses(g));
         g.Press("OKButton");
-        Assert.True(g.Solved);
+        Assert.Equal(kept, g.Solved);
+        if (!kept) return;
 
         g.TapSetUpAgain();
         g.Press("OKButton");
