@@ -66,6 +66,7 @@ public class MessageReceiverTests
         new(typeof(UseKeyButton), "m_OnSendMessage", "m_SendTag", null, "m_SendMessage"),
         new(typeof(SetItemButton), "m_OnPlaySound", null, "AudioMixerController", "m_PlaySoundName"),
         new(typeof(ShojiController), "m_OnOpenSendMessage", "m_OpenSendMessageTag", null, "m_OpenSendMessage"),
+        new(typeof(UnitShikakeButtonOshi5), "m_OnSendMessage", "m_SendTag", null, "m_SendMessage"),
         new(typeof(HirakiController), "m_OnSound", null, "AudioMixerController", "m_SoundName"),
         new(typeof(PageSetBase), "m_OnStartSendMessage", "m_StartSendTag", null, "m_StartSendMessage"),
         new(typeof(PageSetBase), "m_OnEndSendMessage", "m_EndSendTag", null, "m_EndSendMessage"),
