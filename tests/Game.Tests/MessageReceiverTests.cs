@@ -262,6 +262,8 @@ public class MessageReceiverTests
             foreach (var ch in n.Children) Walk(ch);
         }
         foreach (var r in lib.LoadSceneTemplate(GameBoot.GameScene).Roots) Walk(r);
+        // the lock gallery's pages send to the gallery's stand-ins of the play screen's controllers
+        foreach (var r in lib.LoadSceneTemplate(LockGallery.SceneName).Roots) Walk(r);
         var ui = new UIController();
         foreach (var (path, root) in templates.Where(t => CreatedAtRunTime(t.Path, ui)))
             foreach (var o in Tree(root)) Add(o.Tag, o.Components.Select(c => c.GetType()));
