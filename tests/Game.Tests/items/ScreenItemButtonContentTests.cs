@@ -122,7 +122,6 @@ public class ScreenItemButtonContentTests
     /// </summary>
     static readonly (int Screen, string Component, string? Tap)[] Pending =
     {
-        (710, "UnitShikakeButtonOshi5", null), (757, "UnitShikakeButtonOshi3", null), (759, "UnitShikakeButtonOshi3", null),
         (770, "ShikakeSeesaw", null),
     };
 
