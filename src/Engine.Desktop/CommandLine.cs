@@ -25,6 +25,7 @@ public static class CommandLine
         "  --content DIR       use this content folder instead of the shipped one\n" +
         "  --msaa auto|on|off  smooth edges (auto: not on a software rasterizer)\n" +
         "  --debug             debug mode: frame rate and screen overlay, debug menu and log console, skip board\n" +
+        "  --legacy-drawing    draw as before the near-to-far order and opaque pictures (to compare)\n" +
         "  --help              this text";
 
     /// <summary>Returns the options, or throws <see cref="UsageException"/>. Reads the script file too.</summary>
@@ -60,6 +61,7 @@ public static class CommandLine
                     o.FixedDeltaTime = dt;
                     break;
                 case "--stats": o.PrintStats = true; break;
+                case "--legacy-drawing": o.LegacyDrawing = true; break;
                 case "--debug": o.Debug = true; break;
                 case "--scene": o.Scene = Value(); break;
                 case "--view":

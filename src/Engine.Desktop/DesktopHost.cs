@@ -101,7 +101,7 @@ public sealed class DesktopHost : ITourTarget
         {
             _audio = new RaylibAudioBackend(_world.Log);
             _world.Audio.Backend = _audio;
-            _renderer = new SceneRenderer(_world, _options.FontFolder, GlInfo.IsSoftware(Renderer));
+            _renderer = new SceneRenderer(_world, _options.FontFolder, GlInfo.IsSoftware(Renderer), _options.LegacyDrawing);
             _pointer = new PointerInput(_world);
             _overlay = new TargetOverlay(_world);
             if (_options.Script != null) _tour = new TourPlayer(_options.Script, this);

@@ -41,6 +41,8 @@ public sealed class DesktopOptions
     public string? ViewState { get; set; }
     /// <summary>Content folder to use instead of the shipped one.</summary>
     public string? ContentRoot { get; set; }
+    /// <summary>Draw as before the near-to-far order and opaque pictures, to compare pictures and times.</summary>
+    public bool LegacyDrawing { get; set; }
     /// <summary>Debug mode: the debug overlay, menu group and skip board.</summary>
     public bool Debug { get; set; }
 }

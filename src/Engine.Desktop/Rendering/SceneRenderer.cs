@@ -23,11 +23,11 @@ internal sealed class SceneRenderer : IDisposable
     readonly List<UIDrawItem> _items = new();
 
     /// <param name="softwareGl">The GL is a CPU rasterizer: hand it work in parts so that its threads start early.</param>
-    public SceneRenderer(World world, string fontFolder, bool softwareGl = false)
+    public SceneRenderer(World world, string fontFolder, bool softwareGl = false, bool legacyOrder = false)
     {
         _world = world;
         _gpu = new GpuResources(world.Log);
-        _3d = new WorldRenderer(world, _gpu) { FlushEvery = softwareGl ? 48 : 0 };
+        _3d = new WorldRenderer(world, _gpu) { FlushEvery = softwareGl ? 48 : 0, LegacyOrder = legacyOrder };
         _fonts = new FontSet(fontFolder);
         _shaper = new TextShaper(_fonts);
         _texts = new TextCache(_shaper);
