@@ -43,6 +43,8 @@ public sealed class DesktopOptions
     public string? ContentRoot { get; set; }
     /// <summary>Draw as before the near-to-far order and opaque pictures, to compare pictures and times.</summary>
     public bool LegacyDrawing { get; set; }
+    /// <summary>Time the busiest screens against the floor drawing and quit.</summary>
+    public bool Bench { get; set; }
     /// <summary>Debug mode: the debug overlay, menu group and skip board.</summary>
     public bool Debug { get; set; }
 }

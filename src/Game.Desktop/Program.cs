@@ -59,7 +59,8 @@ static class Program
         var host = new DesktopHost(world, options);
         host.Ready = () =>
         {
-            if (options.Scene != null) TestScenes.Build(world, options.Scene, content);
+            if (options.Bench) Bench.Attach(world, host);
+            else if (options.Scene != null) TestScenes.Build(world, options.Scene, content);
             else if (poses != null) PoseView.Build(world, poses, state, shotFolder, host);
             else GameBoot.Start(world);
         };

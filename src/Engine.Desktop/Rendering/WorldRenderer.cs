@@ -27,6 +27,17 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// </summary>
     public bool LegacyOrder { get; set; }
 
+    /// <summary>
+    /// The benchmark's floor: every visible mesh drawn with one plain shader and material, in the
+    /// order the camera found them, without blending, pictures, lights or particles.
+    /// </summary>
+    public bool FloorDrawing { get; set; }
+
+    /// <summary>Meshes drawn since the counter was last read.</summary>
+    public int Draws { get; set; }
+    Raylib_cs.Material _floorMaterial;
+    bool _floorReady;
+
     public WorldRenderer(World world, GpuResources gpu)
     {
         _world = world;
@@ -74,6 +85,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _shader.BeginCamera(_world.Lights, new EColor(amb.R * ai, amb.G * ai, amb.B * ai), cam.Object.Position);
 
         cam.CollectVisible(_visible, aspect);
+        if (FloorDrawing) { DrawFloor(); return; }
         GroupOpaqueByMaterial();
         BeginDetail(cam, vh);
         _blend = Blend.Unknown;
@@ -82,6 +94,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         {
             if (r is not MeshRenderer mr) continue;
             DrawMesh(mr);
+            Draws++;
             // A software rasterizer starts on what it has been handed while the next meshes are set up.
             if (FlushEvery > 0 && ++drawn % FlushEvery == 0) GlInfo.Flush();
         }
@@ -98,6 +111,29 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.Viewport(0, 0, sw, sh);
+    }
+
+    void DrawFloor()
+    {
+        if (!_floorReady) { _floorMaterial = Raylib.LoadMaterialDefault(); _floorReady = true; }
+        SetBlend(Blend.Opaque);
+        foreach (var r in _visible)
+            if (r is MeshRenderer { Mesh: { } mesh } mr)
+            {
+                Raylib.DrawMesh(_gpu.Mesh(mesh), _floorMaterial, Matrix4x4.Transpose(mr.Object.WorldMatrix));
+                Draws++;
+            }
+        _visible.Clear();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        _blend = Blend.Unknown;
+        Rlgl.DisableDepthTest();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.Viewport(0, 0, _world.Screen.Width, _world.Screen.Height);
     }
 
     void Clear(Camera cam, int vx, int vy, int vw, int vh, int sh)
