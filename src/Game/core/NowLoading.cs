@@ -26,7 +26,17 @@ public sealed class NowLoading : Component
     {
         var op = World.Scenes.LoadSceneAsync(GameScene);
         op.AllowSceneActivation = false;
+        // Read and check the game scene's files while the dots show, so that only building its
+        // objects is left for the moment it comes up. A problem found here is reported then, by
+        // the same reading on the main thread.
+        var content = World.Content.Library;
+        var reading = Task.Run(() =>
+        {
+            try { content.LoadSceneTemplate(GameScene); }
+            catch (Exception) { }
+        });
         yield return new WaitForSeconds(MinimumSeconds);
+        yield return new WaitUntil(() => reading.IsCompleted);
         op.AllowSceneActivation = true;
         yield return new WaitUntil(() => op.IsDone);
     }
