@@ -36,7 +36,9 @@ public sealed class NowLoading : Component
             catch (Exception) { }
         });
         yield return new WaitForSeconds(MinimumSeconds);
-        yield return new WaitUntil(() => reading.IsCompleted);
+        // Seldom still reading then (a test's fast clock, a slow disk): finish it right here, so
+        // the scene comes up after the same game time whatever the machine.
+        reading.Wait();
         op.AllowSceneActivation = true;
         yield return new WaitUntil(() => op.IsDone);
     }
