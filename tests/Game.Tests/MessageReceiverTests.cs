@@ -23,10 +23,6 @@ public class MessageReceiverTests
     /// </summary>
     static readonly (string To, string Message, string Component)[] Pending =
     {
-        // Built by the issue "Menu, sound, language and how-to-play boards".
-        ("tap MenuButton", "OnMenuButton", "MenuButton"),
-        ("tap LanguageButton", "OnLanguageButton", "LanguageButton"),
-        ("tap HowToPlayButton", "OnHowToPlayButton", "HowToPlayButton"),
         // Built by the issue "Hints and answers".
         ("tap HintButton", "OnHintButton", "HintButton"),
         ("tag HintBoard", "CloseProc", "HintBoard"),
@@ -388,12 +384,6 @@ public class MessageReceiverTests
     /// <summary>Boards the UI controller builds by path that are still to be written, and what they are.</summary>
     static readonly Dictionary<string, string> PendingBoards = new()
     {
-        ["Board/MenuBoard"] = "MenuBoard",
-        ["Board/HowToPlayBoard"] = "HowToPlayBoard",
-        ["Board/LanguageBoard"] = "LanguageBoard",
-        ["Board/SpecialThanksBoard"] = "SpecialThanksBoard",
-        ["Board/SoundBoard"] = "SoundBoard",
-        ["Board/NewGameKakuninBoard"] = "NewGameKakuninBoard",
         ["Board/WatchAdsBoard"] = "WatchAdsBoard",
         ["Board/WatchAdsAnswerBoard"] = "WatchAdsAnswerBoard",
         ["Board/LoadAdsBoard"] = "LoadAdsBoard",

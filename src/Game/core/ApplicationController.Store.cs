@@ -60,6 +60,11 @@ public sealed partial class ApplicationController
         language = p.HasKey(Const.PrefsKey.Language)
             ? p.GetInt(Const.PrefsKey.Language, Const.Language.ENGLISH)
             : LanguageFromSystem(Engine.World.Current.Platform.SystemLanguage);
+        if (language < 0 || language >= Const.Language.Codes.Count)
+        {
+            LogDamaged(Const.PrefsKey.Language, language.ToString());
+            language = Const.Language.ENGLISH;
+        }
 
         curtainStatus = p.GetInt(Const.PrefsKey.CurtainStatus, Const.CurtainStatus.CLOSE);
 
