@@ -43,8 +43,7 @@ static class Kobito
 
     public static List<(string File, Node Root)> Build()
     {
-        var root = new Node("KobitoController").Tagged("KobitoController")
-            .Note("KobitoController goes on this root");
+        var root = new Node("KobitoController").Tagged("KobitoController").With(new Comp("KobitoController"));
         var hats = new List<Node>();
         for (int k = 0; k < 4; k++)
         {
@@ -68,7 +67,8 @@ static class Kobito
         {
             int n = k + 1;
             // Origin at the feet; standing on the shelf where the still figure stands.
-            var free = Empty($"kobito_ugoku{n}", V(X[k], ShelfTop, Z), V(0, 180, 0)).Hidden();
+            var free = Empty($"kobito_ugoku{n}", V(X[k], ShelfTop, Z), V(0, 180, 0)).Hidden()
+                .With(new Comp(n == 3 ? "CharaKobito3" : "CharaKobito"));
             free.Children.AddRange(Figure(0.1f));
             if (n == 3)
             {

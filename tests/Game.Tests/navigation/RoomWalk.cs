@@ -98,6 +98,7 @@ public sealed class RoomWalk : IDisposable
         {
             var o = new SceneObject(tag) { Tag = tag };
             o.AddComponent<ReceiverStandIn>().Walk = this;
+            if (tag == "RoomController") AddRoomParts(o);
         }
 
         var wallObj = World.Content.Instantiate("Controllers/PanelWall");
@@ -108,12 +109,30 @@ public sealed class RoomWalk : IDisposable
         Host.Step();
     }
 
+    /// <summary>The room parts the screens' own units look up below the room: the chess key lights.</summary>
+    static void AddRoomParts(SceneObject room)
+    {
+        var noBake = new SceneObject("NoBakeStaticObj");
+        noBake.SetParent(room, false);
+        var keys = new SceneObject("chessboard_key");
+        keys.SetParent(noBake, false);
+        foreach (var name in ShikakeChessBoard.LightNames) new SceneObject(name).SetParent(keys, false);
+    }
+
     void CopyContent()
     {
         var real = GameInfo.ContentRoot();
         foreach (var f in Directory.GetFiles(Path.Combine(real, "Screen"), "*.yaml"))
             _content.Yaml("Screen/" + Path.GetFileNameWithoutExtension(f), File.ReadAllText(f));
+        // the puzzle units' shared controls, which the screens include
+        foreach (var f in Directory.GetFiles(Path.Combine(real, "UI"), "Unit*.yaml"))
+            _content.Yaml("UI/" + Path.GetFileNameWithoutExtension(f), File.ReadAllText(f));
         _content.Yaml("Controllers/PanelWall", File.ReadAllText(Path.Combine(real, "Controllers", "PanelWall.yaml")));
+        // The pictures the screens' own controls show (shape plates, OK buttons, guide marks).
+        var pictures = Path.Combine(_content.Root, "Texture");
+        Directory.CreateDirectory(pictures);
+        foreach (var f in Directory.GetFiles(Path.Combine(real, "Texture"), "*.png"))
+            File.Copy(f, Path.Combine(pictures, Path.GetFileName(f)));
         var poses = Path.Combine(real, "Data", "RoomCameraPos.yaml");
         if (File.Exists(poses)) _content.Yaml("Data/RoomCameraPos", File.ReadAllText(poses));
         else

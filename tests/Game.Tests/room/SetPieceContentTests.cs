@@ -649,10 +649,20 @@ public class SetPieceContentTests
         ApplicationController.kobito4ArmLPass = 1; ApplicationController.kobito4ArmRPass = 1;
         rc.SetRoom();
         var changed = new List<string>();
+        // The hats are authored on their own kobito; a new game stands them in the start arrangement.
+        var order = ApplicationController.shikakeNarabikae4Pass;
+        for (int j = 0; j < 4; j++)
+        {
+            var hat = $"KobitoController/kobito{order[j] + 1}_hat";
+            var own = before[$"KobitoController/kobito{j + 1}_hat"].LocalPosition;
+            if (Vector3.Distance(own, s.Room.Find(hat)!.LocalPosition) > 1e-4f) changed.Add($"{hat} is not at place {j + 1} of the start arrangement");
+        }
         foreach (var o in Below(s.Room))
         {
             var path = PathOf(o, s.Room);
             if (!before.TryGetValue(path, out var was)) continue;
+            if (path.StartsWith("KobitoController/kobito", StringComparison.Ordinal) && path.EndsWith("_hat", StringComparison.Ordinal)
+                && was.ActiveSelf == o.ActiveSelf) continue;
             if (was.ActiveSelf != o.ActiveSelf || Vector3.Distance(was.LocalPosition, o.LocalPosition) > 1e-4f
                 || MathF.Abs(Quaternion.Dot(was.LocalRotation, o.LocalRotation)) < 0.99999f)
                 changed.Add($"{path}: active {was.ActiveSelf}->{o.ActiveSelf}, {was.LocalPosition}->{o.LocalPosition}");

@@ -64,6 +64,9 @@ public sealed class StageRig
         mixer.AddComponent<SoundRecorder>().Sounds = Sounds;
     }
 
+    /// <summary>Taps an area of the shown screen and steps one frame only (the rig's Tap waits out cut scenes).</summary>
+    public void TapNow(string what) => R.Host.Tap($"{PlayRig.ScreensPath}/Screen{R.Shown}/{what}");
+
     public SceneObject Room(string path) => R.Room.Find(path) ?? throw new InvalidOperationException($"no room object {path}");
 
     public static void Near(Vector3 expected, Vector3 actual, float within = 1e-3f) =>
