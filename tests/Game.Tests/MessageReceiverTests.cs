@@ -37,7 +37,6 @@ public class MessageReceiverTests
         ("obj present_box", "OpenPresentBox", "PresentBoxController"),
         ("obj FanController", "InitFan", "FanController"),
         ("obj FanController", "StartKaiten", "FanController"),
-        ("obj SeesawController", "InitSeesaw", "SeesawController"),
         ("obj chara_nezumi", "InitNezumi", "CharaNezumi"),
     };
 

@@ -40,7 +40,6 @@ static class Index
 
         | Object | Component | Settings to give it |
         |---|---|---|
-        | `SeesawController` (tag "SeesawController") | `SeesawController` | none beyond what it finds by path |
         | `present_box` | `PresentBoxController` | |
         | `FanController` | `FanController` | |
         | `tokei` | `TokeiController` | |
@@ -56,7 +55,8 @@ static class Index
         and `CharaCakeBoy` on `CakeController/cake_boy` (the climb's moves stand in for the boy's
         animation and report the end of each climb to him). `KobitoController` on `KobitoController`,
         `CharaKobito` on `kobito_ugoku1`, `2`, `4` and `CharaKobito3` on `kobito_ugoku3` (a timed
-        put-away of the chocolate stands in for its animation and starts the jump).
+        put-away of the chocolate stands in for its animation and starts the jump). `SeesawController`
+        on `SeesawController`.
 
         ## Notes for the puzzle units and the room
 

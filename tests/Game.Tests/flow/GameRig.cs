@@ -33,7 +33,6 @@ public sealed class GameRig
         // The room's set pieces are there without their components (the set-piece issue).
         "SendMessage InitPresentBox has no receiver",
         "SendMessage InitFan has no receiver",
-        "SendMessage InitSeesaw has no receiver",
         "SendMessage InitNezumi has no receiver",
     };
 
