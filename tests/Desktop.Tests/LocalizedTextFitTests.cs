@@ -98,6 +98,11 @@ public class LocalizedTextFitTests(Fonts fonts) : IClassFixture<Fonts>
         Assert.Contains(boxes, b => b.Key == "title.privacy");
         Assert.Contains(boxes, b => b.Key == "consent.body");
         var library = new ContentLibrary(Content);
+        // Every hint and answer page text sits in a page's box, so each one is measured below.
+        var pageKeys = library.LoadStrings("Strings/en").Keys.Where(k => k.StartsWith("hint.") || k.StartsWith("answer.")).ToList();
+        Assert.NotEmpty(pageKeys);
+        var unboxed = pageKeys.Where(k => !boxes.Any(b => b.Key == k)).ToList();
+        Assert.True(unboxed.Count == 0, "page texts no page shows: " + string.Join(", ", unboxed));
         var misfits = new List<string>();
         foreach (var lang in LanguageCodes.Default)
         {

@@ -27,11 +27,6 @@ public class MessageReceiverTests
         ("tap MenuButton", "OnMenuButton", "MenuButton"),
         ("tap LanguageButton", "OnLanguageButton", "LanguageButton"),
         ("tap HowToPlayButton", "OnHowToPlayButton", "HowToPlayButton"),
-        // Built by the issue "Hints and answers".
-        ("tap HintButton", "OnHintButton", "HintButton"),
-        ("tag HintBoard", "CloseProc", "HintBoard"),
-        ("tag LoadAdsBoard", "RewardedAdLoaded", "LoadAdsBoard"),
-        ("tag LoadAdsBoard", "RewardedAdFailedToLoad", "LoadAdsBoard"),
         // The room's set pieces are in the scene; their components come with the set-piece issue.
         ("obj present_box", "InitPresentBox", "PresentBoxController"),
         ("obj present_box", "OpenPresentBox", "PresentBoxController"),
@@ -71,6 +66,10 @@ public class MessageReceiverTests
         new(typeof(SetItemButton), "m_OnPlaySound", null, "AudioMixerController", "m_PlaySoundName"),
         new(typeof(ShojiController), "m_OnOpenSendMessage", "m_OpenSendMessageTag", null, "m_OpenSendMessage"),
         new(typeof(HirakiController), "m_OnSound", null, "AudioMixerController", "m_SoundName"),
+        new(typeof(PageSetBase), "m_OnStartSendMessage", "m_StartSendTag", null, "m_StartSendMessage"),
+        new(typeof(PageSetBase), "m_OnEndSendMessage", "m_EndSendTag", null, "m_EndSendMessage"),
+        new(typeof(HintPage), "m_OnSendTag1", "m_SendTag1", null, "m_SendMessage1"),
+        new(typeof(HintPage), "m_OnSendTag2", "m_SendTag2", null, "m_SendMessage2"),
     };
 
     /// <summary>Fields that look like message settings but are copies made at run time.</summary>
@@ -141,7 +140,7 @@ public class MessageReceiverTests
                     foreach (var (tap, _) in Taps(c))
                         if (tap.Operation.Length > 0 && tap.Target != null)
                             sends.Add((new Send($"{path}: {o.Name}", "tap " + tap.Target.Name, tap.Operation), tap.Target));
-                    foreach (var rule in Rules.Where(r => r.Type == c.GetType()))
+                    foreach (var rule in Rules.Where(r => r.Type.IsInstanceOfType(c)))
                     {
                         if (rule.Flag.Length > 0 && Member(c, rule.Flag) is not true) continue;
                         var message = (string?)Member(c, rule.MessageField) ?? "";
@@ -371,14 +370,14 @@ public class MessageReceiverTests
     [Fact]
     public void EveryMessageSettingOfAComponentIsCovered()
     {
-        var covered = Rules.Select(r => $"{r.Type.Name}.{r.MessageField}").ToHashSet();
+        // A rule on a base class covers the settings its subclasses inherit.
         var settings = typeof(GameInfo).Assembly.GetTypes()
             .Where(t => typeof(Component).IsAssignableFrom(t))
             .SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.Instance)
                 .Where(f => f.FieldType == typeof(string) && Regex.IsMatch(f.Name, @"^m_\w*(Message2?|SoundName)$"))
-                .Select(f => $"{t.Name}.{f.Name}"))
-            .Where(n => !NotSettings.Contains(n));
-        Assert.DoesNotContain(settings, n => !covered.Contains(n));
+                .Select(f => (Type: t, Field: f.Name)))
+            .Where(s => !NotSettings.Contains($"{s.Type.Name}.{s.Field}"));
+        Assert.DoesNotContain(settings, s => !Rules.Any(r => r.MessageField == s.Field && r.Type.IsAssignableFrom(s.Type)));
     }
 
     /// <summary>Boards the UI controller builds by path that are still to be written, and what they are.</summary>
@@ -390,11 +389,6 @@ public class MessageReceiverTests
         ["Board/SpecialThanksBoard"] = "SpecialThanksBoard",
         ["Board/SoundBoard"] = "SoundBoard",
         ["Board/NewGameKakuninBoard"] = "NewGameKakuninBoard",
-        ["Board/WatchAdsBoard"] = "WatchAdsBoard",
-        ["Board/WatchAdsAnswerBoard"] = "WatchAdsAnswerBoard",
-        ["Board/LoadAdsBoard"] = "LoadAdsBoard",
-        ["Board/HintBoard"] = "HintBoard",
-        ["Board/AnswerBoard"] = "AnswerBoard",
     };
 
     /// <summary>Like the messages: every board template the game's UI controller names exists, or is listed as pending.</summary>

@@ -11,7 +11,7 @@ namespace Game.Tests.items;
 /// and the inventory bar, with the room reacting. After every stage the game is restarted on
 /// what the store kept and continued from the title: the room set up from the saved state must
 /// be the room the player left. Steps of parts that have no code yet (puzzle units, set pieces,
-/// screen scripts, the aurora hint) are driven as those parts would run them,
+/// screen scripts) are driven as those parts would run them,
 /// each through <see cref="Missing"/>, which names the part.
 /// </summary>
 public class ItemStagesPlaythroughTests
@@ -665,8 +665,11 @@ public class ItemStagesPlaythroughTests
         });
         R.WaitShown(756, 12f);
         R.Host.StepSeconds(1.5f);
-        Assert.True(R.World.Pools.General.Spawned.Any(o => o.GetComponent<HintAuroraStandIn>()?.Started > 0), "the aurora hint did not start");
-        Missing("HintAuroraController (one show, then on to the door studs)", () => R.MoveTo(757));
+        Assert.True(R.World.Pools.General.Spawned.Any(o => o.GetComponent<HintAuroraController>() is { m_OnHint: true, m_OnRepeat: false }),
+            "the one-time aurora hint did not start");
+        // Five flashes 4 s apart and a 9 s pause, then on to the door studs.
+        R.WaitShown(757, 30f);
+        R.Settle();
         Assert.Equal(1f, R.Controller.m_SkyMaterial!.GetFloat("_Exposure"), 2);
         Raised(74, 75);
         Holding();

@@ -10,8 +10,8 @@ namespace Game.Tests.items;
 /// The game as a player meets it, headless: the game scene's controllers, the play UI with the
 /// inventory bar, the real screen templates and the room (the authored one when it exists, else
 /// one built here with the real furniture on every object the controller looks for). Parts that
-/// have no code yet are stand-ins that only record what they hear: the set pieces and the aurora
-/// hint. Taps go through the host's hit test over both canvases.
+/// have no code yet are stand-ins that only record what they hear: the set pieces. Taps go
+/// through the host's hit test over both canvases.
 /// </summary>
 public sealed class PlayRig
 {
@@ -322,7 +322,6 @@ public static class PlayContent
             Directory.CreateDirectory(Path.GetDirectoryName(f)!);
             File.WriteAllText(f, yaml);
         }
-        Add("Effect/" + RoomController.HintAuroraController, "components:\n  - type: HintAuroraStandIn\n");
         // The camera pose sheet is authored on its own; until it lands every screen gets a plain pose.
         var screens = navigation.DesignScreens.All.Keys;
         Add("Data/RoomCameraPos", "rows:\n" + string.Join("\n", screens.Select(n =>
@@ -368,10 +367,3 @@ public sealed class SetPieceStandIn : Component
     public void UnDispPuzzle() => Hear();
 }
 
-/// <summary>Stands in for the aurora hint: notes that it was started.</summary>
-public sealed class HintAuroraStandIn : Component
-{
-    [NotSerialized] public int Started;
-    public void DispHint() => Started++;
-    public void DispHintOneTime() => Started++;
-}

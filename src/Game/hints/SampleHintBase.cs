@@ -1,0 +1,6 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>A marker that template objects may carry; it does nothing.</summary>
+public sealed class SampleHintBase : Component { }
