@@ -16,10 +16,11 @@ namespace Game.Desktop;
 /// that lies under the right tile.
 /// "cabin" is the authored room alone, set up from chosen events and seen from a chosen camera
 /// (environment: CABIN_CAMERA, CABIN_EVENTS, CABIN_CURTAINS, CABIN_SHOW, CABIN_SEND, CABIN_NOLIGHTS).
+/// "locks" is the lock gallery: every kind of puzzle unit on its own stand, one a page.
 /// </summary>
 static class TestScenes
 {
-    public static readonly string[] Names = ["room", "furnished", "lights", "cabin"];
+    public static readonly string[] Names = ["room", "furnished", "lights", "cabin", "locks"];
 
     // Colours the render test looks for.
     public static readonly Color JapaneseColor = new(1f, 1f, 1f);
@@ -33,6 +34,7 @@ static class TestScenes
             case "furnished": Furnished(world, contentRoot); break;
             case "lights": Lights(world); break;
             case "cabin": Cabin(world); break;
+            case "locks": LockGallery.Build(world); break;
             default: throw new ArgumentException($"no test scene '{name}' (there is: {string.Join(", ", Names)})");
         }
     }

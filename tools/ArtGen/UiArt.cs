@@ -29,6 +29,10 @@ internal static class UiArt
         yield return ("ui_button_hint.png", 128, 128, c => RoundButton(c, HintIcon));
         yield return ("ui_button_close.png", 128, 128, c => RoundButton(c, CloseIcon));
         yield return ("ui_button_ok.png", 256, 112, OkButton);
+        yield return ("ui_unit_turn.png", 128, 128, c => RoundButton(c, cc => TurnIcon(cc, true)));
+        yield return ("ui_unit_turn_left.png", 128, 128, c => RoundButton(c, cc => TurnIcon(cc, false)));
+        yield return ("ui_unit_press.png", 128, 128, c => RoundButton(c, PressIcon));
+        yield return ("ui_unit_guide.png", 64, 64, GuideMark);
         yield return ("ui_loading_dot.png", 64, 64, LoadingDot);
         yield return ("ui_white.png", 4, 4, c => c.Clear(SKColors.White));
     }
@@ -174,6 +178,36 @@ internal static class UiArt
         Line2(c, 84, 44, 44, 84, Line, 18);
         Line2(c, 44, 44, 84, 84, Cream, 10);
         Line2(c, 84, 44, 44, 84, Cream, 10);
+    }
+
+    /// <summary>A curved arrow round the centre: clockwise, or anticlockwise when not.</summary>
+    static void TurnIcon(SKCanvas c, bool clockwise)
+    {
+        c.Save();
+        if (!clockwise) c.Scale(-1, 1, 64, 64);
+        using var arc = new SKPath();
+        arc.AddArc(new SKRect(36, 36, 92, 92), 200, 250);
+        using (var o = Stroke(Line, 16)) { o.StrokeCap = SKStrokeCap.Round; c.DrawPath(arc, o); }
+        using (var m = Stroke(Cream, 9)) { m.StrokeCap = SKStrokeCap.Round; c.DrawPath(arc, m); }
+        // the head at the arc's end (angle 90: straight below the centre), pointing back the turn's way
+        using var head = Poly(64, 76, 64, 108, 40, 92);
+        using (var o = Stroke(Line, 6)) c.DrawPath(head, o);
+        using (var f = Fill(Cream)) c.DrawPath(head, f);
+        c.Restore();
+    }
+
+    static void PressIcon(SKCanvas c)
+    {
+        using var dot = Circle(64, 64, 22);
+        Body(c, dot, Gold, GoldShade, 5, 5);
+        Gleam(c, 56, 56, 60, 52, 4, 220);
+    }
+
+    /// <summary>One mark of a press record: white, tinted by the unit.</summary>
+    static void GuideMark(SKCanvas c)
+    {
+        using (var o = Fill(new SKColor(0x20, 0x14, 0x10, 200))) c.DrawCircle(32, 32, 28, o);
+        using (var f = Fill(SKColors.White)) c.DrawCircle(32, 32, 22, f);
     }
 
     static void OkButton(SKCanvas c)

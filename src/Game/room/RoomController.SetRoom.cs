@@ -13,6 +13,7 @@ public sealed partial class RoomController
         StopReactions();
 
         World.SendToTag("ApplicationController", "NoSaveGameDataInit");
+        UnitShikake.PutPartsBackToStart();
         SetUpItems();
         SetUpEffects();
         ResetFurniture();

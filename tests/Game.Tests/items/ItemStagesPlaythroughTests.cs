@@ -167,8 +167,8 @@ public class ItemStagesPlaythroughTests
     {
         R.Walk(("Mouse", 130), ("Cushion", 133), ("B", 130), ("B", 100), ("L", 400), ("Ladder", 500),
             ("Ladder", 640), ("L", 645), ("TreasureBox", 655));
-        Missing("UnitShikakeTokei2 (8:20)", () => { Save(10); R.MoveTo(656); });
-        R.WaitFor(657, 5f);
+        Unit("Clock", Enumerable.Repeat("Button1", 8).Concat(Enumerable.Repeat("Button2", 4)).ToArray());   // 8:20
+        R.WaitFor(657, 7f);
         var c = R.Controller;
         Assert.Equal(5.705f, c.m_TakarabakoShikakeObj!.LocalPosition.Y, 3);
         Angles(new(0, 0, 40), c.m_TakarabakoLockObj!);
@@ -571,8 +571,9 @@ public class ItemStagesPlaythroughTests
     void Stage22Compass()
     {
         R.Walk(("R", 200), ("Compartment", 600), ("Compass", 700));
-        Missing("UnitShikakeDial3 (NE, S, W)", () => { Save(59); R.MoveTo(701); });
-        R.WaitFor(710, 5f);
+        Unit("Dial", "Button1", "Button2", "Button2", "Button2", "Button2",
+            "Button3", "Button3", "Button3", "Button3", "Button3", "Button3");        // NE, S, W
+        R.WaitFor(710, 7f);
         Angles(new(0, 0, 110), R.Controller.m_HoijishakuFutaObj!);
         Missing("UnitShikakeButtonOshi5 (the paw trail)", () =>
         {
@@ -720,10 +721,31 @@ public class ItemStagesPlaythroughTests
         Assert.Equal(before.Curtain, after.Curtain);
         Assert.Equal(before.Cells, after.Cells);
         Assert.DoesNotContain(SELECT_ITEM, ApplicationController.itemInfo);
-        var diff = before.Room.Zip(after.Room).Where(p => p.First != p.Second).Select(p => $"left: {p.First}\n  now: {p.Second}").ToList();
+        // Puzzle settings are not saved: their parts start over after a restart.
+        var diff = before.Room.Zip(after.Room).Where(p => p.First != p.Second && !MovedByAUnit(p.First)).Select(p => $"left: {p.First}\n  now: {p.Second}").ToList();
         Assert.True(before.Room.Count == after.Room.Count && diff.Count == 0, $"after {when} the restored room differs:\n" + string.Join("\n", diff.Take(12)));
         NoErrors($"restart after {when}");
     }
+
+    /// <summary>The child paths of every puzzle unit's room parts, read from the screen templates.</summary>
+    static readonly Lazy<List<string>> UnitParts = new(() =>
+    {
+        var world = new World();
+        world.Content.Library = PlayContent.Library;
+        var holder = new SceneObject(world, "Holder");
+        holder.SetActive(false);
+        var parts = new List<string>();
+        foreach (var file in Directory.GetFiles(Path.Combine(PlayContent.Root, "Screen"), "Screen*.yaml"))
+        {
+            var screen = world.Content.Instantiate("Screen/" + Path.GetFileNameWithoutExtension(file), holder);
+            foreach (var unit in screen.GetComponentsInChildren<UnitShikake>(includeInactive: true))
+                foreach (var f in unit.GetType().GetFields().Where(f => f.Name.EndsWith("Pass")))
+                    parts.AddRange(f.GetValue(unit) switch { string one => new[] { one }, string[] many => many, _ => Array.Empty<string>() });
+        }
+        return parts.Where(p => p.Length > 0).Distinct().ToList();
+    });
+
+    static bool MovedByAUnit(string snapshotLine) => UnitParts.Value.Any(p => snapshotLine.Contains("/" + p + " ", StringComparison.Ordinal));
 
     // ================================================================== checks and drives
 
@@ -735,6 +757,12 @@ public class ItemStagesPlaythroughTests
     }
 
     static void Save(int eventNo) => ApplicationController.SaveEventInfoProc(eventNo);
+
+    /// <summary>Taps a puzzle unit's controls on the current screen, then its OK.</summary>
+    void Unit(string unit, params string[] controls)
+    {
+        foreach (var c in controls.Append("OKButton")) R.Tap($"{unit}/GrpButtonObj/{c}", 0.5f);
+    }
 
     /// <summary>These events are now raised too, and no others than those raised so far.</summary>
     void Raised(params int[] events)

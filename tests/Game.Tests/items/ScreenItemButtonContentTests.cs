@@ -128,8 +128,7 @@ public class ScreenItemButtonContentTests
         (610, "Screen610", "OnButton3"), (610, "Screen610", "OnButton4"), (661, "Screen661", "OnCandleButton"),
         (211, "UnitShikakeRomanSuji4", null), (320, "ShikakeCurtainZukei", null), (340, "ShikakeChessBoard", null),
         (412, "UnitShikakeSuji5", null), (447, "UnitShikakeMoji4", null), (510, "UnitShikakeIroAwase3", null),
-        (655, "UnitShikakeTokei2", null), (671, "UnitShikakeNarabikae4", null),
-        (700, "UnitShikakeDial3", null), (710, "UnitShikakeButtonOshi5", null), (757, "UnitShikakeButtonOshi3", null),
+        (671, "UnitShikakeNarabikae4", null), (710, "UnitShikakeButtonOshi5", null), (757, "UnitShikakeButtonOshi3", null),
         (759, "UnitShikakeButtonOshi3", null), (781, "UnitShikakeTakasaObj5", null),
     };
 

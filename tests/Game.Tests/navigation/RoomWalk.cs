@@ -113,6 +113,9 @@ public sealed class RoomWalk : IDisposable
         var real = GameInfo.ContentRoot();
         foreach (var f in Directory.GetFiles(Path.Combine(real, "Screen"), "*.yaml"))
             _content.Yaml("Screen/" + Path.GetFileNameWithoutExtension(f), File.ReadAllText(f));
+        // the puzzle units' shared controls, which the screens include
+        foreach (var f in Directory.GetFiles(Path.Combine(real, "UI"), "Unit*.yaml"))
+            _content.Yaml("UI/" + Path.GetFileNameWithoutExtension(f), File.ReadAllText(f));
         _content.Yaml("Controllers/PanelWall", File.ReadAllText(Path.Combine(real, "Controllers", "PanelWall.yaml")));
         var poses = Path.Combine(real, "Data", "RoomCameraPos.yaml");
         if (File.Exists(poses)) _content.Yaml("Data/RoomCameraPos", File.ReadAllText(poses));

@@ -15,8 +15,12 @@ public class ScreenContentTests
     public static IEnumerable<object[]> CutScenes() =>
         Templated.Where(n => Flag(All[n], "cinema")).Select(n => new object[] { n });
 
-    static void NoErrors(RoomWalk walk) =>
-        Assert.True(!walk.Host.Errors.Any(), string.Join("\n", walk.Host.Errors.Select(e => e.Text)));
+    // The walk has no room, so the puzzle units cannot find their parts; UnitFrameTests checks those.
+    static void NoErrors(RoomWalk walk)
+    {
+        var errors = walk.Host.Errors.Select(e => e.Text).Where(e => !(e.Contains(": UnitShikake") && e.Contains("Pass: no object"))).ToList();
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
+    }
 
     static (string Tag, string Message)? Message(Dictionary<object, object> s, string key) =>
         List(Get(s, key)).FirstOrDefault() is List<object> m ? ((string)m[0], (string)m[1]) : null;
