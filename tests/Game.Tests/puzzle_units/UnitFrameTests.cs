@@ -22,6 +22,9 @@ public class UnitFrameTests
             foreach (var unit in screen.Children.Where(c => c.Tag == UnitShikake.UnitTag).ToList())
             {
                 unit.SetParent(awake, false);
+                // A set piece's own buttons (the seesaw's) take the move end without the unit frame.
+                if (unit.GetComponent<UnitShikake>() == null
+                    && unit.GetComponents<Component>().Any(c => SceneObject.ComponentHasOperation(c.GetType(), "MoveEnd"))) continue;
                 units++;
                 problems.AddRange(unit.GetComponent<UnitShikake>()?.m_SettingErrors ?? new List<string> { $"{file}: {unit.Name} is tagged as a unit but has none" });
             }
