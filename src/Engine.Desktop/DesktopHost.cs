@@ -26,8 +26,10 @@ public sealed class DesktopHost : ITourTarget
     TourPlayer? _tour;
     SceneRenderer? _renderer;
     PointerInput? _pointer;
+    TargetOverlay? _overlay;
     RaylibAudioBackend? _audio;
     bool _quit;
+    readonly List<string> _pendingKeyUps = new();
     int _exitCode = ExitOk;
 
     /// <summary>The GL renderer of the window (null when it could not be read).</summary>
@@ -92,7 +94,7 @@ public sealed class DesktopHost : ITourTarget
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(_options.TargetFps);
         Raylib.SetWindowMinSize(180, 240);
-        if (!_options.ExactSize) FitToMonitor();
+        if (!_options.ExactSize && !RestorePlacement()) FitToMonitor();
 
         Console.CancelKeyPress += OnCancel;
         try
@@ -101,6 +103,7 @@ public sealed class DesktopHost : ITourTarget
             _world.Audio.Backend = _audio;
             _renderer = new SceneRenderer(_world, _options.FontFolder, GlInfo.IsSoftware(Renderer));
             _pointer = new PointerInput(_world);
+            _overlay = new TargetOverlay(_world);
             if (_options.Script != null) _tour = new TourPlayer(_options.Script, this);
             UpdateScreenSize();
             Ready?.Invoke();
@@ -109,6 +112,7 @@ public sealed class DesktopHost : ITourTarget
         finally
         {
             Console.CancelKeyPress -= OnCancel;
+            SavePlacement();
             try { Shutdown?.Invoke(); }
             catch (Exception e) { Console.Error.WriteLine($"shutdown failed: {e.Message}"); }
             _renderer?.Dispose();
@@ -166,12 +170,17 @@ public sealed class DesktopHost : ITourTarget
         long lastStart = 0;
         while (!_quit && !Raylib.WindowShouldClose())
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)
+                || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
+                ToggleFullscreen();
             UpdateScreenSize();
+            _world.Screen.HasFocus = Raylib.IsWindowFocused();
 
             float dt = _options.FixedDeltaTime ?? Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
             if (frame == 0 && _options.FixedDeltaTime == null) dt = 1f / 60f;
             _pointer!.Poll();
+            foreach (var k in _pendingKeyUps) _world.Input.KeyUp(k);
+            _pendingKeyUps.Clear();
             _tour?.Frame(elapsed);
 
             long t0 = clock.ElapsedTicks;
@@ -191,6 +200,7 @@ public sealed class DesktopHost : ITourTarget
 
             Raylib.BeginDrawing();
             _renderer!.Draw();
+            _overlay!.Draw(elapsed);
             if (_screenshots.Count > 0) WriteScreenshots();
             _pointer.UpdateCursor();
             long t1 = clock.ElapsedTicks;
@@ -200,6 +210,39 @@ public sealed class DesktopHost : ITourTarget
     }
 
     static float Ms(long ticks) => (float)(ticks * 1000.0 / Stopwatch.Frequency);
+
+    // ---- the window as the player left it ----
+
+    /// <summary>A player's window only: runs with a fixed size, a tour or a frame count leave it alone.</summary>
+    bool KeepsPlacement => !_options.ExactSize && _options.Script == null && _options.Frames == 0;
+
+    bool RestorePlacement()
+    {
+        if (!KeepsPlacement || WindowPlacement.Load(Preferences.Current) is not { } saved) return false;
+        var monitors = Enumerable.Range(0, Raylib.GetMonitorCount()).Select(m =>
+        {
+            var pos = Raylib.GetMonitorPosition(m);
+            return ((int)pos.X, (int)pos.Y, Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
+        }).Where(m => m.Item3 > 0 && m.Item4 > 0).ToList();
+        var p = saved.ClampTo(monitors);
+        Raylib.SetWindowSize(p.Width, p.Height);
+        Raylib.SetWindowPosition(p.X, p.Y);
+        if (p.Fullscreen) ToggleFullscreen();
+        return true;
+    }
+
+    void SavePlacement()
+    {
+        if (!KeepsPlacement) return;
+        try
+        {
+            bool full = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+            if (full) ToggleFullscreen();   // the windowed size and place are what come back
+            var pos = Raylib.GetWindowPosition();
+            new WindowPlacement((int)pos.X, (int)pos.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), full).Save(Preferences.Current);
+        }
+        catch (Exception e) { _world.Log.Error($"window placement not saved: {e.Message}"); }
+    }
 
     void ToggleFullscreen()
     {
@@ -259,7 +302,12 @@ public sealed class DesktopHost : ITourTarget
     void ITourTarget.Key(string name)
     {
         if (name == "F11") ToggleFullscreen();
-        else _world.Log.Info($"tour: key {name} has no effect");
+        else
+        {
+            // Other keys go to the game, pressed on this frame and released on the next.
+            _world.Input.KeyDown(name);
+            _pendingKeyUps.Add(name);
+        }
     }
     void ITourTarget.Screenshot(string path) => _screenshots.Add(path);
     void ITourTarget.Quit() => _quit = true;

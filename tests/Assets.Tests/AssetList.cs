@@ -52,7 +52,7 @@ public static class AssetList
         ("ui_arrow_left.png", 160, 160, false), ("ui_arrow_right.png", 160, 160, false), ("ui_arrow_back.png", 160, 160, false),
         ("ui_cell_frame.png", 128, 128, false), ("ui_cell_frame_selected.png", 128, 128, false),
         ("ui_board_panel.png", 256, 256, false), ("ui_board_overlay.png", 32, 32, false),
-        ("ui_button_menu.png", 128, 128, false), ("ui_button_hint.png", 128, 128, false),
+        ("ui_button_menu.png", 128, 128, false), ("ui_button_hint.png", 128, 128, false), ("ui_button_eye.png", 128, 128, false),
         ("ui_button_close.png", 128, 128, false), ("ui_button_ok.png", 256, 112, false),
         ("title_logo_en.png", 600, 600, false), ("title_logo_ja.png", 600, 600, false),
         ("ui_loading_dot.png", 64, 64, false), ("ui_white.png", 4, 4, true),

@@ -27,19 +27,11 @@ public class MessageReceiverTests
         ("tap MenuButton", "OnMenuButton", "MenuButton"),
         ("tap LanguageButton", "OnLanguageButton", "LanguageButton"),
         ("tap HowToPlayButton", "OnHowToPlayButton", "HowToPlayButton"),
-        // The room's set pieces are in the scene; their components come with the set-piece issue.
-        ("obj present_box", "InitPresentBox", "PresentBoxController"),
-        ("obj present_box", "OpenPresentBox", "PresentBoxController"),
-        ("obj FanController", "InitFan", "FanController"),
-        ("obj FanController", "StartKaiten", "FanController"),
-        ("obj chara_nezumi", "InitNezumi", "CharaNezumi"),
     };
 
     /// <summary>Objects tagged so whose receivers are still to come, and the component each will carry.</summary>
     static readonly Dictionary<string, string> PendingTags = new()
     {
-        // The room's set pieces and characters: in the room, their components still to come.
-        ["CharaNezumi"] = "CharaNezumi",
     };
 
     // ------------------------------------------------------------------ senders

@@ -28,6 +28,7 @@ internal static class UiArt
         yield return ("ui_button_menu.png", 128, 128, c => RoundButton(c, MenuIcon));
         yield return ("ui_button_hint.png", 128, 128, c => RoundButton(c, HintIcon));
         yield return ("ui_button_close.png", 128, 128, c => RoundButton(c, CloseIcon));
+        yield return ("ui_button_eye.png", 128, 128, c => RoundButton(c, EyeIcon));
         yield return ("ui_button_ok.png", 256, 112, OkButton);
         yield return ("ui_unit_turn.png", 128, 128, c => RoundButton(c, cc => TurnIcon(cc, true)));
         yield return ("ui_unit_turn_left.png", 128, 128, c => RoundButton(c, cc => TurnIcon(cc, false)));
@@ -170,6 +171,24 @@ internal static class UiArt
         using var screw = Rect(52, 86, 76, 98, 4);
         Flat(c, screw, Hex(0xCBD5DE), 4);
         Gleam(c, 54, 46, 58, 40, 4, 230);
+    }
+
+    /// <summary>An open eye: hold it to see every tap area.</summary>
+    static void EyeIcon(SKCanvas c)
+    {
+        using var lid = new SKPath();
+        lid.MoveTo(30, 64);
+        lid.QuadTo(64, 28, 98, 64);
+        lid.QuadTo(64, 100, 30, 64);
+        lid.Close();
+        Body(c, lid, Cream, CreamShade, 5, 4);
+        using var iris = new SKPath();
+        iris.AddCircle(64, 64, 15);
+        Flat(c, iris, Hex(0x4E7FA8), 4);
+        using var pupil = new SKPath();
+        pupil.AddCircle(64, 64, 6);
+        Flat(c, pupil, Line, 0);
+        Gleam(c, 58, 58, 60, 56, 4, 230);
     }
 
     static void CloseIcon(SKCanvas c)

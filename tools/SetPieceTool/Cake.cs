@@ -74,7 +74,7 @@ static class Cake
     public static List<(string File, Node Root)> PresentBox()
     {
         float half = BoxSize / 2, wallMid = WallH / 2;
-        var box = Empty("present_box", BoxPos).Note("PresentBoxController goes on this root");
+        var box = Empty("present_box", BoxPos).With(new Comp("PresentBoxController"));
         box.Add(Box("present_box_soko", V(0, Bottom / 2, 0), V(BoxSize, Bottom, BoxSize), "gift_paper"));
         // Side walls are hinged at their bottom edges: 2 at −z, 3 at −x (towards the viewer), 4 at +z; 1 (+x) never moves.
         box.Add(Empty("present_box_yoko1", V(half - WallT / 2, Bottom, 0)).Add(

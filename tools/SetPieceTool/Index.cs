@@ -34,29 +34,23 @@ static class Index
     }
 
     const string Notes = """
-        ## Components still to add (their issues are not written yet)
+        ## Components
 
-        The set pieces' own components are left out; these objects carry them:
+        The free kobito and the cake figures have no animation controllers yet: they stand in one
+        pose; their runs and climbs are moves of the whole figure.
 
-        | Object | Component | Settings to give it |
-        |---|---|---|
-        | `present_box` | `PresentBoxController` | |
-        | `FanController` | `FanController` | |
-        | `tokei` | `TokeiController` | |
-        | `Character/nezumi_isu` | `NezumiIsu` | |
-        | `Character/nezumi_isu/chara_nezumi` (tag "CharaNezumi") | `CharaNezumi` | `m_NezumiTex`: `Room/SetPieces/Texture/nezumi_face`, `m_NezumiSleepTex`: `Room/SetPieces/Texture/nezumi_face_sleep`; `m_Renderer` is the renderer of its child `chara_nezumi` (the head) |
-
-        The figures have no animation controllers yet: the free kobito, the mouse and the cake
-        figures stand in one pose; their runs and climbs are moves of the whole figure.
-
-        Already on: `HikidashiController` on `SeesawController/seesaw_base_drawer` (tag "Hikidashi2",
+        On the set pieces: `HikidashiController` on `SeesawController/seesaw_base_drawer` (tag "Hikidashi2",
         axis z, opens to z −2.3, event 55) and on `KobitoController/kobito_shelf_drawer`
-        (tag "Hikidashi3", axis z, opens to z 5.1, event 35). `CakeController` on `CakeController`
+        (tag "Hikidashi3", axis z, opens to z 5.1, event 35); `CakeController` on `CakeController`
         and `CharaCakeBoy` on `CakeController/cake_boy` (the climb's moves stand in for the boy's
-        animation and report the end of each climb to him). `KobitoController` on `KobitoController`,
+        animation and report the end of each climb to him); `KobitoController` on `KobitoController`,
         `CharaKobito` on `kobito_ugoku1`, `2`, `4` and `CharaKobito3` on `kobito_ugoku3` (a timed
-        put-away of the chocolate stands in for its animation and starts the jump). `SeesawController`
-        on `SeesawController`.
+        put-away of the chocolate stands in for its animation and starts the jump); `PresentBoxController`
+        on `present_box`, `FanController` on `FanController`, `TokeiController` on `tokei`, `NezumiIsu` on
+        `Character/nezumi_isu`, and on the mouse `Character/nezumi_isu/chara_nezumi` (tag
+        "CharaNezumi") an `Animator` (`Room/Anim/chara_nezumi`: reading, asleep, woken, eating the
+        cheese, holding out the piece) with `CharaNezumi` (awake and sleeping face pictures; its head
+        is the child `chara_nezumi`). `SeesawController` on `SeesawController`.
 
         ## Notes for the puzzle units and the room
 

@@ -15,7 +15,8 @@ static class Mouse
     public static List<(string File, Node Root)> Build()
     {
         var character = Empty("Character", CharacterPos, CharacterRot).Note("holds the rocking chair and the mouse");
-        var chair = Empty("nezumi_isu", V(0, 0, 0), ChairStart).Note("NezumiIsu goes here: it rocks between (−4, −45, 0) and (4, −45, 0)");
+        var chair = Empty("nezumi_isu", V(0, 0, 0), ChairStart).With(new Comp("NezumiIsu"))
+            .Note("it rocks between (−4, −45, 0) and (4, −45, 0)");
         // Runners: a flat middle and ends curving up; four legs, a seat, a slatted back, two arms.
         foreach (var (side, x) in new[] { ("l", -0.2f), ("r", 0.2f) })
             chair.Add(
@@ -35,7 +36,11 @@ static class Mouse
 
         // The mouse sits on the seat; its head is the child "chara_nezumi", whose renderer carries the face picture.
         var mouse = new Node("chara_nezumi") { Position = V(0, Seat, 0) }.Tagged("CharaNezumi")
-            .Note("CharaNezumi goes here; its child chara_nezumi is the head with the face picture (awake / asleep)");
+            .With(new Comp("Animator").F("Controller", Y.Asset("Room/Anim/chara_nezumi")))
+            .With(new Comp("CharaNezumi")
+                .F("m_NezumiTex", Y.Asset("Room/SetPieces/Texture/nezumi_face"))
+                .F("m_NezumiSleepTex", Y.Asset("Room/SetPieces/Texture/nezumi_face_sleep")))
+            .Note("its child chara_nezumi is the head with the face picture (awake / asleep)");
         var h = HeadAt - V(0, Seat, 0);
         Node P(Node n) { n.Position += h; return n; }
         mouse.Add(Sph("chara_nezumi", h, V(HeadD, HeadD * 0.95f, HeadD * 0.95f), "nezumi_face", default, 18, 12));

@@ -13,7 +13,7 @@ static class Small
 
     public static List<(string File, Node Root)> Fan()
     {
-        var fan = Empty("FanController", FanPos).Note("FanController goes on this root");
+        var fan = Empty("FanController", FanPos).With(new Comp("FanController"));
         fan.Add(Cyl("rod", V(0, 0.15f, 0), 0.03f, 0.3f, "brass_dark", default, 8),
                 Cyl("canopy", V(0, 0.29f, 0), 0.12f, 0.02f, "brass_dark", default, 12),
                 Cyl("motor", V(0, -0.03f, 0), 0.17f, 0.09f, "brass", default, 16));
@@ -52,7 +52,7 @@ static class Small
 
     public static List<(string File, Node Root)> Clock()
     {
-        var clock = Empty("tokei", ClockPos).Note("TokeiController goes on this root");
+        var clock = Empty("tokei", ClockPos).With(new Comp("TokeiController"));
         // A cylinder turned so its axis points along z; its top cap faces +z.
         var capToZ = Orient(V(-1, 0, 0), V(0, 0, 1), V(0, 1, 0));
         clock.Add(Cyl("case", V(0, 0, 0.0f), 0.52f, 0.07f, "wood_red", V(90, 0, 0), 28),

@@ -36,7 +36,35 @@ internal sealed class PointerInput
             if (KeyName((KeyboardKey)k) is { } name) { input.KeyDown(name); _keysDown.Add(((KeyboardKey)k, name)); }
         for (int i = _keysDown.Count - 1; i >= 0; i--)
             if (Raylib.IsKeyReleased(_keysDown[i].Key)) { input.KeyUp(_keysDown[i].Name); _keysDown.RemoveAt(i); }
+        PollPad(input);
     }
+
+    readonly bool[] _padHeld = new bool[PadButtons.Length];
+
+    /// <summary>The first pad, looked for every frame so one plugged in while playing works at once.</summary>
+    void PollPad(InputManager input)
+    {
+        bool available = Raylib.IsGamepadAvailable(0);
+        for (int i = 0; i < PadButtons.Length; i++)
+        {
+            bool down = available && Raylib.IsGamepadButtonDown(0, PadButtons[i].Button);
+            if (down == _padHeld[i]) continue;
+            _padHeld[i] = down;
+            if (down) input.KeyDown(PadButtons[i].Name);
+            else input.KeyUp(PadButtons[i].Name);
+        }
+    }
+
+    /// <summary>Pad buttons as key names the game reads ("PadA" is the bottom face button).</summary>
+    static readonly (GamepadButton Button, string Name)[] PadButtons =
+    {
+        (GamepadButton.LeftFaceUp, "PadUp"), (GamepadButton.LeftFaceDown, "PadDown"),
+        (GamepadButton.LeftFaceLeft, "PadLeft"), (GamepadButton.LeftFaceRight, "PadRight"),
+        (GamepadButton.RightFaceDown, "PadA"), (GamepadButton.RightFaceRight, "PadB"),
+        (GamepadButton.RightFaceLeft, "PadX"), (GamepadButton.RightFaceUp, "PadY"),
+        (GamepadButton.LeftTrigger1, "PadLB"), (GamepadButton.RightTrigger1, "PadRB"),
+        (GamepadButton.MiddleRight, "PadStart"),
+    };
 
     readonly List<(KeyboardKey Key, string Name)> _keysDown = new();
 
@@ -52,9 +80,15 @@ internal sealed class PointerInput
         KeyboardKey.Right => "RightArrow",
         KeyboardKey.Up => "UpArrow",
         KeyboardKey.Down => "DownArrow",
+        KeyboardKey.LeftShift => "LeftShift",
+        KeyboardKey.RightShift => "RightShift",
+        KeyboardKey.LeftAlt => "LeftAlt",
+        KeyboardKey.RightAlt => "RightAlt",
+        KeyboardKey.KpEnter => "Return",
+        >= KeyboardKey.Kp0 and <= KeyboardKey.Kp9 => ((char)('0' + (k - KeyboardKey.Kp0))).ToString(),
         >= KeyboardKey.A and <= KeyboardKey.Z => ((char)('A' + (k - KeyboardKey.A))).ToString(),
         >= KeyboardKey.Zero and <= KeyboardKey.Nine => ((char)('0' + (k - KeyboardKey.Zero))).ToString(),
-        >= KeyboardKey.F1 and <= KeyboardKey.F10 => "F" + (1 + (k - KeyboardKey.F1)),
+        >= KeyboardKey.F1 and <= KeyboardKey.F12 => "F" + (1 + (k - KeyboardKey.F1)),
         _ => null,
     };
 

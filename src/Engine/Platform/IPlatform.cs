@@ -13,6 +13,8 @@ public interface IPlatform
     /// <summary>Running inside an authoring tool rather than as the shipped program.</summary>
     bool IsEditor { get; }
     string ClipboardText { get; set; }
+    /// <summary>The device's wall-clock time in its own time zone (what a clock on the wall would show).</summary>
+    DateTime LocalNow { get; }
 
     /// <summary>Hands an absolute http or https address to the system; anything else is refused with an error log line.</summary>
     bool OpenUrl(string url);

@@ -20,6 +20,7 @@ public abstract class PlatformBase : IPlatform
     public abstract bool IsDevelopmentBuild { get; }
     public abstract bool IsEditor { get; }
     public abstract string ClipboardText { get; set; }
+    public virtual DateTime LocalNow => DateTime.Now;
 
     protected abstract IHttpTransport Transport { get; }
 

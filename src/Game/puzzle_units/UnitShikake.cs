@@ -73,10 +73,14 @@ public abstract class UnitShikake : Component
 
     public void OnOKButton()
     {
+        OnOKPressed();
         if (m_OnUnlocked) return;
         if (m_SettingErrors.Count == 0 && (!m_OnHint || PrerequisitesMet()) && IsSolved()) Unlock();
         else Refuse();
     }
+
+    /// <summary>What a kind shows of the OK press itself (a key that lights), before it is judged.</summary>
+    protected virtual void OnOKPressed() { }
 
     protected virtual bool PrerequisitesMet() => true;
     protected abstract bool IsSolved();

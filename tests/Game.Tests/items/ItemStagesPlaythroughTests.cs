@@ -76,7 +76,7 @@ public class ItemStagesPlaythroughTests
     void Stage1Memo()
     {
         R.Walk(("L", 400), ("SnowBucket", 410));
-        Missing("Screen410 (bucket tap, 2 not raised)", () => R.MoveTo(415));
+        R.Walk(("Bucket", 415));                         // the bucket tips up
         R.Tap("Memo");
         Assert.Equal(MEMO, R.ZoomedItem);
         R.CloseZoomBoard();
@@ -122,12 +122,8 @@ public class ItemStagesPlaythroughTests
     {
         R.Walk(("L", 400), ("PresentBox", 510));
         Missing("UnitShikakeIroAwase3 (red, gold, green)", () => { Save(6); R.MoveTo(511); });
-        Assert.Contains("present_box.OpenPresentBox", R.Heard);
-        Missing("present box set piece (falls open on the cake)", () =>
-        {
-            R.World.SendToTag("CakeController", "DispCake");
-            R.MoveTo(520);
-        });
+        R.WaitFor(520, 5f);                              // the box falls open on the cake
+        Assert.All(R.Controller.m_PresentBoxObj!.Children, p => Assert.False(p.ActiveSelf));
 
         var cake = R.World.FindWithTag("CakeController")!.GetComponent<CakeController>()!;
         R.Tap("Girl");
@@ -152,12 +148,13 @@ public class ItemStagesPlaythroughTests
     void Stage4Fire()
     {
         R.Walk(("Fireplace", 110));
-        Missing("Screen110 (fireplace tap: on to the firewood)", () => R.MoveTo(115));
+        R.Walk(("FireOpening", 115));
         R.Select(MATCH);
-        Missing("Screen115 (MATCH on the firewood)", () => { Save(9); R.World.SendToTag("RoomController", "FireDanro"); R.Host.Step(); });
+        R.Tap("Firewood");
+        Assert.Equal(115, R.Shown);                      // no bucket set down yet: no melt to watch
         Raised(9, 79);
         Assert.Contains(RoomController.EffDanroFire, LoopEffects());
-        Assert.Contains("chara_nezumi.DoSleep", R.Heard);
+        Assert.True(ApplicationController.onSleepNezumi);   // the warm mouse falls asleep
         Assert.True(R.ItemObject(BOOK_NEZUMI).ActiveSelf);   // the sleeping mouse's book on the floor
         Assert.Equal(SELECT_ITEM, PlayRig.State(MATCH));      // the candles are not lit yet: the match stays
         Holding(MATCH);
@@ -186,7 +183,14 @@ public class ItemStagesPlaythroughTests
     void Stage6WindowSeat()
     {
         R.Walk(("L", 400), ("L", 300), ("CurtainedWindow", 151), ("CurtainPrint", 153), ("B", 151), ("B", 300), ("WindowSeat", 320));
-        Missing("ShikakeCurtainZukei (the print's four shapes)", () => { Save(14); R.MoveTo(321); });
+        const string panes = "ShikakeCurtainZukei/GrpButtonObj/";
+        R.Tap(panes + "OKButton");                       // all blank: refused
+        Assert.Equal(320, R.Shown);
+        var shapes = ShikakeCurtainZukei.Answers[ApplicationController.curtainHint];
+        for (int k = 0; k < 4; k++)
+            for (int n = 0; n < shapes[k]; n++) R.Tap(panes + "Pane" + (k + 1), 0f);
+        R.Tap(panes + "OKButton", 0f);
+        R.WaitFor(321, 3f);
         R.Host.StepSeconds(1f);
         var lid = R.Furniture<HirakiController>("Hiraki2");
         Assert.True(lid.m_OnOpen);
@@ -200,10 +204,12 @@ public class ItemStagesPlaythroughTests
     void Stage7WindowAndIcicle()
     {
         R.Walk(("L", 400), ("L", 300), ("CurtainedWindow", 151));
-        Missing("Screen151 (curtains closed: open them)", () => { R.World.SendToTag("RoomController", "OpenCloseCurtain"); R.Host.StepSeconds(1f); });
+        R.Tap("CurtainsAndWindow");                      // closed: they open
+        R.Host.StepSeconds(1f);
+        Assert.Equal(151, R.Shown);
         Assert.Equal(Const.CurtainStatus.OPEN, ApplicationController.curtainStatus);
         Assert.Equal(Const.CurtainStatus.OPEN, R.Prefs.Reopen().GetInt(Const.PrefsKey.CurtainStatus));
-        Missing("Screen151 (curtains open: on to the latch)", () => R.MoveTo(152));
+        R.Walk(("CurtainsAndWindow", 152));
 
         R.Tap("LatchKeyhole");                           // no key in hand: locked
         Assert.Equal(152, R.Shown);
@@ -235,12 +241,8 @@ public class ItemStagesPlaythroughTests
     void Stage8Bucket()
     {
         R.Walk(("L", 400), ("SnowBucket", 410));
-        Missing("Screen410 (bucket tap once the memo is found)", () =>
-        {
-            R.World.SendToTag("ItemController", "GetItem", BAKETSU);
-            Save(18);
-            R.Host.Step();
-        });
+        R.Tap("Bucket");                                 // the memo is found: the bucket is taken
+        Assert.Equal(410, R.Shown);
         R.CloseZoomBoard();
         Assert.False(R.ItemObject(BAKETSU).ActiveSelf);
         Holding(MATCH, TSURARA, BAKETSU);
@@ -259,26 +261,15 @@ public class ItemStagesPlaythroughTests
     {
         R.Walk(("Fireplace", 110));
         R.Select(BAKETSU_TSURARA);
-        Missing("Screen110 (bucket with icicle by the burning fire)", () =>
-        {
-            Save(20);
-            R.World.SendToTag("ItemController", "DeleteItem", BAKETSU_TSURARA);
-            R.World.SendToTag("RoomController", "OkuBaketsuTsurara");
-            R.Host.Step();
-            Assert.True(R.Controller.m_SetItemBaketsuObj!.ActiveSelf && R.Controller.m_SetItemTsuraraObj!.ActiveSelf);
-            R.MoveTo(120);
-        });
+        R.Tap("FireOpening", 0f);                        // by the burning fire: on to the melt
+        Assert.True(R.Controller.m_SetItemBaketsuObj!.ActiveSelf && R.Controller.m_SetItemTsuraraObj!.ActiveSelf);
+        R.WaitShown(120, 2f);
         R.WaitFor(110, 8f);                              // the melt, then back to the fireplace
         Assert.False(R.Controller.m_SetItemTsuraraObj!.ActiveSelf);
         Assert.True(R.Controller.m_BaketsuWaterObj!.ActiveSelf);
         Near(R.Controller.m_BaketsuWaterPosBK, R.Controller.m_BaketsuWaterObj.LocalPosition);
-        Missing("Screen110 (take the bucket of water)", () =>
-        {
-            R.World.SendToTag("ItemController", "GetItem", BAKETSU_WATER);
-            R.World.SendToTag("RoomController", "UnDispBaketsuWater");
-            Save(21);
-            R.Host.Step();
-        });
+        R.Tap("FireOpening");                            // the water is taken
+        Assert.Equal(110, R.Shown);
         R.CloseZoomBoard();
         Assert.False(R.Controller.m_SetItemBaketsuObj!.ActiveSelf || R.Controller.m_BaketsuWaterObj.ActiveSelf);
         Raised(20, 78, 21);
@@ -289,26 +280,14 @@ public class ItemStagesPlaythroughTests
     void Stage10FireOut()
     {
         R.Walk(("Fireplace", 110));
-        Missing("Screen110 (fireplace tap: on to the firewood)", () => R.MoveTo(115));
+        R.Walk(("FireOpening", 115));
         R.Select(BAKETSU_WATER);
-        Missing("Screen115 (water on the fire)", () =>
-        {
-            Save(22);
-            R.World.SendToTag("ItemController", "DeleteItem", BAKETSU_WATER);
-            R.World.SendToTag("RoomController", "KesuFireDanro");
-            R.Host.Step();
-        });
+        R.Tap("Firewood");
         Assert.DoesNotContain(RoomController.EffDanroFire, LoopEffects());
         Assert.True(R.ItemObject(KOBAKO).ActiveSelf && R.Controller.m_DanroMakiMoetaObj!.ActiveSelf);
         Assert.False(R.Controller.m_DanroMakiObj!.ActiveSelf);
         Assert.Equal(GET_ITEM, PlayRig.State(MATCH));    // the match is kept for the candles
-        Missing("Screen115 (the box in the ashes)", () =>
-        {
-            Save(23);
-            R.World.SendToTag("ItemController", "GetItem", KOBAKO);
-            R.World.SendToTag("RoomController", "UnDispDanroKobako");
-            R.Host.Step();
-        });
+        R.Tap("Firewood");
         R.CloseZoomBoard();
         Assert.False(R.ItemObject(KOBAKO).ActiveSelf);
         Raised(22, 23);
@@ -320,10 +299,12 @@ public class ItemStagesPlaythroughTests
     {
         R.Walk(("L", 400), ("OrnamentShelf", 440), ("Pig", 442));
         var pig = R.Controller.m_TamagoOkimonoButaObj!;
-        Missing("Screen442 (first tap lifts the pig)", () => { R.World.SendToTag("RoomController", "UpTamagoOkimonoButa"); R.Host.StepSeconds(0.5f); });
+        R.Tap("Pig");
+        R.Host.StepSeconds(0.5f);
         Assert.Equal(2.1f, pig.LocalPosition.Y, 3);
         R.Select(KOBAKO);
-        Missing("Screen442 (KOBAKO in hand: on to the recess)", () => R.MoveTo(445));
+        R.Tap("Pig", 0f);
+        R.WaitShown(445, 2f);
         R.WaitFor(442, 6f);                              // the box sinks, turns and opens
         Assert.False(R.Controller.m_AnimeKobakoObj!.ActiveSelf);
         Assert.Equal(KOBAKO_OPEN, R.ZoomedItem);
@@ -359,16 +340,10 @@ public class ItemStagesPlaythroughTests
         Assert.True(R.Controller.m_KurayamiCameraGrp!.ActiveSelf);    // dark until the candle burns
         R.Walk(("KobitoShelf", 660), ("CandleStand", 661));
         R.Select(CANDLE);
-        Missing("Screen661 (CANDLE on the stand)", () =>
-        {
-            Save(30);
-            R.World.SendToTag("ItemController", "DeleteItem", CANDLE);
-            R.World.SendToTag("RoomController", "SetCandle");
-            R.Host.Step();
-        });
+        R.Tap("CandleStand");
         Assert.True(R.Controller.m_SetItemCandleObj!.ActiveSelf);
         R.Select(MATCH);
-        Missing("Screen661 (MATCH on the set candle)", () => { Save(31); R.World.SendToTag("RoomController", "FireCandle"); R.Host.Step(); });
+        R.Tap("CandleStand");
         Assert.True(R.Controller.m_SetItemCandleMoetaObj!.ActiveSelf && !R.Controller.m_SetItemCandleObj.ActiveSelf);
         Assert.Equal(5, LoopEffects().Count(e => e == RoomController.EffCandleFlame));
         R.Walk(("B", 660));
@@ -381,13 +356,7 @@ public class ItemStagesPlaythroughTests
     void Stage14Hat()
     {
         R.Walk(("Mouse", 130));
-        Missing("Screen130 (first tap takes the hat)", () =>
-        {
-            R.World.SendToTag("ItemController", "GetItem", KOBITO_BOSHI);
-            Save(32);
-            R.World.SendToTag("CharaNezumi", "UnDispHat");
-            R.Host.Step();
-        });
+        R.Tap("Mouse");                                  // asleep or not, the first tap takes the hat
         R.CloseZoomBoard();
         Raised(32);
         Holding(JIGSAW_PUZZLE1, KOBITO_BOSHI);
@@ -431,9 +400,15 @@ public class ItemStagesPlaythroughTests
         Assert.True(c.m_SetItemChessKomaObj!.ActiveSelf && c.m_ChessBoardKeyboardObj!.ActiveSelf && c.m_ChessBoardKeyboardBGObj!.ActiveSelf);
         Near(c.m_SetItemChessKomaPosBK, c.m_SetItemChessKomaObj.LocalPosition);
         R.Walk(("Plate", 332), ("B", 340));
-        Missing("ShikakeChessBoard (F O R E S T *)", () => { Save(39); R.MoveTo(341); });
+        const string keys = "ShikakeChessBoard/GrpButtonObj/Key";
+        foreach (var key in new[] { "F", "O", "R", "E", "S", "T", "Asta", "OK" })
+        {
+            R.Tap(keys + key, 0f);
+            R.Host.StepSeconds(0.15f);                   // each key lights for a moment
+        }
+        R.WaitShown(341, 2f);
         R.WaitFor(490, 6f);                              // the fan turns and piece 4 drops
-        Assert.Contains("FanController.StartKaiten", R.Heard);
+        Assert.True(c.m_FanControllerObj!.GetComponent<FanController>()!.m_OnKaiten);
         Assert.False(c.m_AnimeItemPuzzule4Obj!.ActiveSelf);
         Assert.True(R.ItemObject(JIGSAW_PUZZLE4).ActiveSelf);
         R.Tap("Piece4");
@@ -544,24 +519,18 @@ public class ItemStagesPlaythroughTests
     void Stage21Mouse()
     {
         R.Walk(("Mouse", 130));
-        Missing("Screen130 (the sleeping mouse wakes)", () => { R.World.SendToTag("CharaNezumi", "DoWakeUp"); R.Host.Step(); });
         R.Select(CHEESE);
-        Missing("Screen130 (CHEESE in hand)", () =>
-        {
-            R.World.SendToTag("ItemController", "DeleteItem", CHEESE);
-            Save(57);
-            R.World.SendToTag("UIController", "StartCinema");
-            R.MoveTo(131);
-        });
-        R.WaitFor(130, 8f);
-        Assert.Contains("chara_nezumi.DoGetCheese", R.Heard);
-        Missing("Screen130 (take piece 2)", () =>
-        {
-            R.World.SendToTag("ItemController", "GetItem", JIGSAW_PUZZLE2);
-            Save(58);
-            R.World.SendToTag("CharaNezumi", "UnDispPuzzle");
-            R.Host.Step();
-        });
+        Assert.True(ApplicationController.onSleepNezumi);
+        R.Tap("Mouse");                                  // asleep: it wakes, the cheese stays in hand
+        Assert.False(ApplicationController.onSleepNezumi);
+        Assert.Equal(SELECT_ITEM, PlayRig.State(CHEESE));
+        R.Tap("Mouse", 0f);
+        R.WaitShown(131, 2f);
+        R.WaitFor(130, 8f);                              // it eats and holds out piece 2
+        var mouse = R.Controller.m_CharaNezumiObj!.GetComponent<CharaNezumi>()!;
+        Assert.True(mouse.m_PuzzleObj!.ActiveSelf && !mouse.m_CheeseObj!.ActiveSelf);
+        R.Tap("Mouse");
+        Assert.False(mouse.m_PuzzleObj.ActiveSelf);
         R.CloseZoomBoard();
         Raised(57, 58);
         Gone(CHEESE);
@@ -613,23 +582,10 @@ public class ItemStagesPlaythroughTests
         {
             int piece = pieces[k], ev = 65 + k;
             R.Select(piece);
-            Missing($"Screen450 (piece {k + 1} on the board)", () =>
-            {
-                R.World.SendToTag("ItemController", "DeleteItem", piece);
-                Save(ev);
-                R.World.SendToTag("AudioMixerController", "PlaySetItemSound");
-                R.World.SendToTag("RoomController", "DispSetItemObj", ev);
-                R.Host.Step();
-            });
+            R.Tap("Board", k < 4 ? 3f : 0f);
             Assert.True(R.Controller.setItemInfo.Single(s => s.eventNo == ev).setItemObj!.ActiveSelf);
         }
-        Missing("Screen450 (the picture complete)", () =>
-        {
-            Save(70);
-            R.World.SendToTag("UIController", "StartCinema");
-            R.Host.StepSeconds(1f);
-            R.MoveTo(451);
-        });
+        R.WaitShown(451, 2f);                            // the picture complete
         R.WaitFor(452, 5f);
         Assert.Equal(1.434f, R.Controller.m_PuzzleOkibaHikidashiObj!.LocalPosition.Y, 3);
         R.Tap("LastKey");

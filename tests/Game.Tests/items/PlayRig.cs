@@ -266,14 +266,28 @@ public sealed class PlayRig
 
     /// <summary>
     /// The room as a player sees it: what is shown, and where each shown object stands; plus the
-    /// running effects, the sky, the curtains and the furniture's open flags.
+    /// running effects, the sky, the curtains, the furniture's open flags and whether the fan turns.
+    /// What moves by itself (the rocking chair, the mouse's pose, the fan blades, the clock hands)
+    /// counts only as shown or hidden; the mouse's sleep bubble not at all, since a woken mouse
+    /// falls asleep again at every set-up.
     /// </summary>
     public List<string> RoomSnapshot()
     {
         var lines = new List<string>();
+        var moving = new HashSet<SceneObject?>();
+        var bubble = new HashSet<SceneObject?>();
         foreach (var o in Room.Descendants())
         {
+            if (o.GetComponent<NezumiIsu>() != null) moving.Add(o);
+            if (o.GetComponent<CharaNezumi>() != null) { moving.UnionWith(new[] { o, o.Find("arm_l"), o.Find("arm_r") }); bubble.Add(o.Find("nezumi_hana_chotin")); }
+            if (o.GetComponent<FanController>() != null) moving.Add(o.Find("fan_kaiten_jiku"));
+            if (o.GetComponent<TokeiController>() != null) moving.UnionWith(new[] { o.Find("tokei_hari_tanshin"), o.Find("tokei_hari_choshin") });
+        }
+        foreach (var o in Room.Descendants())
+        {
+            if (bubble.Any(b => b != null && (o == b || o.IsChildOf(b)))) continue;
             if (!o.ActiveInHierarchy) { lines.Add($"{o.Path} hidden"); continue; }
+            if (moving.Contains(o)) { lines.Add($"{o.Path} shown"); continue; }
             var e = o.LocalEulerAngles;
             lines.Add($"{o.Path} {V(o.LocalPosition)} {V(new Vector3(Euler.Wrap360(e.X), Euler.Wrap360(e.Y), Euler.Wrap360(e.Z)))} {V(o.LocalScale)}");
         }
@@ -286,6 +300,7 @@ public sealed class PlayRig
             .Where(n => n is RoomController.EffSnowDome or RoomController.EffAurora).OrderBy(n => n, StringComparer.Ordinal)));
         lines.Add("sky " + (Controller.m_SkyMaterial?.GetFloat("_Exposure") is float sky ? R(sky) : "-"));
         lines.Add("curtain " + Controller.m_CurtainRAnimator?.GetCurrentStateName() + " " + Controller.m_CurtainLAnimator?.GetCurrentStateName());
+        lines.Add("fan turning " + Controller.m_FanControllerObj?.GetComponent<FanController>()?.m_OnKaiten);
         foreach (var d in World.FindAllWithTagPrefix("Hikidashi").Concat(World.FindAllWithTagPrefix("Hiraki")))
         {
             var open = d.GetComponent<HikidashiController>()?.m_OnOpen ?? d.GetComponent<HirakiController>()?.m_OnOpen;
@@ -349,6 +364,7 @@ public sealed class SetPieceStandIn : Component
     public void InitPresentBox() => Hear();
     public void OpenPresentBox() => Hear();
     public void InitCakeController() => Hear();
+    public void DispCake() => Hear();
     public void ClimbBoy() => Hear();
     public void DispGirlHukidashi() => Hear();
     public void UnDispGirlHukidashi() => Hear();

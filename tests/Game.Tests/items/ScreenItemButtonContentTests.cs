@@ -122,11 +122,7 @@ public class ScreenItemButtonContentTests
     /// </summary>
     static readonly (int Screen, string Component, string? Tap)[] Pending =
     {
-        (110, "Screen110", "OnDanroButton"), (115, "Screen115", "OnMakiButton"), (130, "Screen130", "OnNezumiButton"),
-        (151, "Screen151", "OnMadoButton"), (410, "Screen410", "OnBaketsuButton"), (442, "Screen442", "OnOkimonoButton"),
-        (450, "Screen450", "OnPuzzleButton"), (610, "Screen610", "OnButton1"), (610, "Screen610", "OnButton2"),
-        (610, "Screen610", "OnButton3"), (610, "Screen610", "OnButton4"), (661, "Screen661", "OnCandleButton"),
-        (211, "UnitShikakeRomanSuji4", null), (320, "ShikakeCurtainZukei", null), (340, "ShikakeChessBoard", null),
+        (211, "UnitShikakeRomanSuji4", null),
         (412, "UnitShikakeSuji5", null), (447, "UnitShikakeMoji4", null), (510, "UnitShikakeIroAwase3", null),
         (671, "UnitShikakeNarabikae4", null), (710, "UnitShikakeButtonOshi5", null), (757, "UnitShikakeButtonOshi3", null),
         (759, "UnitShikakeButtonOshi3", null), (781, "UnitShikakeTakasaObj5", null),

@@ -98,6 +98,7 @@ public sealed class RoomWalk : IDisposable
         {
             var o = new SceneObject(tag) { Tag = tag };
             o.AddComponent<ReceiverStandIn>().Walk = this;
+            if (tag == "RoomController") AddRoomParts(o);
         }
 
         var wallObj = World.Content.Instantiate("Controllers/PanelWall");
@@ -106,6 +107,16 @@ public sealed class RoomWalk : IDisposable
         Wall.m_RightButtonObj = MoveButton(wallObj, "RightButton", 310, 0, 80, 160, nameof(PanelWall.OnRightButton));
         Wall.m_BackButtonObj = MoveButton(wallObj, "BackButton", 0, -540, 240, 100, nameof(PanelWall.OnBackButton));
         Host.Step();
+    }
+
+    /// <summary>The room parts the screens' own units look up below the room: the chess key lights.</summary>
+    static void AddRoomParts(SceneObject room)
+    {
+        var noBake = new SceneObject("NoBakeStaticObj");
+        noBake.SetParent(room, false);
+        var keys = new SceneObject("chessboard_key");
+        keys.SetParent(noBake, false);
+        foreach (var name in ShikakeChessBoard.LightNames) new SceneObject(name).SetParent(keys, false);
     }
 
     void CopyContent()
@@ -117,6 +128,11 @@ public sealed class RoomWalk : IDisposable
         foreach (var f in Directory.GetFiles(Path.Combine(real, "UI"), "Unit*.yaml"))
             _content.Yaml("UI/" + Path.GetFileNameWithoutExtension(f), File.ReadAllText(f));
         _content.Yaml("Controllers/PanelWall", File.ReadAllText(Path.Combine(real, "Controllers", "PanelWall.yaml")));
+        // The pictures the screens' own controls show (shape plates, OK buttons, guide marks).
+        var pictures = Path.Combine(_content.Root, "Texture");
+        Directory.CreateDirectory(pictures);
+        foreach (var f in Directory.GetFiles(Path.Combine(real, "Texture"), "*.png"))
+            File.Copy(f, Path.Combine(pictures, Path.GetFileName(f)));
         var poses = Path.Combine(real, "Data", "RoomCameraPos.yaml");
         if (File.Exists(poses)) _content.Yaml("Data/RoomCameraPos", File.ReadAllText(poses));
         else

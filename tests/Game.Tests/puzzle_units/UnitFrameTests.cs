@@ -26,7 +26,10 @@ public class UnitFrameTests
                 if (unit.GetComponent<UnitShikake>() == null
                     && unit.GetComponents<Component>().Any(c => SceneObject.ComponentHasOperation(c.GetType(), "MoveEnd"))) continue;
                 units++;
-                problems.AddRange(unit.GetComponent<UnitShikake>()?.m_SettingErrors ?? new List<string> { $"{file}: {unit.Name} is tagged as a unit but has none" });
+                // Set pieces that take the screen's move-end messages carry the unit tag too.
+                bool setPiece = unit.Components.Any(c => c.GetType().Name.StartsWith("Shikake", StringComparison.Ordinal));
+                if (unit.GetComponent<UnitShikake>() is { } u) problems.AddRange(u.m_SettingErrors);
+                else if (!setPiece) problems.Add($"{file}: {unit.Name} is tagged as a unit but has none");
             }
             SceneObject.DestroyImmediate(screen);
         }

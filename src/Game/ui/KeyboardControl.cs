@@ -1,0 +1,158 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace Game;
+
+/// <summary>
+/// Keys and pad buttons for a desktop player. Every one of them taps a control at its centre,
+/// as the mouse would, so it runs the same handlers behind the same busy flags and move lock, and
+/// does nothing where a tap could not reach (a board over the move buttons, a screen mid-move).
+/// </summary>
+public sealed class KeyboardControl : Component
+{
+    public UIController? m_UIController;
+    public ItemController? m_ItemController;
+
+    UISystem UI => World.UI;
+    FocusNavigator Focus => World.UI.Focus;
+
+    /// <summary>Set by the eye button while it is held.</summary>
+    [NotSerialized] public bool m_OnRevealButton;
+
+    protected override void Update()
+    {
+        var input = World.Input;
+        Focus.RevealTargets = m_OnRevealButton || input.GetKey("H") || input.GetKey("PadY");
+        // Keys wait while the mouse holds a press, so a key never splits a tap in two.
+        if (UI.IsPointerDown) return;
+
+        bool shift = input.GetKey("LeftShift") || input.GetKey("RightShift");
+        if (input.GetKeyDown("Tab")) { Focus.Step(shift ? -1 : 1); return; }
+        if (input.GetKeyDown("PadUp")) { Focus.Move(new Vector2(0, -1)); return; }
+        if (input.GetKeyDown("PadDown")) { Focus.Move(new Vector2(0, 1)); return; }
+        if (input.GetKeyDown("PadLeft")) { Focus.Move(new Vector2(-1, 0)); return; }
+        if (input.GetKeyDown("PadRight")) { Focus.Move(new Vector2(1, 0)); return; }
+        if (input.GetKeyDown("Space") || input.GetKeyDown("PadA")) { if (!Focus.Press()) Focus.Step(1); return; }
+        if (input.GetKeyDown("Return"))
+        {
+            // Without a ring: the lock's OK on the screen, or on the title the big button.
+            if (!(Focus.RingVisible && Focus.Press()) && !TapOperation(ScreenTargets(), "OnOKButton"))
+                TapOperation(UI.TapTargets(), "OnLoadGameButton", "OnStartButton", "OnYesButton");
+            return;
+        }
+        if (input.GetKeyDown("Escape") || input.GetKeyDown("PadStart")) { CloseBoardOrOpenMenu(); return; }
+        if (input.GetKeyDown("PadB")) { if (!CloseBoard()) TapMove("BackButton"); return; }
+        if (input.GetKeyDown("LeftArrow") || input.GetKeyDown("A")) { TapMove("LeftButton"); return; }
+        if (input.GetKeyDown("RightArrow") || input.GetKeyDown("D")) { TapMove("RightButton"); return; }
+        if (input.GetKeyDown("DownArrow") || input.GetKeyDown("Backspace")) { TapMove("BackButton"); return; }
+        if (input.GetKeyDown("PadLB")) { StepInventory(-1); return; }
+        if (input.GetKeyDown("PadRB")) { StepInventory(1); return; }
+        for (int d = 0; d <= 9; d++)
+            if (input.GetKeyDown(d.ToString())) { SelectSlot(d == 0 ? 9 : d - 1); return; }
+    }
+
+    // ---- what the keys press ----
+
+    /// <summary>Taps the target if a tap at its centre would reach it; false when it can't be reached.</summary>
+    bool Tap(SceneObject? o)
+    {
+        if (o == null || !o.ActiveInHierarchy) return false;
+        foreach (var t in UI.TapTargets())
+            if (t.Object == o) { UI.TapAt(t); return true; }
+        return false;
+    }
+
+    void TapMove(string name) => Tap(m_UIController?.m_MoveButtonObj?.Find(name));
+
+    static bool Binds(SceneObject o, string operation) =>
+        o.GetComponents<Button>().Any(b => b.OnClick.Any(c => c.Operation == operation));
+
+    bool TapOperation(IEnumerable<TapTarget> targets, params string[] operations)
+    {
+        foreach (var op in operations)
+            foreach (var t in targets)
+                if (Binds(t.Object, op)) { UI.TapAt(t); return true; }
+        return false;
+    }
+
+    /// <summary>The tap targets of the screen template shown now (the lock's OK among them).</summary>
+    IEnumerable<TapTarget> ScreenTargets()
+    {
+        var wall = World.FindWithTag("PanelWall")?.GetComponent<PanelWall>()?.m_PanelWallCanvasParent;
+        return wall == null ? Enumerable.Empty<TapTarget>() : UI.TapTargets().Where(t => t.Object.IsChildOf(wall));
+    }
+
+    /// <summary>The board in front: the last one built under the board parents that is shown.</summary>
+    SceneObject? TopBoard()
+    {
+        foreach (var parent in new[] { m_UIController?.canvasParent, m_UIController?.itemCanvasParent })
+        {
+            if (parent == null || !parent.ActiveInHierarchy) continue;
+            for (int i = parent.ChildCount - 1; i >= 0; i--)
+                if (parent.GetChild(i) is { ActiveInHierarchy: true, IsDestroyed: false } b) return b;
+        }
+        return null;
+    }
+
+    bool CloseBoard()
+    {
+        if (TopBoard() is not { } board) return false;
+        TapOperation(UI.TapTargets().Where(t => t.Object.IsChildOf(board)), "OnCloseButton", "OnBackButton", "OnNoButton");
+        return true;
+    }
+
+    void CloseBoardOrOpenMenu()
+    {
+        if (CloseBoard()) return;
+        TapOperation(UI.TapTargets(), "OnMenuButton");
+    }
+
+    /// <summary>
+    /// The n-th cell the bar shows (from 0), in bar order: what the player counts, even where the
+    /// slot table has a gap left by an item used up.
+    /// </summary>
+    void SelectSlot(int n)
+    {
+        var cells = BarCells();
+        if (n >= cells.Count) return;
+        var cell = cells[n];
+        // A cell scrolled out of the bar's view is pressed as its button: the same handler a tap runs.
+        if (!Tap(cell.Object)) cell.Object.GetComponent<Button>()?.Click();
+    }
+
+    void StepInventory(int by)
+    {
+        var cells = BarCells();
+        if (cells.Count == 0) return;
+        int at = cells.FindIndex(c => ItemRules.InHand(c.m_ItemNo));
+        int next = at < 0 ? (by > 0 ? 0 : cells.Count - 1) : ((at + by) % cells.Count + cells.Count) % cells.Count;
+        SelectSlot(next);
+    }
+
+    /// <summary>The bar's cells in slot order.</summary>
+    List<ItemCell> BarCells()
+    {
+        var cells = Cells().ToList();
+        var order = ApplicationController.itemTBL.Where(i => i != ItemController.EmptySlot).ToList();
+        return order.Select(item => cells.FirstOrDefault(c => c.m_ItemNo == item)).Where(c => c != null).Cast<ItemCell>().ToList();
+    }
+
+    IEnumerable<ItemCell> Cells() =>
+        m_ItemController?.m_ItemCellContentObj?.Children
+            .Where(c => c.ActiveInHierarchy && !c.IsDestroyed)
+            .Select(c => c.GetComponent<ItemCell>())
+            .Where(c => c is { Removed: false })
+            .Cast<ItemCell>() ?? Enumerable.Empty<ItemCell>();
+}
+
+/// <summary>The play screen's eye button: while held, every tap area of the screen is outlined.</summary>
+public sealed class RevealButton : Component, IPointerDownHandler, IPointerUpHandler
+{
+    public KeyboardControl? m_KeyboardControl;
+
+    public void OnPointerDown(PointerEventData e) { if (m_KeyboardControl != null) m_KeyboardControl.m_OnRevealButton = true; }
+    public void OnPointerUp(PointerEventData e) { if (m_KeyboardControl != null) m_KeyboardControl.m_OnRevealButton = false; }
+
+    protected override void OnDisable() { if (m_KeyboardControl != null) m_KeyboardControl.m_OnRevealButton = false; }
+}
