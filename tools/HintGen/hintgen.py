@@ -25,6 +25,10 @@ PANEL_Y, PANEL_W, PANEL_H = 452, 680, 252
 TEXT_W, TEXT_H, FONT = 636, 206, 26
 BUTTON_Y = -378
 
+# Pages on which the set shows the mouse's book in the item camera's view: the room behind it is
+# dimmed by the item backdrop so the book reads on its own.
+ITEM_VIEW_PAGES = {("hint", 55): 4, ("hint", 62): 4, ("answer", 62): 1}
+
 
 def ind(lines, n):
     return [(" " * n + l) if l else l for l in lines]
@@ -128,6 +132,8 @@ def set_template(kind, s, klass):
             screen, settings = int(p["screen"]), p.get("set", [])
         else:
             screen, settings = int(p[0]), []
+        if ITEM_VIEW_PAGES.get((kind, no)) == k:
+            settings = settings + [{"item_bg": True}]
         screens.append(screen)
         pictures = []
         if kind == "answer" and "variants" in s:
@@ -157,11 +163,11 @@ def set_template(kind, s, klass):
     children.append(arrow("HintLeftButton", "Left", -260, "ui_arrow_left", name))
     children.append(arrow("HintRightButton", "Right", 260, "ui_arrow_right", name))
     if kind == "hint":
-        children.append(obj("HintAnswerButton", [rect(250, BUTTON_Y, 210, 96)] + image("#00000000", raycast=True)
+        children.append(obj("HintAnswerButton", [rect(250, BUTTON_Y, 190, 96)] + image("#00000000", raycast=True)
                             + [button("HintAnswerButton", "OnAnserButton"), ["- type: HintAnswerButton"]], [
-            obj("AnswerImageObj", [rect(0, 0, 210, 96)] + image("#4A3020"), [
-                obj("Paper", [rect(0, 0, 198, 84)] + image("#F2C14E")),
-                obj("Text", [rect(0, 0, 190, 76), text(key="hintboard.answer", size=30)]),
+            obj("AnswerImageObj", [rect(0, 0, 190, 96)] + image("#4A3020"), [
+                obj("Paper", [rect(0, 0, 178, 84)] + image("#F2C14E")),
+                obj("Text", [rect(0, 0, 170, 76), text(key="hintboard.answer", size=30)]),
             ]),
         ], active=False))
     children.append(obj("HintCloseButton", [rect(0, BUTTON_Y, 120, 120)] + image("#00000000", raycast=True)

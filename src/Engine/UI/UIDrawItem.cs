@@ -5,6 +5,8 @@ namespace Engine.UI;
 /// <summary>
 /// One graphic to draw, front-most last: its local rectangle, the matrix that takes it to screen
 /// pixels (y down), the colour to draw with, and the screen rectangle to clip to, if any.
+/// <see cref="Canvas"/> is the root canvas, or the graphic's own sorting layer when that layer
+/// draws with a camera.
 /// </summary>
 public readonly record struct UIDrawItem(Graphic Graphic, Canvas Canvas, Rect LocalRect, Matrix3x2 LocalToScreen, Color Color, Rect? Clip)
 {

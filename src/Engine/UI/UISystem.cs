@@ -205,7 +205,9 @@ public sealed partial class UISystem : IFrameHook
             var root = layer.RootCanvas;
             var canvasClip = root.PixelRect;
             clip = clip is { } c ? c.Intersect(canvasClip) : canvasClip;
-            into.Add(new UIDrawItem(g, root, rt.Rect, rt.ScreenMatrix, g.DrawColor, clip));
+            // A layer of its own that draws with a camera goes with that camera (behind later cameras).
+            var owner = layer.OverrideSorting && layer.RenderMode == CanvasRenderMode.ScreenSpaceCamera ? layer : root;
+            into.Add(new UIDrawItem(g, owner, rt.Rect, rt.ScreenMatrix, g.DrawColor, clip));
         }
         ordered.Clear();
     }

@@ -55,4 +55,28 @@ public class DrawListTests
         f.World.UI.BuildDrawList(list);
         Assert.Equal(new[] { "InNested", "InSecond", "InMain", "AfterHolder" }, list.Select(i => i.Graphic.Name));
     }
+
+    [Fact]
+    public void ANestedLayerThatDrawsWithACameraIsHandedToThatCamera()
+    {
+        var f = new UiFixture();
+        var camera = new SceneObject(f.World, "Camera");
+        camera.AddComponent<Camera>();
+        var holder = UiFixture.Rect(f.Root, "Backdrop", 0, 0, 10, 10);
+        var nested = holder.Object.AddComponent<Canvas>();
+        nested.OverrideSorting = true;
+        nested.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
+        nested.WorldCamera = camera;
+        UiFixture.Image(holder.Object, "Dim", 0, 0, 10, 10);
+        UiFixture.Image(f.Root, "Panel", 0, 0, 10, 10);
+        var plain = UiFixture.Rect(f.Root, "Plain", 0, 0, 10, 10).Object.AddComponent<Canvas>();
+        plain.OverrideSorting = true;
+        UiFixture.Image(plain.Object, "InPlain", 0, 0, 10, 10);
+
+        var list = f.World.UI.BuildDrawList();
+        Assert.Same(nested, list.Single(i => i.Graphic.Name == "Dim").Canvas);
+        var root = f.Root.GetComponent<Canvas>();
+        Assert.Same(root, list.Single(i => i.Graphic.Name == "Panel").Canvas);
+        Assert.Same(root, list.Single(i => i.Graphic.Name == "InPlain").Canvas);   // an overlay layer stays with its root
+    }
 }
