@@ -103,9 +103,10 @@ public sealed class RoomWalk : IDisposable
 
         var wallObj = World.Content.Instantiate("Controllers/PanelWall");
         Wall = wallObj.GetComponent<PanelWall>()!;
-        Wall.m_LeftButtonObj = MoveButton(wallObj, "LeftButton", -310, 0, 80, 160, nameof(PanelWall.OnLeftButton));
-        Wall.m_RightButtonObj = MoveButton(wallObj, "RightButton", 310, 0, 80, 160, nameof(PanelWall.OnRightButton));
-        Wall.m_BackButtonObj = MoveButton(wallObj, "BackButton", 0, -540, 240, 100, nameof(PanelWall.OnBackButton));
+        // Where the play screen puts them on 9:16, above the item bar.
+        Wall.m_LeftButtonObj = MoveButton(wallObj, "LeftButton", -290, -365, 96, 96, nameof(PanelWall.OnLeftButton));
+        Wall.m_RightButtonObj = MoveButton(wallObj, "RightButton", 290, -365, 96, 96, nameof(PanelWall.OnRightButton));
+        Wall.m_BackButtonObj = MoveButton(wallObj, "BackButton", 0, -375, 96, 96, nameof(PanelWall.OnBackButton));
         Host.Step();
     }
 

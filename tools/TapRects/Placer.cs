@@ -1,0 +1,195 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace TapRects;
+
+/// <summary>A tap area as written in its template: centre and size in template units (origin at the centre, y up).</summary>
+public readonly record struct Placed(float X, float Y, float W, float H)
+{
+    public bool Contains(Vector2 p) => MathF.Abs(p.X - X) <= W / 2 && MathF.Abs(p.Y - Y) <= H / 2;
+    public bool Overlaps(Placed o) => MathF.Abs(X - o.X) < (W + o.W) / 2 && MathF.Abs(Y - o.Y) < (H + o.H) / 2;
+    public Placed Rounded() => new(MathF.Round(X), MathF.Round(Y), MathF.Round(W), MathF.Round(H));
+}
+
+/// <summary>
+/// Places tap areas on their objects: each area's centre on the objects' drawn bounds on every
+/// screen shape and clear of what the play screen puts over the room there (move buttons, menu,
+/// bar, banner); at least a finger wide; areas tappable together shrunk apart where they overlap.
+/// </summary>
+public sealed class Placer
+{
+    public const float MinSize = 120f, MaxSize = 420f, MinSqueezed = 56f, CoverMargin = 8f;
+    /// <summary>The reference canvas (720 × 1280) the templates are written in.</summary>
+    public const float HalfWidth = 360f, HalfHeight = 640f;
+
+    /// <summary>One survey per screen shape, the first the reference (720 × 1280) the templates are written in.</summary>
+    readonly List<TapSurvey> _surveys;
+
+    public Placer(List<TapSurvey> surveys) => _surveys = surveys;
+
+    public static Placer ForAllShapes(string contentRoot)
+    {
+        var surveys = new List<TapSurvey> { new(720, 1280, contentRoot) };
+        foreach (var (_, w, h) in TapSurvey.Shapes) surveys.Add(new TapSurvey(w, h, contentRoot));
+        return new Placer(surveys);
+    }
+
+    public sealed record Result(string Area, Placed Rect, Placed? Bounds, string? Problem);
+
+    public List<Result> Place(int screen, List<Target> targets)
+    {
+        var perShape = _surveys.Select(s => Measure(s, screen, targets)).ToList();
+        var reference = perShape[0];
+        var results = new List<Result>();
+        var commons = new Dictionary<string, Placed>();
+        foreach (var area in reference.Areas)
+        {
+            var target = targets.FirstOrDefault(t => t.Area == area.Name);
+            var current = reference.AreaRects[area.Name];
+            if (target == null) { results.Add(new(area.Name, current, null, $"names no objects in {Targets.TablePath}")); continue; }
+            Placed? common = null;
+            foreach (var m in perShape)
+            {
+                if (!m.Bounds.TryGetValue(area.Name, out var b) || b == null) { common = null; break; }
+                common = common == null ? b : Intersect(common.Value, b.Value);
+                if (common == null) break;
+            }
+            if (common == null) { results.Add(new(area.Name, current, null, "its objects are not in view on every screen shape")); continue; }
+            var bounds = reference.Bounds[area.Name]!.Value;
+            var centre = FreePoint(common.Value, perShape.SelectMany(m => m.Covers.Select(c => c.Rect)));
+            if (centre == null) { results.Add(new(area.Name, current, bounds, "its objects lie under the play screen's buttons, bar or banner")); continue; }
+            // Finger-wide at least, no bigger than it can be and stay on the reference canvas.
+            var size = new Vector2(
+                MathF.Min(Math.Clamp(bounds.W, MinSize, MaxSize), 2 * (HalfWidth - MathF.Abs(centre.Value.X))),
+                MathF.Min(Math.Clamp(bounds.H, MinSize, MaxSize), 2 * (HalfHeight - MathF.Abs(centre.Value.Y))));
+            results.Add(new(area.Name, new Placed(centre.Value.X, centre.Value.Y, size.X, size.Y), bounds, null));
+            commons[area.Name] = common.Value;
+        }
+        Separate(results, targets, commons);
+        return results.Select(r => r with { Rect = r.Rect.Rounded() }).ToList();
+    }
+
+    /// <summary>What one shape shows of a screen, in template units.</summary>
+    public sealed record Measured(List<Area> Areas, Dictionary<string, Placed> AreaRects, Dictionary<string, Placed?> Bounds, List<(string Name, Placed Rect)> Covers);
+
+    public static Measured Measure(TapSurvey s, int screen, List<Target> targets)
+    {
+        s.LookFrom(screen);
+        var measured = s.WithTemplate(screen, t =>
+        {
+            var areas = TapSurvey.Areas(t);
+            var rects = areas.ToDictionary(a => a.Name, a => ToTemplate(t, a.Screen));
+            var bounds = new Dictionary<string, Placed?>();
+            foreach (var group in areas.Select(a => targets.FirstOrDefault(x => x.Area == a.Name)).OfType<Target>().GroupBy(x => x.EventKey))
+            {
+                s.SetRoom(group.First().Events);
+                foreach (var target in group)
+                {
+                    var objects = target.Objects.Select(s.RoomObject).OfType<SceneObject>().ToList();
+                    var drawn = objects.Count == target.Objects.Length ? s.DrawnBounds(objects) : null;
+                    bounds[target.Area] = drawn == null ? null : ToTemplate(t, drawn.Value);
+                }
+            }
+            var covers = s.Covers(t).Select(c => (c.Name, ToTemplate(t, c.Screen))).ToList();
+            return new Measured(areas, rects, bounds, covers);
+        });
+        s.SetRoom([]);
+        return measured;
+    }
+
+    static Placed ToTemplate(SceneObject template, Rect screen)
+    {
+        var a = TapSurvey.ToTemplate(template, screen.Min);
+        var b = TapSurvey.ToTemplate(template, screen.Max);
+        return new Placed((a.X + b.X) / 2, (a.Y + b.Y) / 2, MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+    }
+
+    static Placed? Intersect(Placed a, Placed b)
+    {
+        float x0 = MathF.Max(a.X - a.W / 2, b.X - b.W / 2), x1 = MathF.Min(a.X + a.W / 2, b.X + b.W / 2);
+        float y0 = MathF.Max(a.Y - a.H / 2, b.Y - b.H / 2), y1 = MathF.Min(a.Y + a.H / 2, b.Y + b.H / 2);
+        return x1 > x0 && y1 > y0 ? new Placed((x0 + x1) / 2, (y0 + y1) / 2, x1 - x0, y1 - y0) : null;
+    }
+
+    /// <summary>The point of the bounds nearest their centre that no cover (with a margin) lies over.</summary>
+    static Vector2? FreePoint(Placed bounds, IEnumerable<Placed> covers)
+    {
+        var grown = covers.Select(c => c with { W = c.W + 2 * CoverMargin, H = c.H + 2 * CoverMargin }).ToList();
+        var centre = new Vector2(bounds.X, bounds.Y);
+        Vector2? best = null;
+        bool bestFits = false;
+        const int steps = 20;
+        for (int i = 0; i <= steps; i++)
+            for (int j = 0; j <= steps; j++)
+            {
+                // Keep a little inside the bounds, so rounding and small differences between shapes stay on the object.
+                var p = new Vector2(bounds.X + bounds.W * 0.9f * (i / (float)steps - 0.5f), bounds.Y + bounds.H * 0.9f * (j / (float)steps - 0.5f));
+                if (i == steps / 2 && j == steps / 2) p = centre;
+                if (grown.Any(c => c.Contains(p))) continue;
+                // Prefer points where a finger-wide area still fits on the reference canvas.
+                bool fits = MathF.Abs(p.X) <= HalfWidth - MinSize / 2 && MathF.Abs(p.Y) <= HalfHeight - MinSize / 2;
+                if (bestFits && !fits) continue;
+                if (fits && !bestFits) { best = p; bestFits = true; continue; }
+                if (best == null || Vector2.Distance(p, centre) < Vector2.Distance(best.Value, centre)) best = p;
+            }
+        return best;
+    }
+
+    /// <summary>
+    /// Areas that can be tapped at once may overlap, but neither may hold the other's centre, or a
+    /// tap on one object would go to the other: the area holding the other's centre is cut back to
+    /// stop short of it on the axis on which they lie further apart, and reaches away instead, as
+    /// far as its centre can stay on its objects.
+    /// </summary>
+    static void Separate(List<Result> results, List<Target> targets, Dictionary<string, Placed> common)
+    {
+        string Group(string area) => targets.FirstOrDefault(t => t.Area == area)?.Group ?? "";
+        for (int pass = 0; pass < 20; pass++)
+        {
+            bool moved = false;
+            for (int i = 0; i < results.Count; i++)
+                for (int j = i + 1; j < results.Count; j++)
+                {
+                    if (results[i].Problem != null || results[j].Problem != null) continue;
+                    var (a, b) = (results[i].Rect, results[j].Rect);
+                    var g = Group(results[i].Area);
+                    if (g != "" && g == Group(results[j].Area)) continue;
+                    bool aHolds = a.Contains(new Vector2(b.X, b.Y)), bHolds = b.Contains(new Vector2(a.X, a.Y));
+                    if (!aHolds && !bHolds) continue;
+                    float dx = MathF.Abs(a.X - b.X), dy = MathF.Abs(a.Y - b.Y);
+                    bool alongX = dx / (a.W + b.W) >= dy / (a.H + b.H);
+                    var cutA = Away(a, b, alongX, common[results[i].Area]);
+                    var cutB = Away(b, a, alongX, common[results[j].Area]);
+                    float Extent(Placed p) => alongX ? p.W : p.H;
+                    // When each holds the other's centre, the one with more room on its objects gives way.
+                    bool cutFirst = aHolds && (!bHolds || Extent(cutA) >= Extent(cutB));
+                    if (cutFirst) results[i] = results[i] with { Rect = cutA };
+                    else results[j] = results[j] with { Rect = cutB };
+                    moved = true;
+                }
+            if (!moved) break;
+        }
+    }
+
+    /// <summary>How far short of a neighbour's centre an area stops.</summary>
+    public const float CentreGap = 16f;
+
+    /// <summary>The area with its near edge short of the other's centre, reaching away from it.</summary>
+    static Placed Away(Placed a, Placed other, bool alongX, Placed bounds)
+    {
+        float c = alongX ? a.X : a.Y, o = alongX ? other.X : other.Y;
+        float size = alongX ? a.W : a.H;
+        // Well inside the objects, so the centre is on them on every shape and not on their rim.
+        float mid = alongX ? bounds.X : bounds.Y, half = 0.35f * (alongX ? bounds.W : bounds.H);
+        float lo = mid - half, hi = mid + half;
+        float sign = c <= o ? -1 : 1;                       // the side away from the other
+        float edge = o + sign * CentreGap;
+        float want = MathF.Max(size, MinSize);
+        // The centre stays on the objects: edge + sign * size / 2 within [lo, hi].
+        float limit = sign < 0 ? 2 * (edge - lo) : 2 * (hi - edge);
+        float s2 = Math.Clamp(MathF.Min(want, limit), MinSqueezed, MaxSize);
+        float centre = edge + sign * s2 / 2;
+        return alongX ? a with { X = centre, W = s2 } : a with { Y = centre, H = s2 };
+    }
+}
