@@ -25,6 +25,7 @@ public sealed partial class ApplicationController
 
         DataLoadProc();
         NoSaveGameDataInit();
+        if (Object.GetComponent<SaveProblemNotice>() == null) Object.AddComponent<SaveProblemNotice>();
         World.Localization.CurrentLanguage = Const.Language.Code(language);
 
         World.SendToTag("UIController", "InitUI");
