@@ -21,6 +21,9 @@ public class UnitFrameTests
             var screen = rig.World.Content.Instantiate("Screen/" + Path.GetFileNameWithoutExtension(file), asleep);
             foreach (var unit in screen.Children.Where(c => c.Tag == UnitShikake.UnitTag).ToList())
             {
+                foreach (var control in unit.GetComponentsInChildren<UnitControlButton>(includeInactive: true))
+                    if (!SceneObject.ComponentHasOperation(unit.GetComponent<UnitShikake>()!.GetType(), control.m_Op))
+                        problems.Add($"{file}: {control.Object.Path} calls {control.m_Op}, which {unit.Name} does not have");
                 unit.SetParent(awake, false);
                 // A set piece's own buttons (the seesaw's) take the move end without the unit frame.
                 if (unit.GetComponent<UnitShikake>() == null
