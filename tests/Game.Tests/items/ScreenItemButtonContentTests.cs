@@ -122,7 +122,6 @@ public class ScreenItemButtonContentTests
     /// </summary>
     static readonly (int Screen, string Component, string? Tap)[] Pending =
     {
-        (770, "ShikakeSeesaw", null),
     };
 
     /// <summary>Every script tap, puzzle unit and set piece the design places on a screen.</summary>
