@@ -21,6 +21,8 @@ static class Program
 
         ApplicationController.ForceDebugMode = options.Debug;
         var world = new World();
+        // The machine's language, browser and clipboard; the headless one only records them.
+        world.Platform = new DesktopPlatform();
         world.Log.Sink = e => (e.Level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(e.Text);
         var prefs = new SqlitePreferences(options.PrefsPath ?? PreferencesLocation.Resolve(), world.Log);
         var content = options.ContentRoot != null ? Path.GetFullPath(options.ContentRoot) : GameInfo.ContentRoot();

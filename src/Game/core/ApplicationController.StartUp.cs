@@ -26,6 +26,7 @@ public sealed partial class ApplicationController
         DataLoadProc();
         NoSaveGameDataInit();
         World.Localization.CurrentLanguage = Const.Language.Code(language);
+        Log.Info($"Language: {Const.Language.Code(language)} (the system's is {World.Platform.SystemLanguage})");
 
         World.SendToTag("UIController", "InitUI");
         World.SendToTag("UIController", "DispTitle");
