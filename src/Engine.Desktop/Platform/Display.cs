@@ -25,7 +25,9 @@ public static partial class Display
         {
             var d = XOpenDisplay(null);
             if (d == IntPtr.Zero) return $"the X server of DISPLAY={x} does not answer";
-            XCloseDisplay(d);
+            // Held open for the run: an X server whose last client leaves resets itself, and a
+            // window opened during the reset fails.
+            _held = d;
             return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -38,6 +40,5 @@ public static partial class Display
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr XOpenDisplay(string? name);
 
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
+    static IntPtr _held;
 }
