@@ -27,7 +27,10 @@ public static class CommandLine
         "  --debug             debug mode: frame rate and screen overlay, debug menu and log console, skip board\n" +
         "  --help              this text";
 
-    /// <summary>Returns the options, or throws <see cref="UsageException"/>. Reads the script file too.</summary>
+    /// <summary>
+    /// Returns the options, or throws <see cref="UsageException"/>. Reads the script file too.
+    /// With --help the rest is not read: <see cref="DesktopOptions.ShowHelp"/> is set.
+    /// </summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args, DesktopOptions? defaults = null)
     {
         var o = defaults ?? new DesktopOptions();
@@ -51,12 +54,12 @@ public static class CommandLine
                     break;
                 case "--fps":
                     if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var fps) || fps < 0)
-                        throw new UsageException($"--fps needs a whole number of 0 or more, not '{args[i]}'");
+                        throw new UsageException($"--fps needs a whole number of 0 or more, not {LogText.Quote(args[i])}");
                     o.TargetFps = fps;
                     break;
                 case "--dt":
                     if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out var dt) || !(dt > 0) || dt > 1)
-                        throw new UsageException($"--dt needs seconds between 0 and 1, not '{args[i]}'");
+                        throw new UsageException($"--dt needs seconds between 0 and 1, not {LogText.Quote(args[i])}");
                     o.FixedDeltaTime = dt;
                     break;
                 case "--stats": o.PrintStats = true; break;
@@ -65,13 +68,13 @@ public static class CommandLine
                 case "--view":
                     var view = Value();
                     if (view != "all" && !view.Split(',').All(n => int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out _)))
-                        throw new UsageException($"--view needs screen numbers (100 or 100,110) or 'all', not '{view}'");
+                        throw new UsageException($"--view needs screen numbers (100 or 100,110) or 'all', not {LogText.Quote(view)}");
                     o.View = view;
                     break;
                 case "--state": o.ViewState = Value(); break;
                 case "--content":
                     o.ContentRoot = Value();
-                    if (!Directory.Exists(o.ContentRoot)) throw new UsageException($"no content folder '{o.ContentRoot}'");
+                    if (!Directory.Exists(o.ContentRoot)) throw new UsageException($"no content folder {LogText.Quote(o.ContentRoot)}");
                     break;
                 case "--msaa":
                     o.Multisampling = Value() switch
@@ -79,11 +82,11 @@ public static class CommandLine
                         "auto" => Multisampling.Auto,
                         "on" => Multisampling.On,
                         "off" => Multisampling.Off,
-                        var v => throw new UsageException($"--msaa needs auto, on or off, not '{v}'"),
+                        var v => throw new UsageException($"--msaa needs auto, on or off, not {LogText.Quote(v)}"),
                     };
                     break;
-                case "--help": case "-h": throw new UsageException(Usage);
-                default: throw new UsageException($"unknown option '{a}'\n{Usage}");
+                case "--help": case "-h": o.ShowHelp = true; return o;
+                default: throw new UsageException($"unknown option {LogText.Quote(a)}\n{Usage}");
             }
         }
         if (o.View != null && o.Scene != null) throw new UsageException("--view and --scene cannot be combined");
@@ -94,7 +97,7 @@ public static class CommandLine
             try { text = File.ReadAllText(o.ScriptPath); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                throw new UsageException($"cannot read script '{o.ScriptPath}': {e.Message}");
+                throw new UsageException($"cannot read script {LogText.Quote(o.ScriptPath)}: {e.Message}");
             }
             o.Script = TourScript.Parse(text, o.ScriptPath);
         }
@@ -104,7 +107,7 @@ public static class CommandLine
     static int PositiveInt(string option, string s)
     {
         if (!int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n <= 0)
-            throw new UsageException($"{option} needs a whole number above 0, not '{s}'");
+            throw new UsageException($"{option} needs a whole number above 0, not {LogText.Quote(s)}");
         return n;
     }
 
@@ -116,6 +119,6 @@ public static class CommandLine
             && int.TryParse(s.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var h)
             && w >= 64 && h >= 64 && w <= 8192 && h <= 8192)
             return (w, h);
-        throw new UsageException($"--size needs WIDTHxHEIGHT between 64 and 8192, such as 540x960, not '{s}'");
+        throw new UsageException($"--size needs WIDTHxHEIGHT between 64 and 8192, such as 540x960, not {LogText.Quote(s)}");
     }
 }

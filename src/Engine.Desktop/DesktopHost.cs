@@ -14,6 +14,9 @@ public sealed class DesktopHost : ITourTarget
 {
     public const int ExitOk = 0;
     public const int ExitTourFailed = 3;
+    public const int ExitScreenshotFailed = 4;
+    /// <summary>The game could not run (see <see cref="World.Failure"/>); the reason was shown in the window.</summary>
+    public const int ExitCannotStart = 5;
 
     readonly World _world;
     readonly DesktopOptions _options;
@@ -188,6 +191,12 @@ public sealed class DesktopHost : ITourTarget
             _pendingKeyUps.Clear();
             _tour?.Frame(elapsed);
 
+            if (_world.Failure != null)
+            {
+                ShowFailure(_world.Failure);
+                continue;
+            }
+
             long t0 = clock.ElapsedTicks;
             if (_options.PrintStats && _options.Frames > 0)
             {
@@ -215,6 +224,55 @@ public sealed class DesktopHost : ITourTarget
     }
 
     static float Ms(long ticks) => (float)(ticks * 1000.0 / Stopwatch.Frequency);
+
+    /// <summary>
+    /// One frame of the failure screen instead of the game: the reason, and how to go on. The run
+    /// ends with <see cref="ExitCannotStart"/> when the window is closed, or at once when the run
+    /// was given a number of frames (nobody is there to read it).
+    /// </summary>
+    void ShowFailure(string reason)
+    {
+        if (_exitCode == ExitOk || _exitCode == ExitTourFailed) _exitCode = ExitCannotStart;
+        if (_options.Frames > 0 || _tour != null) _quit = true;
+        if (_quit && _options.ScreenshotPath != null) _screenshots.Add(_options.ScreenshotPath);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Raylib_cs.Color(16, 24, 38, 255));
+        int w = Math.Max(1, Raylib.GetScreenWidth());
+        int size = Math.Clamp(w / 30, 14, 28);
+        int y = size * 2;
+        foreach (var line in Wrap("The game cannot start.\n\n" + reason + "\n\nClose the window to quit.", w - size * 2, size))
+        {
+            Raylib.DrawText(line, size, y, size, new Raylib_cs.Color(240, 232, 220, 255));
+            y += size * 3 / 2;
+        }
+        if (_screenshots.Count > 0) WriteScreenshots();
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Lines of at most <paramref name="width"/> pixels in raylib's own font (plain ASCII is all it has).</summary>
+    static IEnumerable<string> Wrap(string text, int width, int size)
+    {
+        foreach (var paragraph in text.Split('\n'))
+        {
+            var line = "";
+            foreach (var word in paragraph.Split(' '))
+            {
+                var ascii = new string(word.Select(c => c is >= ' ' and <= '~' ? c : '?').ToArray());
+                var next = line.Length == 0 ? ascii : line + " " + ascii;
+                if (line.Length > 0 && Raylib.MeasureText(next, size) > width) { yield return line; line = ascii; }
+                else line = next;
+                // A word longer than the window (a path) is cut where it no longer fits.
+                while (Raylib.MeasureText(line, size) > width && line.Length > 1)
+                {
+                    int n = line.Length - 1;
+                    while (n > 1 && Raylib.MeasureText(line[..n], size) > width) n--;
+                    yield return line[..n];
+                    line = line[n..];
+                }
+            }
+            yield return line;
+        }
+    }
 
     // ---- the window as the player left it ----
 
@@ -263,11 +321,19 @@ public sealed class DesktopHost : ITourTarget
         {
             foreach (var path in _screenshots)
             {
-                var full = Path.GetFullPath(path);
-                var dir = Path.GetDirectoryName(full);
-                if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-                if (!Raylib.ExportImage(image, full))
-                    Console.Error.WriteLine($"could not write screenshot {full}");
+                string full = path;
+                try
+                {
+                    full = Path.GetFullPath(path);
+                    var dir = Path.GetDirectoryName(full);
+                    if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+                    if (!Raylib.ExportImage(image, full)) throw new IOException("the picture could not be written there");
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+                {
+                    Console.Error.WriteLine($"could not write screenshot {LogText.Quote(full)}: {e.Message}");
+                    if (_exitCode == ExitOk) _exitCode = ExitScreenshotFailed;
+                }
             }
         }
         finally

@@ -39,6 +39,8 @@ public sealed class DesktopOptions
     public string? View { get; set; }
     /// <summary>The state the viewer sets the game up in, as the game reads it.</summary>
     public string? ViewState { get; set; }
+    /// <summary>--help was given: print <see cref="CommandLine.Usage"/> and exit 0.</summary>
+    public bool ShowHelp { get; set; }
     /// <summary>Content folder to use instead of the shipped one.</summary>
     public string? ContentRoot { get; set; }
     /// <summary>Debug mode: the debug overlay, menu group and skip board.</summary>

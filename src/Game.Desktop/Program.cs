@@ -6,7 +6,21 @@ namespace Game.Desktop;
 
 static class Program
 {
+    /// <summary>Set to a file path, each commit of the store writes a line before and after it (the kill campaign reads them).</summary>
+    const string TraceSavesVariable = "SNOWBOUND_TRACE_SAVES";
+
     static int Main(string[] args)
+    {
+        try { return Run(args); }
+        catch (Exception e)
+        {
+            // Whatever went wrong, the terminal gets one line, not a stack trace.
+            Console.Error.WriteLine($"the game stopped: {e.GetType().Name}: {LogText.Quote(e.Message)}");
+            return 1;
+        }
+    }
+
+    static int Run(string[] args)
     {
         DesktopOptions options;
         try
@@ -18,6 +32,11 @@ static class Program
             Console.Error.WriteLine(e.Message);
             return 2;
         }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
 
         ApplicationController.ForceDebugMode = options.Debug;
         var world = new World();
@@ -25,6 +44,15 @@ static class Program
         world.Platform = new DesktopPlatform();
         world.Log.Sink = e => (e.Level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(e.Text);
         var prefs = new SqlitePreferences(options.PrefsPath ?? PreferencesLocation.Resolve(), world.Log);
+        if (Environment.GetEnvironmentVariable(TraceSavesVariable) is { Length: > 0 } trace)
+        {
+            var traceFile = new StreamWriter(trace, append: true) { AutoFlush = true };
+            prefs.Trace = traceFile.WriteLine;
+        }
+        // A second copy of the game must not play over the first one's save.
+        if (prefs.InUse)
+            world.Fail("Snowbound Cabin is already running, or its save is in use by another program. " +
+                       $"Close the other copy and start the game again. (The save: {prefs.FilePath})");
         var content = options.ContentRoot != null ? Path.GetFullPath(options.ContentRoot) : GameInfo.ContentRoot();
         GameBoot.Configure(world, prefs, content);
         var fonts = Path.Combine(content, "Font");
@@ -61,6 +89,7 @@ static class Program
         var host = new DesktopHost(world, options);
         host.Ready = () =>
         {
+            if (world.Failure != null) return;
             if (options.Scene != null) TestScenes.Build(world, options.Scene, content);
             else if (poses != null) PoseView.Build(world, poses, state, shotFolder, host);
             else GameBoot.Start(world);

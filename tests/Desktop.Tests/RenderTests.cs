@@ -161,7 +161,7 @@ public sealed class RenderTests : IDisposable
         File.WriteAllText(script, "tap Canvas/NoSuchButton\n");
         var r = Shell.Run(window: true, Args("--script", script));
         Assert.Equal(3, r.ExitCode);
-        Assert.Contains("no shown UI object at 'Canvas/NoSuchButton'", r.Errors);
+        Assert.Contains("no shown UI object at \"Canvas/NoSuchButton\"", r.Errors);
     }
 
     [WindowFact]

@@ -59,7 +59,7 @@ public class TourTests
     }
 
     [Theory]
-    [InlineData("tap Canvas/Missing", "no shown UI object at 'Canvas/Missing'")]
+    [InlineData("tap Canvas/Missing", "no shown UI object at \"Canvas/Missing\"")]
     [InlineData("tap 1 2", "no canvas to tap in")]
     public void TapsThatCannotLandFailTheTour(string line, string message)
     {

@@ -3,16 +3,18 @@ using Game;
 
 // Writes a saved game in a given story state into a preferences store file, through the game's
 // own save procedures, so a tour or a player can continue from the middle of the story.
-//   SeedSave FILE [events=1-4] [gone=1,2] [held=3]
-// events: raised event flags; gone: items used up; held: items in the bar, in this order.
+//   SeedSave FILE [events=1-4] [gone=1,2] [held=3] [curtain=0]
+// events: raised event flags; gone: items used up; held: items in the bar, in this order;
+// curtain: which of the three curtain prints this game has (random when not given).
 // The file is replaced. Settings (sound, language) are left to their defaults.
 if (args.Length < 1 || args[0].StartsWith('-'))
 {
-    Console.Error.WriteLine("usage: SeedSave FILE [events=LIST] [gone=LIST] [held=LIST]   (LIST: 1-4,9)");
+    Console.Error.WriteLine("usage: SeedSave FILE [events=LIST] [gone=LIST] [held=LIST] [curtain=0|1|2]   (LIST: 1-4,9)");
     return 2;
 }
 var path = Path.GetFullPath(args[0]);
 int[] events = [], gone = [], held = [];
+int curtain = -1;
 foreach (var a in args.Skip(1))
 {
     var (key, list) = (a.Split('=', 2)[0], a.Contains('=') ? a.Split('=', 2)[1] : "");
@@ -24,6 +26,7 @@ foreach (var a in args.Skip(1))
         case "events" when values.All(v => v is >= 0 and < Const.Event.Count): events = values; break;
         case "gone" when values.All(v => v is >= 0 and < Const.Item.Count): gone = values; break;
         case "held" when values.All(v => v is >= 0 and < Const.Item.Count) && values.Length <= ApplicationController.itemTBL.Length: held = values; break;
+        case "curtain" when values is [>= 0 and <= 2]: curtain = values[0]; break;
         default: Console.Error.WriteLine($"SeedSave: unknown or out-of-range \"{a}\""); return 2;
     }
 }
@@ -46,6 +49,7 @@ for (int k = 0; k < ApplicationController.itemTBL.Length; k++)
 }
 ApplicationController.InitPuzzleSettings();
 ApplicationController.SetCurtainHint();
+if (curtain >= 0) store.SetInt(Const.PrefsKey.CurtainHint, curtain);
 ApplicationController.SetKobitoArmPass();
 ApplicationController.SetInitSeesawBlockPos();
 store.Save();

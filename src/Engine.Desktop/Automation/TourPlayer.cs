@@ -53,7 +53,7 @@ public sealed class TourPlayer(TourScript script, ITourTarget target)
                     if (at is not { } p)
                     {
                         target.Fail(c.Step == TourStep.TapPath
-                            ? $"{script.Source}:{c.Line}: no shown UI object at '{c.Text}'"
+                            ? $"{script.Source}:{c.Line}: no shown UI object at {LogText.Quote(c.Text)}"
                             : $"{script.Source}:{c.Line}: no canvas to tap in");
                         _next = script.Commands.Count;
                         return;

@@ -72,7 +72,7 @@ public sealed class TourScript
                 list.Add(new TourCommand(TourStep.Quit, line));
                 break;
             default:
-                throw new UsageException($"unknown command '{w[0]}'");
+                throw new UsageException($"unknown command {LogText.Quote(w[0])}");
         }
     }
 
@@ -84,14 +84,14 @@ public sealed class TourScript
     static float Seconds(string s)
     {
         var v = Number(s);
-        if (v < 0) throw new UsageException($"seconds must not be negative: '{s}'");
+        if (v < 0) throw new UsageException($"seconds must not be negative: {LogText.Quote(s)}");
         return v;
     }
 
     static float Number(string s)
     {
         if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
-            throw new UsageException($"'{s}' is not a number");
+            throw new UsageException($"{LogText.Quote(s)} is not a number");
         return v;
     }
 }

@@ -28,6 +28,20 @@ public sealed partial class World
 
     public FrameTime Time { get; } = new();
     public Log Log { get; } = new();
+
+    /// <summary>
+    /// What keeps the game from running at all (content that cannot be built, a store held by
+    /// another copy of the game), or null. The first one reported stays; a host shows it to the
+    /// player and ends with a failure code.
+    /// </summary>
+    public string? Failure { get; private set; }
+
+    /// <summary>Logs the failure as an error and keeps the first as <see cref="Failure"/>.</summary>
+    public void Fail(string message)
+    {
+        Failure ??= message;
+        Log.Error(message);
+    }
     public RoutineRunner Routines { get; }
 
     public World()
@@ -246,11 +260,13 @@ public sealed partial class World
     /// <summary>
     /// Runs one frame of <paramref name="deltaSeconds"/> (unscaled): main-thread posts, early hooks
     /// (input), pending Starts, Updates, routines, late hooks (tweens, animation, particles, scene
-    /// loading), then the end-of-frame destruction.
+    /// loading), then the end-of-frame destruction. Saves asked for during the frame are committed
+    /// together as it ends.
     /// </summary>
     public void Step(float deltaSeconds)
     {
         _current = this;
+        if (_stepDepth == 0) Preferences.BeginAction();
         if (!_hooksSorted) { _hooks.Sort((a, b) => a.Order.CompareTo(b.Order)); _hooksSorted = true; }
         var t = Time;
         t.FrameCount++;
@@ -292,7 +308,12 @@ public sealed partial class World
         finally
         {
             _stepDepth--;
-            if (_stepDepth == 0) Array.Clear(hooks, 0, count);
+            if (_stepDepth == 0)
+            {
+                Array.Clear(hooks, 0, count);
+                // What the frame saved becomes durable before it is drawn.
+                Preferences.EndAction();
+            }
         }
     }
 

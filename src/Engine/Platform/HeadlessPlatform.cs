@@ -19,9 +19,9 @@ public sealed class HeadlessPlatform : PlatformBase
     public override bool IsEditor => Editor;
     public bool Editor { get; set; }
     public override string ClipboardText { get; set; } = "";
-    public override DateTime LocalNow => LocalTime;
-    /// <summary>The wall-clock time tests give the device; fixed so that frames repeat exactly.</summary>
-    public DateTime LocalTime { get; set; } = new(2026, 1, 1, 10, 8, 0);
+    public override DateTime LocalNow => LocalTime ?? DateTime.Now;
+    /// <summary>The wall-clock time a test gives the device; the computer's own when not set.</summary>
+    public DateTime? LocalTime { get; set; }
 
     /// <summary>Addresses handed to <see cref="PlatformBase.OpenUrl"/> and accepted, oldest first.</summary>
     public IReadOnlyList<string> OpenedUrls => _opened;

@@ -89,7 +89,8 @@ public sealed class SceneManager : IFrameHook
         }
         catch (Exception e)
         {
-            _world.Log.Error($"Scene '{op.SceneName}' failed to build: {e.GetType().Name}: {e.Message}");
+            // Half a scene is no game: the host shows the reason instead.
+            _world.Fail($"Scene '{op.SceneName}' failed to build: {e.GetType().Name}: {e.Message}");
         }
         op.Progress = 1f;
         op.IsDone = true;

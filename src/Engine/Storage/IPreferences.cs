@@ -19,6 +19,12 @@ public interface IPreferences
     void DeleteKey(string key);
     void DeleteAll();
 
-    /// <summary>Writes every change since the last save, all or nothing.</summary>
+    /// <summary>
+    /// Writes every change since the last save, all or nothing. Asked for during a frame, the
+    /// write happens once at the end of that frame, before it is drawn.
+    /// </summary>
     void Save();
+
+    /// <summary>Why changes cannot be made durable now (a read-only or full disk, no usable file), or null.</summary>
+    string? SaveProblem { get; }
 }

@@ -8,13 +8,19 @@ public sealed class MemoryPreferences : TablePreferences
 {
     readonly Dictionary<string, PreferenceValue> _saved = new(StringComparer.Ordinal);
 
-    /// <summary>How many times <see cref="Save"/> was called.</summary>
-    public int SaveCount { get; private set; }
     public IReadOnlyCollection<string> Keys => _table.Values.Keys.ToList();
 
-    public override void Save()
+    /// <summary>Runs before each commit; throwing fails the commit as a full disk would.</summary>
+    public Action? BeforeCommit { get; set; }
+
+    string? _problem;
+    public override string? SaveProblem => _problem;
+
+    private protected override void Commit()
     {
-        SaveCount++;
+        try { BeforeCommit?.Invoke(); }
+        catch (IOException e) { _problem = e.Message; return; }
+        _problem = null;
         if (_table.Cleared) _saved.Clear();
         foreach (var (key, value) in _table.Changes())
         {

@@ -7,6 +7,8 @@ namespace Engine;
 public static class Preferences
 {
     static IPreferences _store = new MemoryPreferences();
+    static int _actionDepth;
+    static readonly List<TablePreferences> _waiting = new();
 
     public static IPreferences Current => _store;
 
@@ -24,4 +26,32 @@ public static class Preferences
     public static void DeleteKey(string key) => _store.DeleteKey(key);
     public static void DeleteAll() => _store.DeleteAll();
     public static void Save() => _store.Save();
+
+    // ---- one action, one commit -------------------------------------------------------
+
+    /// <summary>True while an action runs: saves asked for now are committed when it ends.</summary>
+    public static bool InAction => _actionDepth > 0;
+
+    /// <summary>
+    /// Opens an action (the world does this around every frame). Every save asked for until the
+    /// matching <see cref="EndAction"/> becomes one commit, so a kill leaves the state before the
+    /// action or after it, never a mix of the two.
+    /// </summary>
+    public static void BeginAction() => _actionDepth++;
+
+    /// <summary>Closes an action; the outermost one commits every store that was asked to save.</summary>
+    public static void EndAction()
+    {
+        if (_actionDepth == 0) return;
+        if (--_actionDepth > 0) return;
+        // A commit could in principle ask for another save; it then lands at once.
+        while (_waiting.Count > 0)
+        {
+            var store = _waiting[0];
+            _waiting.RemoveAt(0);
+            store.CommitNow();
+        }
+    }
+
+    internal static void Enlist(TablePreferences store) => _waiting.Add(store);
 }

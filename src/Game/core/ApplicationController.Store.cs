@@ -6,13 +6,16 @@ namespace Game;
 /// <summary>Saved progress: load, wipe and save-on-change over the preferences store.</summary>
 public sealed partial class ApplicationController
 {
-    /// <summary>Reads everything saved; missing or damaged keys fall back to their defaults.</summary>
+    /// <summary>
+    /// Reads everything saved; missing or damaged keys fall back to their defaults, and what the
+    /// game's rules make impossible is put right (<see cref="HealLoadedProgress"/>).
+    /// </summary>
     public void DataLoadProc()
     {
         var p = Prefs;
         if (p.HasKey(Const.PrefsKey.VersionNo))
         {
-            versionNo = p.GetInt(Const.PrefsKey.VersionNo, 0);
+            versionNo = ReadInt(Const.PrefsKey.VersionNo, 0);
             if (versionNo < setVersionNo)
             {
                 versionNo = setVersionNo;
@@ -28,49 +31,51 @@ public sealed partial class ApplicationController
         }
         buildNo = setBuildNo;
 
-        soundOn = p.GetInt(Const.PrefsKey.SoundOn, Const.Sound.SOUND_ON);
-        musicVolume = p.GetFloat(Const.PrefsKey.MusicVolume, 1f);
-        effectVolume = p.GetFloat(Const.PrefsKey.EffectVolume, 1f);
-        saveGameOn = p.GetInt(Const.PrefsKey.SaveGameOn, Const.SaveGame.DATA_NASHI);
+        soundOn = ReadInt(Const.PrefsKey.SoundOn, Const.Sound.SOUND_ON, Const.Sound.SOUND_OFF, Const.Sound.SOUND_ON);
+        musicVolume = ReadVolume(Const.PrefsKey.MusicVolume);
+        effectVolume = ReadVolume(Const.PrefsKey.EffectVolume);
+        saveGameOn = ReadInt(Const.PrefsKey.SaveGameOn, Const.SaveGame.DATA_NASHI, Const.SaveGame.DATA_NASHI, Const.SaveGame.DATA_ARI);
 
         eventInfo = new bool[Const.Event.Count];
         if (p.HasKey(Const.PrefsKey.EventInfo))
         {
-            var digits = ReadDigitsLeniently(Const.PrefsKey.EventInfo, p.GetString(Const.PrefsKey.EventInfo, ""), Const.Event.Count, 0, 1, 0);
+            var digits = ReadDigitsLeniently(Const.PrefsKey.EventInfo, ReadText(Const.PrefsKey.EventInfo), Const.Event.Count, 0, 1, 0, out var damaged);
             for (int i = 0; i < digits.Length; i++) eventInfo[i] = digits[i] == Const.EventInfo.ON;
+            if (damaged) SetEventString(); // what could be read, in its proper form
         }
 
         itemInfo = new int[Const.Item.ArraySize];
         if (p.HasKey(Const.PrefsKey.ItemInfo))
         {
-            var digits = ReadDigitsLeniently(Const.PrefsKey.ItemInfo, p.GetString(Const.PrefsKey.ItemInfo, ""), Const.Item.ArraySize, 0, 9, Const.ItemInfo.NO_ITEM);
-            for (int i = 0; i < Const.Item.Count; i++) itemInfo[i] = digits[i];
+            var digits = ReadDigitsLeniently(Const.PrefsKey.ItemInfo, ReadText(Const.PrefsKey.ItemInfo), Const.Item.ArraySize, 0, 9, Const.ItemInfo.NO_ITEM, out var damaged);
+            for (int i = 0; i < Const.Item.ArraySize; i++) itemInfo[i] = digits[i];
+            if (damaged) WriteItemString();
         }
 
         for (int k = 0; k < itemTBL.Length; k++)
         {
             itemTBL[k] = 99;
             if (!p.HasKey(Const.PrefsKey.Item[k])) continue;
-            int item = p.GetInt(Const.PrefsKey.Item[k], 99);
+            int item = ReadInt(Const.PrefsKey.Item[k], 99);
             // Only an item number or the empty mark can come from this program.
             if (item == 99 || item is >= 0 and < Const.Item.Count) itemTBL[k] = item;
-            else LogDamaged(Const.PrefsKey.Item[k], item.ToString());
+            else { LogDamaged(Const.PrefsKey.Item[k], item.ToString()); p.SetInt(Const.PrefsKey.Item[k], 99); }
         }
 
         language = p.HasKey(Const.PrefsKey.Language)
-            ? p.GetInt(Const.PrefsKey.Language, Const.Language.ENGLISH)
+            ? ReadInt(Const.PrefsKey.Language, Const.Language.ENGLISH)
             : LanguageFromSystem(Engine.World.Current.Platform.SystemLanguage);
 
-        curtainStatus = p.GetInt(Const.PrefsKey.CurtainStatus, Const.CurtainStatus.CLOSE);
+        curtainStatus = ReadInt(Const.PrefsKey.CurtainStatus, Const.CurtainStatus.CLOSE, Const.CurtainStatus.CLOSE, Const.CurtainStatus.OPEN);
 
         if (p.HasKey(Const.PrefsKey.CurtainHint))
         {
-            curtainHint = p.GetInt(Const.PrefsKey.CurtainHint, 0);
+            curtainHint = ReadInt(Const.PrefsKey.CurtainHint, -1);
             if (curtainHint is < 0 or > 2) { LogDamaged(Const.PrefsKey.CurtainHint, curtainHint.ToString()); SetCurtainHint(); }
         }
         else SetCurtainHint();
 
-        var arms = p.GetString(Const.PrefsKey.KobitoArm, "");
+        var arms = ReadText(Const.PrefsKey.KobitoArm);
         if (p.HasKey(Const.PrefsKey.KobitoArm) && ReadDigits(arms, 8, 1, 3, out _)) SetKobitoArmPassStringToInt(arms);
         else
         {
@@ -78,7 +83,7 @@ public sealed partial class ApplicationController
             SetKobitoArmPass();
         }
 
-        var blocks = p.GetString(Const.PrefsKey.SeesawBlockPos, "");
+        var blocks = ReadText(Const.PrefsKey.SeesawBlockPos);
         if (p.HasKey(Const.PrefsKey.SeesawBlockPos) && ReadDigits(blocks, 12, 0, 4, out _)) SetSeesawBlockPosStringToInt(blocks);
         else
         {
@@ -86,8 +91,140 @@ public sealed partial class ApplicationController
             SetInitSeesawBlockPos();
         }
 
+        HealLoadedProgress();
         p.Save();
     }
+
+    /// <summary>
+    /// Puts right what no run of the game can leave behind, keeping every bit of progress that can
+    /// be kept, with one log line per repair; each repaired key is written back.
+    /// Returns how many repairs were made.
+    /// </summary>
+    public static int HealLoadedProgress()
+    {
+        int repairs = 0;
+        bool items = false;
+        var slotsChanged = new HashSet<int>();
+        void Repair(string what) { repairs++; LogError("Saved progress repaired: " + what); }
+
+        // Entries past the real items belong to nothing.
+        for (int i = Const.Item.Count; i < itemInfo.Length; i++)
+            if (itemInfo[i] != Const.ItemInfo.NO_ITEM)
+            {
+                Repair($"entry {i} of the item states belongs to no item but held state {itemInfo[i]}; cleared");
+                itemInfo[i] = Const.ItemInfo.NO_ITEM; items = true;
+            }
+
+        // An item shown in several slots is kept in the first.
+        for (int k = 0; k < itemTBL.Length; k++)
+        {
+            if (itemTBL[k] == 99) continue;
+            for (int j = k + 1; j < itemTBL.Length; j++)
+                if (itemTBL[j] == itemTBL[k])
+                {
+                    Repair($"item {itemTBL[k]} was in slots {k + 1} and {j + 1}; kept in slot {k + 1}");
+                    itemTBL[j] = 99; slotsChanged.Add(j);
+                }
+        }
+
+        for (int i = 0; i < Const.Item.Count; i++)
+        {
+            int slot = Array.IndexOf(itemTBL, i);
+            int s = itemInfo[i];
+            bool known = s is Const.ItemInfo.NO_ITEM or Const.ItemInfo.GET_ITEM or Const.ItemInfo.SELECT_ITEM
+                or Const.ItemInfo.PUT_ITEM or Const.ItemInfo.ZOOM_ITEM or Const.ItemInfo.DELETE_ITEM;
+            bool held = s is Const.ItemInfo.GET_ITEM or Const.ItemInfo.SELECT_ITEM or Const.ItemInfo.ZOOM_ITEM;
+            if (!known)
+            {
+                // In the bar it is held; elsewhere it is back where it is found.
+                int to = slot >= 0 ? Const.ItemInfo.GET_ITEM : Const.ItemInfo.NO_ITEM;
+                Repair($"item {i} had the unknown state {s}; now {to} ({(slot >= 0 ? "it is in the bar" : "not found yet")})");
+                itemInfo[i] = to; items = true;
+            }
+            else if (slot >= 0 && s == Const.ItemInfo.NO_ITEM)
+            {
+                // It made it into the bar, so it was picked up.
+                Repair($"item {i} was in slot {slot + 1} but not found yet; now held");
+                itemInfo[i] = Const.ItemInfo.GET_ITEM; items = true;
+            }
+            else if (slot >= 0 && !held)
+            {
+                // Placed or used up: the bar is what lags behind.
+                Repair($"item {i} was in slot {slot + 1} but {(s == Const.ItemInfo.PUT_ITEM ? "placed in the room" : "used up")}; taken out of the bar");
+                itemTBL[slot] = 99; slotsChanged.Add(slot);
+            }
+            else if (slot < 0 && held)
+            {
+                int free = Array.IndexOf(itemTBL, 99);
+                if (free < 0) { Repair($"item {i} is held but every slot is taken; it stays out of the bar"); continue; }
+                Repair($"item {i} was held but in no slot; put in slot {free + 1}");
+                itemTBL[free] = i; slotsChanged.Add(free);
+            }
+        }
+
+        bool progress = eventInfo.Any(e => e) || itemInfo.Any(s => s != Const.ItemInfo.NO_ITEM);
+        if (saveGameOn != Const.SaveGame.DATA_ARI && progress)
+        {
+            Repair("there is progress but no saved-game mark; the game can be continued");
+            saveGameOn = Const.SaveGame.DATA_ARI;
+            Prefs.SetInt(Const.PrefsKey.SaveGameOn, saveGameOn);
+        }
+
+        if (items) WriteItemString();
+        foreach (var k in slotsChanged) Prefs.SetInt(Const.PrefsKey.Item[k], itemTBL[k]);
+        if (repairs > 0) Prefs.Save();
+        return repairs;
+    }
+
+    /// <summary>An int key; a number saved as text is read too. Outside min..max the default is used.</summary>
+    static int ReadInt(string key, int def, int min = int.MinValue, int max = int.MaxValue)
+    {
+        var p = Prefs;
+        if (!p.HasKey(key)) return def;
+        int v = p.GetInt(key, int.MinValue);
+        if (v == int.MinValue && p.GetInt(key, int.MaxValue) == int.MaxValue)
+        {
+            var text = p.GetString(key, "\0");
+            if (text != "\0" && int.TryParse(text.Trim(), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var parsed))
+            {
+                LogError($"Saved value of \"{key}\" is text ({LogText.Quote(text)}); read as the number {parsed}");
+                v = parsed;
+                p.SetInt(key, v);
+            }
+            else
+            {
+                float f = p.GetFloat(key, float.NaN);
+                if (float.IsFinite(f) && f == MathF.Round(f) && f is >= int.MinValue and <= int.MaxValue) v = (int)f;
+                else { LogDamaged(key, text != "\0" ? text : "(not a number)"); p.DeleteKey(key); return def; }
+            }
+        }
+        // Treated as missing from now on, so the next start is quiet.
+        if (v < min || v > max) { LogDamaged(key, v.ToString()); p.DeleteKey(key); return def; }
+        return v;
+    }
+
+    /// <summary>A volume from 0 to 1; a whole number saved for it is read too.</summary>
+    static float ReadVolume(string key)
+    {
+        var p = Prefs;
+        if (!p.HasKey(key)) return 1f;
+        float v = p.GetFloat(key, float.NaN);
+        if (float.IsNaN(v))
+        {
+            int i = p.GetInt(key, int.MinValue);
+            if (i is 0 or 1) v = i;
+        }
+        if (float.IsNaN(v) || v < 0f || v > 1f)
+        {
+            LogDamaged(key, float.IsNaN(v) ? ReadText(key) : v.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            p.DeleteKey(key);
+            return 1f;
+        }
+        return v;
+    }
+
+    /// <summary>A string key; "" when it holds something else.</summary>
+    static string ReadText(string key) => Prefs.GetString(key, "");
 
     /// <summary>Puts every puzzle setting back to its set-up value; saves nothing.</summary>
     public void NoSaveGameDataInit() => InitPuzzleSettings();
@@ -156,18 +293,28 @@ public sealed partial class ApplicationController
 
     static void WriteEventString()
     {
+        SetEventString();
+        Prefs.Save();
+    }
+
+    static void SetEventString()
+    {
         var sb = new StringBuilder(Const.Event.Count);
         foreach (var on in eventInfo) sb.Append(on ? '1' : '0');
         Prefs.SetString(Const.PrefsKey.EventInfo, sb.ToString());
-        Prefs.Save();
     }
 
     public static void SaveItemInfoProc()
     {
+        WriteItemString();
+        Prefs.Save();
+    }
+
+    static void WriteItemString()
+    {
         var sb = new StringBuilder(Const.Item.ArraySize);
         foreach (var s in itemInfo) sb.Append((char)('0' + Math.Clamp(s, 0, 9)));
         Prefs.SetString(Const.PrefsKey.ItemInfo, sb.ToString());
-        Prefs.Save();
     }
 
     public static void SaveItemTBLProc(int slotIndex)
@@ -248,10 +395,10 @@ public sealed partial class ApplicationController
     /// Reads a damaged progress string as far as it goes: each unreadable place gets its default,
     /// so one bad character doesn't cost the player the rest of their progress.
     /// </summary>
-    static int[] ReadDigitsLeniently(string key, string text, int length, int min, int max, int fallback)
+    static int[] ReadDigitsLeniently(string key, string text, int length, int min, int max, int fallback, out bool damaged)
     {
         var d = new int[length];
-        bool damaged = text.Length != length;
+        damaged = text.Length != length;
         for (int i = 0; i < length; i++)
         {
             int v = i < text.Length ? text[i] - '0' : -1;
@@ -263,7 +410,7 @@ public sealed partial class ApplicationController
     }
 
     static void LogDamaged(string key, string text) =>
-        LogError($"Saved value of \"{key}\" is damaged (\"{text}\"); its default is used");
+        LogError($"Saved value of \"{key}\" is damaged ({LogText.Quote(text)}); its default is used");
 
     static void LogError(string text)
     {

@@ -12,7 +12,13 @@ public static class GameBoot
     {
         if (contentRoot != null) ContentLibrary.DefaultRoot = contentRoot;
         ContentLibrary.RegisterDefaultAssembly(typeof(GameBoot).Assembly);
-        world.Scenes.Source = (w, name) => w.Content.LoadScene(name);
+        world.Scenes.Source = (w, name) =>
+        {
+            w.Content.LoadScene(name);
+            // A game scene cut short can still be read; without its controllers there is no game to play.
+            if (name == GameScene && w.FindWithTag("ApplicationController") == null)
+                throw new InvalidDataException($"Scenes/{GameScene}.yaml holds no object tagged \"ApplicationController\": the file is incomplete");
+        };
         UseStringTables(world);
         // Pooled effects are the templates under "Effect/", named as the pools know them.
         world.Pools.TemplateFactory = name => world.Content.Instantiate(EffectPathPrefix + name);

@@ -12,4 +12,5 @@ public static class TextKeys
     public const string ConsentBody = "consent.body";
     public const string ConsentAccept = "consent.accept";
     public const string ConsentDecline = "consent.decline";
+    public const string SaveProblem = "save.problem";
 }

@@ -97,8 +97,12 @@ public class SmallSceneTests : IDisposable
             Assert.Equal(1f, lamp.m_Brightness);
             Assert.Equal(new Vector3(2, 1, 0), world.Find("Switch")!.LocalPosition);
             Assert.Empty(world.Log.Errors);
-            // No dispose: the value must already be durable, as after a killed process.
-            using var reader = new SqlitePreferences(_storePath);
+            // No dispose: the value must already be durable, as after a killed process. The open store
+            // holds its file, so the files as they are on disk now are read through a copy.
+            var copy = _storePath + ".copy";
+            File.Copy(_storePath, copy, true);
+            if (File.Exists(_storePath + "-wal")) File.Copy(_storePath + "-wal", copy + "-wal", true);
+            using var reader = new SqlitePreferences(copy);
             Assert.Equal(1, reader.GetInt("LampOn"));
         }
 

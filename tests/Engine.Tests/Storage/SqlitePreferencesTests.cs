@@ -25,17 +25,24 @@ public sealed class SqlitePreferencesTests : IDisposable
     }
 
     [Fact]
-    public void Saved_write_is_in_the_file_itself_at_once()
+    public void Saved_write_is_on_disk_at_once_and_in_the_file_itself_once_closed()
     {
         var store = Open();
         store.SetString("EventInfo", "1010");
         store.Save();
         store.SetString("EventInfo", "1111");
 
-        // A byte copy taken while the store is open and holds an unsaved change.
+        // A byte copy of the file and its log, taken while the store is open and holds an unsaved change.
         var copy = _dir.File("copy.db");
         File.Copy(DbPath, copy);
+        File.Copy(DbPath + "-wal", copy + "-wal");
         Assert.Equal("1010", Open(copy).GetString("EventInfo"));
+
+        store.Dispose();
+        Assert.False(File.Exists(DbPath + "-wal"));
+        var closed = _dir.File("closed.db");
+        File.Copy(DbPath, closed);
+        Assert.Equal("1111", Open(closed).GetString("EventInfo"));
         Assert.Empty(_errors);
     }
 
@@ -57,13 +64,15 @@ public sealed class SqlitePreferencesTests : IDisposable
         var store = Open();
         for (int i = 1; i <= 20; i++) store.SetInt("Item" + i, 99);
         store.Save();
+        Assert.Equal(1, store.CommitCount);
+        Assert.False(store.HasUnsavedChanges);
+        store.Dispose();   // the open store keeps its file locked
 
         using var c = new SqliteConnection($"Data Source={DbPath};Pooling=False");
         c.Open();
         using var cmd = c.CreateCommand();
         cmd.CommandText = "SELECT count(*) FROM prefs";
         Assert.Equal(20L, cmd.ExecuteScalar());
-        Assert.False(store.HasUnsavedChanges);
     }
 
     public static TheoryData<string> DamagedFiles => new() { "text", "foreign schema", "truncated", "stale journal" };
@@ -89,6 +98,7 @@ public sealed class SqlitePreferencesTests : IDisposable
 
         store.SetInt("SaveGameOn", 1);
         store.Save();
+        store.Dispose();
         Assert.Equal(1, Open().GetInt("SaveGameOn"));
         Assert.Single(_errors);
     }
@@ -136,11 +146,16 @@ public sealed class SqlitePreferencesTests : IDisposable
     byte[] HotJournal()
     {
         var path = _dir.File("crashing.db");
-        using (var s = new SqlitePreferences(path, _errors.Add))
-            for (int i = 0; i < 300; i++) s.SetString("Key" + i, new string('y', 200));
         using var c = new SqliteConnection($"Data Source={path};Pooling=False");
         c.Open();
         using var cmd = c.CreateCommand();
+        cmd.CommandText = "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value); PRAGMA user_version = 1;";
+        cmd.ExecuteNonQuery();
+        for (int i = 0; i < 300; i++)
+        {
+            cmd.CommandText = $"INSERT INTO prefs VALUES ('Key{i}', 2, '{new string('y', 200)}')";
+            cmd.ExecuteNonQuery();
+        }
         cmd.CommandText = "PRAGMA cache_size = 2; BEGIN; UPDATE prefs SET value = 'z';";
         cmd.ExecuteNonQuery();
         var bytes = File.ReadAllBytes(path + "-journal");
@@ -150,21 +165,30 @@ public sealed class SqlitePreferencesTests : IDisposable
     }
 
     [Fact]
-    public void Row_that_does_not_match_its_type_is_skipped_and_the_rest_kept()
+    public void Row_whose_type_mark_disagrees_with_its_value_is_read_as_what_it_holds()
     {
-        using (var s = new SqlitePreferences(DbPath, _errors.Add)) { s.SetInt("SoundOn", 1); s.SetInt("Bad", 2); }
+        using (var s = new SqlitePreferences(DbPath, _errors.Add))
+        {
+            s.SetInt("SoundOn", 1); s.SetInt("Text", 2); s.SetString("Number", "x"); s.SetInt("Blob", 3);
+        }
         using (var c = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
         {
             c.Open();
             using var cmd = c.CreateCommand();
-            cmd.CommandText = "UPDATE prefs SET value = 'two' WHERE key = 'Bad'";
+            cmd.CommandText = "UPDATE prefs SET value = 'two' WHERE key = 'Text';" +
+                              "UPDATE prefs SET value = 7 WHERE key = 'Number';" +
+                              "UPDATE prefs SET value = x'00ff' WHERE key = 'Blob';";
             cmd.ExecuteNonQuery();
         }
 
         var store = Open();
         Assert.Equal(1, store.GetInt("SoundOn"));
-        Assert.False(store.HasKey("Bad"));
-        Assert.Contains("'Bad'", Assert.Single(_errors));
+        Assert.Equal("two", store.GetString("Text"));
+        Assert.Equal(7, store.GetInt("Number"));
+        Assert.False(store.HasKey("Blob"));
+        Assert.Equal(3, _errors.Count);
+        Assert.Contains(_errors, e => e.Contains("\"Text\"") && e.Contains("read as a string"));
+        Assert.Contains(_errors, e => e.Contains("\"Blob\"") && e.Contains("ignoring"));
         Assert.Null(store.DamagedFileMovedTo);
     }
 

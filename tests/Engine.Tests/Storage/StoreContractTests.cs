@@ -15,10 +15,18 @@ public sealed class StoreContractTests : IDisposable
         ? new MemoryPreferences()
         : new SqlitePreferences(_dir.File("prefs.db"), e => throw new Xunit.Sdk.XunitException(e));
 
-    // The sqlite store is opened again beside the old instance, which is never closed: as after a kill.
-    IPreferences ReopenAfterCrash(string kind, IPreferences store) => kind == "memory"
-        ? ((MemoryPreferences)store).Reopen()
-        : Open(kind);
+    int _crashes;
+
+    // The sqlite store's file and its log are copied as they are on disk at this moment, as a kill
+    // would leave them, and the copy is opened; the store itself goes on (it holds its file locked).
+    IPreferences ReopenAfterCrash(string kind, IPreferences store)
+    {
+        if (kind == "memory") return ((MemoryPreferences)store).Reopen();
+        var copy = _dir.File($"crash{++_crashes}.db");
+        File.Copy(_dir.File("prefs.db"), copy);
+        if (File.Exists(_dir.File("prefs.db") + "-wal")) File.Copy(_dir.File("prefs.db") + "-wal", copy + "-wal");
+        return new SqlitePreferences(copy, e => throw new Xunit.Sdk.XunitException(e));
+    }
 
     [Theory, MemberData(nameof(Kinds))]
     public void Saved_values_come_back_with_their_types(string kind)

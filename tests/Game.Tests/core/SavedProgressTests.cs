@@ -139,17 +139,66 @@ public class SavedProgressTests
         if (key == "SeesawBlockPos") Assert.Equal("200000001004", _prefs.GetString(key));
     }
 
-    [Fact]
-    public void ADamagedSlotLoadsAsEmptyWithALogLine()
+    /// <summary>
+    /// A game in progress: events 1-5 raised, the matches held in slot 1, the hammer used up; each
+    /// case damages some rows of it. The healed state keeps all the progress the rows still carry.
+    /// </summary>
+    public static TheoryData<string, Action<MemoryPreferences>, int[], int[], int> DamagedRows => new()
     {
-        _prefs.SetInt("Item1", Const.Item.CHEESE);
-        _prefs.SetInt("Item2", 57);
-        _prefs.SetInt("Item3", -2);
-        _prefs.SetString("Item4", "3");   // a value of the wrong type
+        // case, damage, first three slots, states of matches / hammer / icicle, log lines
+        { "slot holds text", p => p.SetString("Item1", "abc"), [3, 99, 99], [1, 9, 0], 2 },
+        { "slot holds a number as text", p => p.SetString("Item1", "3"), [3, 99, 99], [1, 9, 0], 1 },
+        { "slot out of range", p => p.SetInt("Item1", 57), [3, 99, 99], [1, 9, 0], 2 },
+        { "item in two slots", p => p.SetInt("Item3", 3), [3, 99, 99], [1, 9, 0], 1 },
+        { "used-up item still in a slot", p => p.SetInt("Item2", 5), [3, 99, 99], [1, 9, 0], 1 },
+        { "item in a slot but never found", p => p.SetInt("Item2", 7), [3, 7, 99], [1, 9, 1], 1 },
+        { "held item in no slot", p => p.DeleteKey("Item1"), [3, 99, 99], [1, 9, 0], 1 },
+        { "unknown state everywhere", p => p.SetString("ItemInfo", new string('7', 40)), [3, 99, 99], [1, 0, 0], 40 },
+        { "saved-game mark missing", p => p.DeleteKey("SaveGameOn"), [3, 99, 99], [1, 9, 0], 1 },
+        { "item string cut short", p => p.SetString("ItemInfo", "0001"), [3, 99, 99], [1, 0, 0], 1 },
+    };
+
+    [Theory, MemberData(nameof(DamagedRows))]
+    public void DamagedRowsAreHealedKeepingTheProgressTheyStillCarry(string damage, Action<MemoryPreferences> apply,
+        int[] slots, int[] states, int logLines)
+    {
+        _prefs.SetInt("SaveGameOn", 1);
+        _prefs.SetString("EventInfo", "011111" + new string('0', 94));
+        _prefs.SetString("ItemInfo", "000100000" + new string('0', 31));
+        var items = _prefs.GetString("ItemInfo").ToCharArray(); items[Const.Item.HAMMER] = '9';
+        _prefs.SetString("ItemInfo", new string(items));
+        _prefs.SetInt("Item1", Const.Item.MATCH);
+        for (int k = 2; k <= 20; k++) _prefs.SetInt("Item" + k, 99);
+        apply(_prefs);
+        _prefs.Save();
+
         _app.DataLoadProc();
-        Assert.Equal(new[] { Const.Item.CHEESE, 99, 99, 99 }, ApplicationController.itemTBL.Take(4));
-        Assert.Contains(_world.Log.Errors, e => e.Text.Contains("\"Item2\""));
-        Assert.Contains(_world.Log.Errors, e => e.Text.Contains("\"Item3\""));
+
+        Assert.Equal(slots, ApplicationController.itemTBL.Take(3));
+        Assert.Equal(states, new[] { Const.Item.MATCH, Const.Item.HAMMER, Const.Item.TSURARA }.Select(i => ApplicationController.itemInfo[i]));
+        Assert.Equal(5, ApplicationController.eventInfo.Count(e => e));
+        Assert.Equal(Const.SaveGame.DATA_ARI, ApplicationController.saveGameOn);
+        Assert.Equal(logLines, _world.Log.Errors.Count());
+        Assert.All(ApplicationController.itemTBL.Where(s => s != 99), s => Assert.Equal(1, ApplicationController.itemTBL.Count(t => t == s)));
+
+        // The repairs were written: the next start finds nothing to put right.
+        var reopened = _prefs.Reopen();
+        ApplicationController.ResetClassState();
+        Preferences.Use(reopened);
+        _world.Log.Clear();
+        _app.DataLoadProc();
+        Assert.True(_world.Log.Errors.Count() == 0, damage + ": " + string.Join("; ", _world.Log.Errors.Select(e => e.Text)));
+        Assert.Equal(slots, ApplicationController.itemTBL.Take(3));
+    }
+
+    [Fact]
+    public void AHugeDamagedValueIsQuotedShortWithItsLength()
+    {
+        _prefs.SetString("KobitoArm", new string('x', 10_000_000));
+        _app.DataLoadProc();
+        var line = Assert.Single(_world.Log.Errors).Text;
+        Assert.True(line.Length < 400, $"{line.Length} characters");
+        Assert.Contains("10000000 characters", line);
     }
 
     [Fact]

@@ -704,11 +704,16 @@ public class ItemStagesPlaythroughTests
 
     // ================================================================== checks and drives
 
-    /// <summary>Runs a step of a part that has no code yet, the way that part would, and says so.</summary>
+    /// <summary>
+    /// Runs a step of a part that has no code yet, the way that part would, and says so. The part
+    /// would run in a frame, so what it saves is one commit.
+    /// </summary>
     void Missing(string part, Action drive)
     {
         _out.WriteLine($"driven: {part} at {R.Shown}");
-        drive();
+        Preferences.BeginAction();
+        try { drive(); }
+        finally { Preferences.EndAction(); }
     }
 
     static void Save(int eventNo) => ApplicationController.SaveEventInfoProc(eventNo);

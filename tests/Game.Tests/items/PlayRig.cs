@@ -34,11 +34,15 @@ public sealed class PlayRig
     /// <summary>Messages the stand-ins heard, in order, as "Object.Message".</summary>
     public readonly List<string> Heard = new();
 
+    /// <summary>Sees the store of every rig made while it is set (a test that watches a whole run's commits).</summary>
+    public static Action<MemoryPreferences>? StoreWatch;
+
     /// <summary>Starts the game on a store, as the program does, and lets the title settle.</summary>
     public PlayRig(MemoryPreferences? prefs = null, int width = 720, int height = 1280)
     {
         ApplicationController.ResetClassState();
         Prefs = prefs ?? new MemoryPreferences();
+        StoreWatch?.Invoke(Prefs);
         Preferences.Use(Prefs);
         Host = new HeadlessHost(width, height, 1f / 30f);
         World.Content.Library = PlayContent.Library;

@@ -84,6 +84,9 @@ public class GameFixture
         Array.Fill(ApplicationController.itemTBL, 99);
         ApplicationController.soundOn = Const.Sound.SOUND_ON;
         ApplicationController.effectVolume = 1f;
+        // A game in progress, as the title's start button leaves the store.
+        ApplicationController.saveGameOn = Const.SaveGame.DATA_ARI;
+        Prefs.SetInt(Const.PrefsKey.SaveGameOn, Const.SaveGame.DATA_ARI);
         Preferences.Use(Prefs);
         Host = new Engine.Hosting.HeadlessHost(width, height);
         ContentLibrary.RegisterDefaultAssembly(typeof(ItemController).Assembly);

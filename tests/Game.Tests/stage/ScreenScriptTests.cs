@@ -69,6 +69,28 @@ public class ScreenScriptTests
         NoErrors(r);
     }
 
+    [Theory]
+    [InlineData("the bucket set by the burning fire", new[] { 9, 79 }, BAKETSU_TSURARA, 110, "FireOpening")]
+    [InlineData("the fire lit beside the set bucket", new[] { 20 }, MATCH, 115, "Firewood")]
+    public void AMeltCutShortByClosingTheGameIsWatchedAgainFromTheHearth(string what, int[] events, int item, int screen, string tap)
+    {
+        var r = Continue(events, held: [item]);
+        r.MoveTo(screen);
+        r.Select(item);
+        r.Tap(tap, 0f);
+        r.WaitShown(120, 3f);                            // closed as the melt begins
+        Assert.False(PlayRig.Ev(78), what);
+        r = Restart(r);
+        Assert.True(r.Controller.m_SetItemBaketsuObj!.ActiveSelf, what);
+        r.Walk(("Fireplace", 110), ("HearthBucket", 120));
+        r.WaitFor(110, 8f);
+        Assert.True(PlayRig.Ev(78) && r.Controller.m_BaketsuWaterObj!.ActiveSelf, what);
+        r.Tap("FireOpening");
+        Assert.True(PlayRig.Ev(21), what);
+        Assert.Contains(PlayRig.State(BAKETSU_WATER), new[] { GET_ITEM, ZOOM_ITEM });
+        NoErrors(r);
+    }
+
     [Fact]
     public void ASleepingMouseWakesOnATapAndIsNotGivenTheCheeseByIt()
     {
