@@ -21,10 +21,12 @@ public class DesktopPlatformTests
     }
 
     [Theory]
-    [InlineData(null)]        // nothing set
-    [InlineData(":97")]       // set, but no X server there
-    public void WithoutADisplayItSaysSoInOneLineAndFails(string? display)
+    [InlineData(false)]       // nothing set
+    [InlineData(true)]        // set, but no X server there
+    public void WithoutADisplayItSaysSoInOneLineAndFails(bool set)
     {
+        // A number no virtual server of this machine uses (they start at 99).
+        var display = set ? ":" + Enumerable.Range(4000, 100).First(n => !File.Exists($"/tmp/.X11-unix/X{n}")) : null;
         var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null };
         var run = Shell.Run(false, env, "--frames", "5");
         Assert.NotEqual(0, run.ExitCode);
