@@ -60,6 +60,7 @@ public class MessageReceiverTests
         new(typeof(UseKeyButton), "m_OnSendMessage", "m_SendTag", null, "m_SendMessage"),
         new(typeof(SetItemButton), "m_OnPlaySound", null, "AudioMixerController", "m_PlaySoundName"),
         new(typeof(ShojiController), "m_OnOpenSendMessage", "m_OpenSendMessageTag", null, "m_OpenSendMessage"),
+        new(typeof(UnitShikakeButtonOshi5), "m_OnSendMessage", "m_SendTag", null, "m_SendMessage"),
         new(typeof(HirakiController), "m_OnSound", null, "AudioMixerController", "m_SoundName"),
         new(typeof(PageSetBase), "m_OnStartSendMessage", "m_StartSendTag", null, "m_StartSendMessage"),
         new(typeof(PageSetBase), "m_OnEndSendMessage", "m_EndSendTag", null, "m_EndSendMessage"),
@@ -261,6 +262,8 @@ public class MessageReceiverTests
             foreach (var ch in n.Children) Walk(ch);
         }
         foreach (var r in lib.LoadSceneTemplate(GameBoot.GameScene).Roots) Walk(r);
+        // the lock gallery's pages send to the gallery's stand-ins of the play screen's controllers
+        foreach (var r in lib.LoadSceneTemplate(LockGallery.SceneName).Roots) Walk(r);
         var ui = new UIController();
         foreach (var (path, root) in templates.Where(t => CreatedAtRunTime(t.Path, ui)))
             foreach (var o in Tree(root)) Add(o.Tag, o.Components.Select(c => c.GetType()));

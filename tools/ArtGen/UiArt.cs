@@ -34,6 +34,7 @@ internal static class UiArt
         yield return ("ui_unit_turn_left.png", 128, 128, c => RoundButton(c, cc => TurnIcon(cc, false)));
         yield return ("ui_unit_press.png", 128, 128, c => RoundButton(c, PressIcon));
         yield return ("ui_unit_guide.png", 64, 64, GuideMark);
+        yield return ("ui_unit_bead.png", 128, 128, Bead);
         yield return ("ui_loading_dot.png", 64, 64, LoadingDot);
         yield return ("ui_white.png", 4, 4, c => c.Clear(SKColors.White));
     }
@@ -220,6 +221,23 @@ internal static class UiArt
         using var dot = Circle(64, 64, 22);
         Body(c, dot, Gold, GoldShade, 5, 5);
         Gleam(c, 56, 56, 60, 52, 4, 220);
+    }
+
+    /// <summary>A glass bead in a brass ring, pale so that a template can tint it any colour.</summary>
+    static void Bead(SKCanvas c)
+    {
+        using (var sh = Fill(new SKColor(0x10, 0x08, 0x04, 90)))
+        {
+            sh.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4);
+            c.DrawCircle(64, 68, 56, sh);
+        }
+        using (var o = Fill(Line)) c.DrawCircle(64, 64, 56, o);
+        using (var ring = Fill(Hex(0xF2E6C8))) c.DrawCircle(64, 64, 50, ring);
+        using (var o = Fill(Line)) c.DrawCircle(64, 64, 38, o);
+        using var glass = new SKPaint { IsAntialias = true };
+        glass.Shader = SKShader.CreateRadialGradient(new SKPoint(54, 52), 44, new[] { SKColors.White, Hex(0xD8D8D8), Hex(0x9A9A9A) }, new[] { 0f, 0.55f, 1f }, SKShaderTileMode.Clamp);
+        c.DrawCircle(64, 64, 34, glass);
+        Gleam(c, 50, 50, 58, 44, 6, 240);
     }
 
     /// <summary>One mark of a press record: white, tinted by the unit.</summary>

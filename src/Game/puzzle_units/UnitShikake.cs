@@ -171,7 +171,9 @@ public abstract class UnitShikake : Component
     protected SceneObject?[] Parts(SceneObject? holder, string field, IReadOnlyList<string> paths)
     {
         var parts = new SceneObject?[paths.Count];
-        for (int i = 0; i < paths.Count; i++) parts[i] = Part(holder, $"{field}[{i}]", paths[i]);
+        // "m_Button{0}Pass" names one field per part, from 1; a plain name is one array field
+        for (int i = 0; i < paths.Count; i++)
+            parts[i] = Part(holder, field.Contains("{0}") ? string.Format(field, i + 1) : $"{field}[{i}]", paths[i]);
         return parts;
     }
 

@@ -543,12 +543,7 @@ public class ItemStagesPlaythroughTests
             "Button3", "Button3", "Button3", "Button3", "Button3", "Button3");        // NE, S, W
         R.WaitFor(710, 7f);
         Angles(new(0, 0, 110), R.Controller.m_HoijishakuFutaObj!);
-        Missing("UnitShikakeButtonOshi5 (the paw trail)", () =>
-        {
-            Save(62);
-            R.World.SendToTag("ItemController", "DeleteItem", BOOK_NEZUMI);
-            R.World.SendToTag("RoomController", "OpenHoijishaku");
-        });
+        Unit("Points", "Button1", "Button1", "Button2", "Button3", "Button4", "Button4", "Button5");   // N, N, E, S, W, W, centre
         R.WaitFor(712, 5f);
         Angles(new(0, 90, 0), R.Controller.m_HoijishakuObj!);
         R.Tap("Piece3");
@@ -634,7 +629,7 @@ public class ItemStagesPlaythroughTests
     void Stage27DoorOpens()
     {
         R.Walk(("L", 400), ("L", 300), ("FrontDoor", 757));
-        Missing("UnitShikakeButtonOshi3 (green, red, blue, green, blue)", () => { Save(76); R.MoveTo(790); });
+        Unit("Studs", "Button1", "Button2", "Button3", "Button1", "Button3");   // green, red, blue, green, blue
         R.Host.StepUntil(() => PlayRig.Ev(0), 6f, "the door opens and the game is cleared");
         Angles(new(0, 110, 0), R.Controller.m_DoorObj!);
         Assert.True(R.Controller.m_FlashRoomObj!.ActiveSelf);

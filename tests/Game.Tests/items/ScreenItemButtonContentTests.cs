@@ -124,8 +124,8 @@ public class ScreenItemButtonContentTests
     {
         (211, "UnitShikakeRomanSuji4", null),
         (412, "UnitShikakeSuji5", null), (447, "UnitShikakeMoji4", null), (510, "UnitShikakeIroAwase3", null),
-        (671, "UnitShikakeNarabikae4", null), (710, "UnitShikakeButtonOshi5", null), (757, "UnitShikakeButtonOshi3", null),
-        (759, "UnitShikakeButtonOshi3", null), (770, "ShikakeSeesaw", null), (781, "UnitShikakeTakasaObj5", null),
+        (671, "UnitShikakeNarabikae4", null),
+        (770, "ShikakeSeesaw", null), (781, "UnitShikakeTakasaObj5", null),
     };
 
     /// <summary>Every script tap, puzzle unit and set piece the design places on a screen.</summary>

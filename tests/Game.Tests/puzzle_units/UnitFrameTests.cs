@@ -21,6 +21,9 @@ public class UnitFrameTests
             var screen = rig.World.Content.Instantiate("Screen/" + Path.GetFileNameWithoutExtension(file), asleep);
             foreach (var unit in screen.Children.Where(c => c.Tag == UnitShikake.UnitTag).ToList())
             {
+                foreach (var control in unit.GetComponentsInChildren<UnitControlButton>(includeInactive: true))
+                    if (!SceneObject.ComponentHasOperation(unit.GetComponent<UnitShikake>()!.GetType(), control.m_Op))
+                        problems.Add($"{file}: {control.Object.Path} calls {control.m_Op}, which {unit.Name} does not have");
                 unit.SetParent(awake, false);
                 units++;
                 // Set pieces that take the screen's move-end messages carry the unit tag too.
