@@ -166,6 +166,33 @@ public class HintBoardTests
         Assert.Equal(5.3f, twin.LocalPosition.Z, 3);
     }
 
+    [Fact]
+    public void APageSetToRaiseAFlagRaisesItWhenShownAndSavesIt()
+    {
+        var r = AtStage(5, 130);                           // hint 10: three pages
+        var hint = HintPlay.OpenHint(r);
+        hint.m_OnEvent = true;
+        hint.m_EventNo = 90;
+        hint.m_SaveEventPageNo = 2;
+        Assert.False(PlayRig.Ev(90));
+        HintPlay.Tap(r, hint.m_RightButtonObj!);
+        Assert.True(PlayRig.Ev(90));
+        Assert.Equal('1', r.Prefs.Reopen().GetString(Const.PrefsKey.EventInfo)[90]);
+    }
+
+    [Fact]
+    public void AnAnswerBoardWithoutAnAnswerSetClosesAtOnceAndGivesThePlayScreenBack()
+    {
+        var r = AtStage(1, 100);
+        var before = HintPlay.Capture(r);
+        ApplicationController.hintNo = 2;                  // a hint without an answer
+        r.World.SendToTag("UIController", "DispAnswerBoard");
+        r.Host.StepSeconds(0.5f);
+        Assert.Null(HintPlay.Board(r.World, "AnswerBoard"));
+        Assert.Contains(r.Errors, e => e.Contains("Answer/Answer2"));
+        HintPlay.SameAs(before, HintPlay.Capture(r), "the missing answer");
+    }
+
     // ------------------------------------------------------------------ answer pages
 
     static AnswerBase OpenAnswer(PlayRig r, int no)
