@@ -25,6 +25,8 @@ public static class CommandLine
         "  --content DIR       use this content folder instead of the shipped one\n" +
         "  --msaa auto|on|off  smooth edges (auto: not on a software rasterizer)\n" +
         "  --debug             debug mode: frame rate and screen overlay, debug menu and log console, skip board\n" +
+        "  --bench             time the busiest screens against a plain floor drawing of the same meshes, print, quit\n" +
+        "  --legacy-drawing    draw as before the near-to-far order and opaque pictures (to compare)\n" +
         "  --help              this text";
 
     /// <summary>
@@ -63,6 +65,12 @@ public static class CommandLine
                     o.FixedDeltaTime = dt;
                     break;
                 case "--stats": o.PrintStats = true; break;
+                case "--legacy-drawing": o.LegacyDrawing = true; break;
+                case "--bench":
+                    o.Bench = true;
+                    o.TargetFps = 0;
+                    o.FixedDeltaTime ??= 1f / 60f;
+                    break;
                 case "--debug": o.Debug = true; break;
                 case "--scene": o.Scene = Value(); break;
                 case "--view":

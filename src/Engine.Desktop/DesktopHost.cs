@@ -41,6 +41,18 @@ public sealed class DesktopHost : ITourTarget
     /// <summary>Whether the window was opened with four samples a pixel (not on a software rasterizer).</summary>
     public bool Multisampled { get; private set; }
 
+    /// <summary>Runs after every frame has been presented (the benchmark counts here).</summary>
+    public Action? FrameEnded { get; set; }
+
+    /// <summary>Draw the benchmark's floor instead of the scene and its UI.</summary>
+    public bool FloorDrawing { get => _renderer?.FloorDrawing ?? false; set { if (_renderer != null) _renderer.FloorDrawing = value; } }
+
+    /// <summary>Meshes drawn since the last call.</summary>
+    public int TakeDraws() => _renderer?.TakeDraws() ?? 0;
+
+    /// <summary>Ends the run after this frame.</summary>
+    public void Quit() => _quit = true;
+
     /// <summary>Runs once after the last frame, before the window closes.</summary>
     public Action? Shutdown { get; set; }
 
@@ -109,7 +121,7 @@ public sealed class DesktopHost : ITourTarget
         {
             _audio = new RaylibAudioBackend(_world.Log);
             _world.Audio.Backend = _audio;
-            _renderer = new SceneRenderer(_world, _options.FontFolder, GlInfo.IsSoftware(Renderer));
+            _renderer = new SceneRenderer(_world, _options.FontFolder, GlInfo.IsSoftware(Renderer), _options.LegacyDrawing);
             _pointer = new PointerInput(_world);
             _overlay = new TargetOverlay(_world);
             if (_options.Script != null) _tour = new TourPlayer(_options.Script, this);
@@ -219,6 +231,7 @@ public sealed class DesktopHost : ITourTarget
             _pointer.UpdateCursor();
             long t1 = clock.ElapsedTicks;
             Raylib.EndDrawing();
+            FrameEnded?.Invoke();
             if (_options.PrintStats && frame > 1) _workTimes.Add(Ms(t1 - t0));
         }
     }

@@ -43,6 +43,10 @@ public sealed class DesktopOptions
     public bool ShowHelp { get; set; }
     /// <summary>Content folder to use instead of the shipped one.</summary>
     public string? ContentRoot { get; set; }
+    /// <summary>Draw as before the near-to-far order and opaque pictures, to compare pictures and times.</summary>
+    public bool LegacyDrawing { get; set; }
+    /// <summary>Time the busiest screens against the floor drawing and quit.</summary>
+    public bool Bench { get; set; }
     /// <summary>Debug mode: the debug overlay, menu group and skip board.</summary>
     public bool Debug { get; set; }
 }

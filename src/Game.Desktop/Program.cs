@@ -90,7 +90,8 @@ static class Program
         host.Ready = () =>
         {
             if (world.Failure != null) return;
-            if (options.Scene != null) TestScenes.Build(world, options.Scene, content);
+            if (options.Bench) Bench.Attach(world, host);
+            else if (options.Scene != null) TestScenes.Build(world, options.Scene, content);
             else if (poses != null) PoseView.Build(world, poses, state, shotFolder, host);
             else GameBoot.Start(world);
         };

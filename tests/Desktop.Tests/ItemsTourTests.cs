@@ -9,7 +9,8 @@ namespace Desktop.Tests;
 /// matches from the open drawer and carries them to the fireplace, one puts the knight on the chess
 /// board, which lights up; one unfolds the memo, combines the bucket and the icicle and leafs through
 /// the mouse's book on the zoom boards; one watches the videos for the peg board's hint and answer
-/// and pages through both; every shot is written and not blank.
+/// and pages through both; the set-piece tours type the chess keyboard's word, set the curtain
+/// shapes and wake and feed the mouse; every shot is written and not blank.
 /// </summary>
 public sealed class ItemsTourTests : IDisposable
 {
@@ -20,6 +21,9 @@ public sealed class ItemsTourTests : IDisposable
     [InlineData("tour-items.txt", "matches-taken.png", "fireplace110.png")]
     [InlineData("tour-knight.txt", "knight-placed.png", "keyboard340.png")]
     [InlineData("tour-zoom.txt", "combined.png", "book-spread2.png")]
+    [InlineData("tour-chess.txt", "asterisk-lit-seven-typed.png", "piece-on-floor490.png")]
+    [InlineData("tour-curtain.txt", "the-prints-shapes.png", "lid-open321.png")]
+    [InlineData("tour-mouse.txt", "cheese-in-paws131.png", "piece-taken.png")]
     [InlineData("tour-hint-pegs.txt", "hint74-06-hint-page3.png", "hint74-12-closed.png")]
     public void AnItemTourContinuesASeededGameAndShootsEveryStep(string tour, string taken, string last)
     {

@@ -15,6 +15,7 @@ internal sealed unsafe class GpuResources : IDisposable
     readonly Dictionary<string, Texture2D> _textures = new();
     readonly Dictionary<string, Texture2D> _repeating = new();
     readonly HashSet<string> _missing = new();
+    readonly HashSet<uint> _seeThrough = new();
     readonly Log _log;
 
     public Texture2D White { get; }
@@ -92,6 +93,7 @@ internal sealed unsafe class GpuResources : IDisposable
             var clamped = Texture(t);
             if (clamped.Id == White.Id) return White;
             wrapped = Raylib.LoadTexture(t.FilePath);
+            if (_seeThrough.Contains(clamped.Id)) _seeThrough.Add(wrapped.Id);
             Raylib.GenTextureMipmaps(ref wrapped);
             Raylib.SetTextureFilter(wrapped, TextureFilter.Trilinear);
             Raylib.SetTextureWrap(wrapped, TextureWrap.Repeat);
@@ -106,18 +108,47 @@ internal sealed unsafe class GpuResources : IDisposable
             _log.Error($"texture {t.Path}: no file {t.FilePath}");
             return White;
         }
-        tex = Raylib.LoadTexture(t.FilePath);
+        var image = Raylib.LoadImage(t.FilePath);
+        bool seeThrough = HasSeeThroughPixels(image);
+        tex = image.Data == null ? default : Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
         if (tex.Id == 0)
         {
             _missing.Add(t.FilePath);
             _log.Error($"texture {t.Path}: cannot read {t.FilePath}");
             return White;
         }
+        if (seeThrough) _seeThrough.Add(tex.Id);
         Raylib.GenTextureMipmaps(ref tex);
         Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         _textures[t.FilePath] = tex;
         return tex;
+    }
+
+    /// <summary>Whether a picture has a pixel that is not fully opaque (and so must be blended).</summary>
+    public bool IsSeeThrough(Texture2D t) => _seeThrough.Contains(t.Id);
+
+    static bool HasSeeThroughPixels(Raylib_cs.Image image)
+    {
+        if (image.Data == null) return false;
+        switch (image.Format)
+        {
+            case PixelFormat.UncompressedR8G8B8:
+            case PixelFormat.UncompressedGrayscale:
+            case PixelFormat.UncompressedR5G6B5:
+            case PixelFormat.UncompressedR32G32B32:
+                return false;
+        }
+        var colors = Raylib.LoadImageColors(image);
+        try
+        {
+            int n = image.Width * image.Height;
+            for (int i = 0; i < n; i++)
+                if (colors[i].A < 255) return true;
+            return false;
+        }
+        finally { Raylib.UnloadImageColors(colors); }
     }
 
     public void Dispose()

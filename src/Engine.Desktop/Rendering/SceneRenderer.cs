@@ -23,11 +23,11 @@ internal sealed class SceneRenderer : IDisposable
     readonly List<UIDrawItem> _items = new();
 
     /// <param name="softwareGl">The GL is a CPU rasterizer: hand it work in parts so that its threads start early.</param>
-    public SceneRenderer(World world, string fontFolder, bool softwareGl = false)
+    public SceneRenderer(World world, string fontFolder, bool softwareGl = false, bool legacyOrder = false)
     {
         _world = world;
         _gpu = new GpuResources(world.Log);
-        _3d = new WorldRenderer(world, _gpu) { FlushEvery = softwareGl ? 48 : 0 };
+        _3d = new WorldRenderer(world, _gpu) { FlushEvery = softwareGl ? 48 : 0, LegacyOrder = legacyOrder };
         _fonts = new FontSet(fontFolder);
         _shaper = new TextShaper(_fonts);
         _texts = new TextCache(_shaper);
@@ -35,6 +35,12 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     public GpuResources Gpu => _gpu;
+
+    /// <summary>The benchmark's floor drawing (see <see cref="WorldRenderer.FloorDrawing"/>); the UI is left out too.</summary>
+    public bool FloorDrawing { get => _3d.FloorDrawing; set => _3d.FloorDrawing = value; }
+
+    /// <summary>Meshes drawn since the last call.</summary>
+    public int TakeDraws() { int d = _3d.Draws; _3d.Draws = 0; return d; }
     public TextCache Texts => _texts;
 
     static string CjkLanguageOf(string code) => code switch
@@ -63,9 +69,9 @@ internal sealed class SceneRenderer : IDisposable
         {
             if (!cam.IsActiveAndEnabled) continue;
             _3d.DrawCamera(cam, sw, sh);
-            DrawCanvasesOf(cam, items);
+            if (!FloorDrawing) DrawCanvasesOf(cam, items);
         }
-        DrawCanvasesOf(null, items);
+        if (!FloorDrawing) DrawCanvasesOf(null, items);
     }
 
     void DrawCanvasesOf(Camera? cam, List<UIDrawItem> items)

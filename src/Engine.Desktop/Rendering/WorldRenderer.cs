@@ -21,6 +21,23 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>Hand the drawing to GL after this many meshes (0: only at the end of the frame).</summary>
     public int FlushEvery { get; set; }
 
+    /// <summary>
+    /// The drawing of before: opaque surfaces grouped by picture and material, every picture from a
+    /// file blended. Kept to compare pictures and times with.
+    /// </summary>
+    public bool LegacyOrder { get; set; }
+
+    /// <summary>
+    /// The benchmark's floor: every visible mesh drawn with one plain shader and material, in the
+    /// order the camera found them, without blending, pictures, lights or particles.
+    /// </summary>
+    public bool FloorDrawing { get; set; }
+
+    /// <summary>Meshes drawn since the counter was last read.</summary>
+    public int Draws { get; set; }
+    Raylib_cs.Material _floorMaterial;
+    bool _floorReady;
+
     public WorldRenderer(World world, GpuResources gpu)
     {
         _world = world;
@@ -68,6 +85,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _shader.BeginCamera(_world.Lights, new EColor(amb.R * ai, amb.G * ai, amb.B * ai), cam.Object.Position);
 
         cam.CollectVisible(_visible, aspect);
+        if (FloorDrawing) { DrawFloor(); return; }
         GroupOpaqueByMaterial();
         BeginDetail(cam, vh);
         _blend = Blend.Unknown;
@@ -76,6 +94,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         {
             if (r is not MeshRenderer mr) continue;
             DrawMesh(mr);
+            Draws++;
             // A software rasterizer starts on what it has been handed while the next meshes are set up.
             if (FlushEvery > 0 && ++drawn % FlushEvery == 0) GlInfo.Flush();
         }
@@ -92,6 +111,29 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.Viewport(0, 0, sw, sh);
+    }
+
+    void DrawFloor()
+    {
+        if (!_floorReady) { _floorMaterial = Raylib.LoadMaterialDefault(); _floorReady = true; }
+        SetBlend(Blend.Opaque);
+        foreach (var r in _visible)
+            if (r is MeshRenderer { Mesh: { } mesh } mr)
+            {
+                Raylib.DrawMesh(_gpu.Mesh(mesh), _floorMaterial, Matrix4x4.Transpose(mr.Object.WorldMatrix));
+                Draws++;
+            }
+        _visible.Clear();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        _blend = Blend.Unknown;
+        Rlgl.DisableDepthTest();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.Viewport(0, 0, _world.Screen.Width, _world.Screen.Height);
     }
 
     void Clear(Camera cam, int vx, int vy, int vw, int vh, int sh)
@@ -170,8 +212,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
         s.Texture = _gpu.Texture(tex, tiled);
         // Blending a fully opaque colour changes no pixel but makes a software rasterizer read every
         // one back: opaque, untextured surfaces draw without it. A picture may have see-through parts.
+        bool picture = tex != null && !string.IsNullOrEmpty(tex.FilePath);
+        bool seeThroughPicture = picture && (LegacyOrder || _gpu.IsSeeThrough(s.Texture));
         s.Blend = shaderName == Shaders.Additive ? Blend.Additive
-            : m.Transparent || shaderName == Shaders.Sky || color.A8 < 255 || (tex != null && !string.IsNullOrEmpty(tex.FilePath)) ? Blend.Alpha
+            : m.Transparent || shaderName == Shaders.Sky || color.A8 < 255 || seeThroughPicture ? Blend.Alpha
             : Blend.Opaque;
         return s;
     }
@@ -230,9 +274,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     /// <summary>
     /// Opaque surfaces of one queue and sorting order cover one another the same way in any order:
-    /// drawn grouped by blending, picture and material (near to far within a material), they change
-    /// state least, and two surfaces in one plane keep the same one in front as the camera moves.
-    /// See-through ones keep their far-to-near order.
+    /// drawn grouped by blending and near to far within it, the nearer ones hide most pixels before
+    /// the farther ones are shaded. See-through ones keep their far-to-near order.
     /// </summary>
     void GroupOpaqueByMaterial()
     {
@@ -251,7 +294,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 if ((prev.SharedMaterial?.RenderQueueValue ?? RenderQueue.Geometry) != (m?.RenderQueueValue ?? RenderQueue.Geometry) || prev.SortingOrder != r.SortingOrder) run++;
             }
             var s = SurfaceOf(m);
-            _order[i] = new OrderKey(run, (int)s.Blend, s.Texture.Id, m == null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(m), i, r);
+            // Near to far (the index) right after the blending: on a software rasterizer the pixels a
+            // nearer surface hides are the cost, far more than a change of picture or material.
+            _order[i] = LegacyOrder
+                ? new OrderKey(run, (int)s.Blend, s.Texture.Id, m == null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(m), i, r)
+                : new OrderKey(run, (int)s.Blend, 0, 0, i, r);
         }
         Array.Sort(_order, 0, n);
         for (int i = 0; i < n; i++)

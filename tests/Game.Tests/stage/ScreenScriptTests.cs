@@ -92,6 +92,24 @@ public class ScreenScriptTests
     }
 
     [Fact]
+    public void ATreasureBoxUnlockCutShortIsUnlockedAgainFromTheAttic()
+    {
+        // The clock lock raised 10; the game closed before the catch dropped and the lid opened (11).
+        var r = Continue([.. Range(1, 9), 10, 79]);
+        Assert.True(r.Controller.m_TakarabakoShikakeObj!.ActiveSelf);   // set-up shows the catch locked
+        r.MoveTo(645);
+        r.Tap("TreasureBox", 0f);
+        r.WaitShown(656, 2f);
+        r.WaitFor(657, 5f);                              // the unlock plays again
+        r.Tap("Lid");
+        r.WaitFor(658, 4f);
+        Assert.True(PlayRig.Ev(11));
+        r.Tap("Hammer");
+        Assert.Contains(PlayRig.State(HAMMER), new[] { GET_ITEM, ZOOM_ITEM });
+        NoErrors(r);
+    }
+
+    [Fact]
     public void ASleepingMouseWakesOnATapAndIsNotGivenTheCheeseByIt()
     {
         var r = Continue([9, 32, 79], held: [CHEESE]);
