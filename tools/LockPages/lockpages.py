@@ -242,11 +242,11 @@ LEVER = "Each press steps a lever: middle, one side, middle, other side.\nThe tw
 @kind
 def toggle5():
     page("Toggle5", "UnitShikakeToggle5", "five sliding levers",
-         "States 1, 3, 2, 0, 1 (left, right, middle again, start, left):\npresses 1, 3, 2, 0 (or 4), 1. " + LEVER,
-         [part("Lever", f"lever{i + 1}", [0, 0, round(0.12 - i * 0.06, 3)]) for i in range(5)],
-         [(f"m_ToggleButton{i}Pass", f"Toggle5/lever{i}") for i in range(1, 6)] +
-         [("m_HintNo", 91), ("m_Ango", [1, 3, 2, 0, 1]), ("m_CenterPos", 0), ("m_MoveValue", 0.12)],
-         pads([f"OnButton{i}" for i in range(1, 6)], 5, dx=124) + [ok()])
+         "States 1, 3, 2, 0, 1 (far, near, middle again, start, far): presses\n1, 3, 2, 0 (or 4), 1. " + LEVER,
+         [part("LeverSlot", f"slot{i + 1}", [round((i - 2) * 0.15, 3), 0, 0]) for i in range(5)],
+         [(f"m_ToggleButton{i}Pass", f"Toggle5/slot{i}/lever") for i in range(1, 6)] +
+         [("m_HintNo", 91), ("m_Ango", [1, 3, 2, 0, 1]), ("m_CenterPos", 0), ("m_MoveValue", 0.1)],
+         pads([f"OnButton{i}" for i in range(1, 6)], 5, dx=124) + [ok()], camera=WIDE)
 
 @kind
 def switch5():

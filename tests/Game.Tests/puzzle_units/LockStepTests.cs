@@ -157,7 +157,7 @@ public class LockStepTests
         var (g, toggle) = Open<UnitShikakeToggle5>("Toggle5");
         var xs = new List<float>();
         for (int i = 0; i < 5; i++) { toggle.OnButton1(); g.Host.StepSeconds(0.2f); xs.Add(MathF.Round(toggle.m_ButtonObj[0]!.LocalPosition.X, 3)); }
-        Assert.Equal(new[] { -0.12f, 0f, 0.12f, 0f, -0.12f }, xs);
+        Assert.Equal(new[] { -0.1f, 0f, 0.1f, 0f, -0.1f }, xs);
 
         var (g2, sw) = Open<UnitShikakeSwitch5>("Switch5");
         for (int i = 0; i < 3; i++) { sw.OnButton1(); g2.Host.StepSeconds(0.2f); }

@@ -67,6 +67,25 @@ public class RoomLockTests
         Assert.Empty(r.Errors);
     }
 
+    /// <summary>
+    /// The door studs' second entry (reached by the aurora's show when it ends elsewhere, so moved to
+    /// here as that code does): the same lock, refused in a wrong order, opening the door in the right one.
+    /// </summary>
+    [Fact]
+    public void TheDoorStudsOfTheSecondEntryOpenTheDoorInTheAurorasOrder()
+    {
+        var r = Continue(Seed(Range(1, 41).Concat(Range(43, 75)).Concat(new[] { 77, 78, 79 }), Enumerable.Range(0, 24).ToArray(), Array.Empty<int>()));
+        r.MoveTo(759);
+        Press(r, "Studs", "Button1", "Button2", "Button3", "Button3", "Button1", "OKButton");
+        Assert.False(PlayRig.Ev(76));
+        Assert.All(r.World.Find(PlayRig.ScreensPath + "/Screen759/Studs/GuideObj")!.Children,
+            m => Assert.Equal(0.6f, m.LocalScale.X, 3));                // the refusal emptied the record
+        Press(r, "Studs", "Button1", "Button2", "Button3", "Button1", "Button3", "OKButton");
+        Assert.True(PlayRig.Ev(76));
+        r.Host.StepUntil(() => PlayRig.Ev(0), 6f, "the door opens and the game is cleared");
+        Assert.Empty(r.Errors);
+    }
+
     [Fact]
     public void TheCompassLidDialsOpenByTaps()
     {
