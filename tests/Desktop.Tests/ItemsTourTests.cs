@@ -24,6 +24,7 @@ public sealed class ItemsTourTests : IDisposable
     [InlineData("tour-chess.txt", "asterisk-lit-seven-typed.png", "piece-on-floor490.png")]
     [InlineData("tour-curtain.txt", "the-prints-shapes.png", "lid-open321.png")]
     [InlineData("tour-mouse.txt", "cheese-in-paws131.png", "piece-taken.png")]
+    [InlineData("tour-table.txt", "button3-down-button1-up.png", "left-all-up605.png")]
     [InlineData("tour-hint-pegs.txt", "hint74-06-hint-page3.png", "hint74-12-closed.png")]
     public void AnItemTourContinuesASeededGameAndShootsEveryStep(string tour, string taken, string last)
     {

@@ -32,8 +32,9 @@ public sealed class SaveProblemNotice : Component
         _shown = true;
         _left = Seconds;
         _note = AdUi.Overlay(World, OverlayName, AdUi.ConsentOrder + 20);
-        var box = AdUi.Box(_note, "Note", new Vector2(0, 470), new Vector2(640, 150));
-        AdUi.Image(box, new Color(0.35f, 0.08f, 0.06f, 0.9f), blocksTaps: false);
+        // Below the banner strip at the top, over the picture rather than the buttons.
+        var box = AdUi.Box(_note, "Note", new Vector2(0, 390), new Vector2(640, 150));
+        AdUi.Image(box, new Color(0.35f, 0.08f, 0.06f, 0.96f), blocksTaps: false);
         AdUi.Label(box, "Text", Vector2.Zero, new Vector2(600, 140), World.Localization.Get(TextKeys.SaveProblem), 28, AdUi.Light, key: TextKeys.SaveProblem);
     }
 

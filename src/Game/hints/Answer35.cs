@@ -3,7 +3,10 @@ using Engine;
 
 namespace Game;
 
-/// <summary>Answer 35: the four hats on their own kobito's heads.</summary>
+/// <summary>
+/// Answer 35: the four hats on their own kobito's heads. Those are where the kobito controller
+/// keeps each hat's home (its authored place); the fixed places below are used only without it.
+/// </summary>
 public sealed class Answer35 : AnswerBase
 {
     [NotSerialized] public SceneObject?[] m_HatObj = new SceneObject?[4];
@@ -18,12 +21,13 @@ public sealed class Answer35 : AnswerBase
     protected override void BackUpGameObjectState()
     {
         base.BackUpGameObjectState();
+        var homes = World.FindWithTag("KobitoController")?.GetComponent<KobitoController>()?.m_HatPosBK;
         for (int i = 0; i < 4; i++)
         {
             m_HatObj[i] = TaggedChild("KobitoController", $"kobito{i + 1}_hat");
             if (m_HatObj[i] == null) continue;
             m_HatPosBK[i] = m_HatObj[i]!.LocalPosition;
-            Furniture.Place(m_HatObj[i], Solved[i]);
+            Furniture.Place(m_HatObj[i], homes != null && i < homes.Length ? homes[i] : Solved[i]);
         }
     }
 

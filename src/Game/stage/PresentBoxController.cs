@@ -52,6 +52,7 @@ public sealed class PresentBoxController : Component
         // An opening still running would move the parts away from the pose set here.
         World.Tweens.Kill(this);
         StopAllRoutines();
+        _opening = false;
         bool opened = ItemRules.Raised(OpenedEvent);
         foreach (var o in Parts) o?.SetActive(!opened);
         if (opened) return;
@@ -61,7 +62,15 @@ public sealed class PresentBoxController : Component
         if (m_PresentBoxYoko4Obj != null) m_PresentBoxYoko4Obj.LocalRotation = m_PresentBoxYoko4RotateBK;
     }
 
-    public void OpenPresentBox() => StartRoutine(CoOpen());
+    /// <summary>The opening is under way; a second request meanwhile would run every step twice.</summary>
+    bool _opening;
+
+    public void OpenPresentBox()
+    {
+        if (_opening) return;
+        _opening = true;
+        StartRoutine(CoOpen());
+    }
 
     IEnumerator CoOpen()
     {
@@ -92,6 +101,7 @@ public sealed class PresentBoxController : Component
         m_PresentBoxYoko2Obj?.SetActive(false);
         m_PresentBoxYoko3Obj?.SetActive(false);
         m_PresentBoxYoko4Obj?.SetActive(false);
+        _opening = false;
         World.SendToTag("PanelWall", "OnScreenButton", 520);
     }
 }

@@ -238,6 +238,16 @@ public class HintBoardTests
     }
 
     [Fact]
+    public void TheHatAnswerPutsEveryHatOnItsOwnKobitosHead()
+    {
+        var r = AtStage(15, 671);
+        var kobito = r.World.FindWithTag("KobitoController")!.GetComponent<KobitoController>()!;
+        var answer = (Answer35)OpenAnswer(r, 35);
+        for (int k = 0; k < 4; k++)
+            Assert.Equal(kobito.m_HatPosBK[k], answer.m_HatObj[k]!.LocalPosition);
+    }
+
+    [Fact]
     public void ThePegAnswerPutsThePegsBackWhenTurningBackAPage()
     {
         var r = AtStage(26, 781);

@@ -180,6 +180,7 @@ public class SetPieceTests
         r.WaitShown(511, 1f);
         r.Host.StepSeconds(0.8f);                        // the room's reaction starts at the camera's arrival
         Assert.True(cake.m_Cake1danmeObj.ActiveSelf);     // the cake stands inside the box
+        r.World.SendToTag(RoomController.RoomTag, "OpenPresentBox");   // asked again meanwhile: one opening
         r.Host.StepSeconds(0.6f);
         Assert.False(box.m_PresentBoxRibbonObj.ActiveSelf);
         r.Host.StepSeconds(0.6f);                        // the lid rising
