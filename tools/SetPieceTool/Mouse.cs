@@ -65,7 +65,7 @@ static class Mouse
         mouse.Add(P(Empty("nezumi_hat", V(0.01f, 0.075f, -0.005f), V(0, 0, -12)).Add(
             Cone("cone", V(0, 0.04f, 0), 0.075f, 0.085f, "red"),
             Sph("pompom", V(0, 0.088f, 0), 0.024f, "pompom", 8, 6))));
-        mouse.Add(P(Small.JigsawPiece("nezumi_puzzule", V(0, -0.1f, 0.12f), "jigsaw2", V(-70, 0, 0))).Hidden());
+        mouse.Add(P(Small.JigsawPiece("nezumi_puzzule", V(0, -0.1f, 0.12f), "jigsaw2", V(70, 0, 0))).Hidden());
         chair.Add(mouse);
         character.Add(chair);
 
