@@ -363,7 +363,9 @@ public sealed class DesktopHost : ITourTarget
         double cpu = (Process.GetCurrentProcess().TotalProcessorTime - _cpuAtFirstTimedFrame).TotalMilliseconds / _frameTimes.Count;
         var frame = Of(_frameTimes);
         var work = Of(_workTimes);
-        Console.WriteLine($"renderer: {Renderer ?? "unknown"}{(Multisampled ? ", 4x MSAA" : ", no MSAA")}");
+        Console.WriteLine($"renderer: {Renderer ?? "unknown"}{(Multisampled ? ", 4x MSAA" : ", no MSAA")}; " +
+                          $"pictures {(_renderer?.Gpu.TextureBytes ?? 0) / (1 << 20)} MiB, text {(_renderer?.Texts.Bytes ?? 0) / (1 << 20)} MiB, " +
+                          $"managed heap {GC.GetTotalMemory(false) / (1 << 20)} MiB, process {Environment.WorkingSet / (1 << 20)} MiB");
         if (_allocTo > _allocFrom)
             Console.WriteLine($"allocated {(_allocEnd - _allocStart) / (_allocTo - _allocFrom)} bytes a frame over frames {_allocFrom} to {_allocTo} ({_allocEnd - _allocStart} in all)");
         Console.WriteLine($"frame time over {_frameTimes.Count} frames at {_world.Screen.Width}x{_world.Screen.Height}: " +

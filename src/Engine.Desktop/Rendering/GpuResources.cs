@@ -36,6 +36,9 @@ internal sealed unsafe class GpuResources : IDisposable
 
     public int MeshUploads { get; private set; }
 
+    /// <summary>Bytes of the pictures handed to GL, mipmaps included (for the stats).</summary>
+    public long TextureBytes { get; private set; }
+
     public RlMesh Mesh(Engine.Mesh mesh)
     {
         if (_meshes.TryGetValue(mesh, out var e))
@@ -95,6 +98,7 @@ internal sealed unsafe class GpuResources : IDisposable
             wrapped = Raylib.LoadTexture(t.FilePath);
             if (_seeThrough.Contains(clamped.Id)) _seeThrough.Add(wrapped.Id);
             Raylib.GenTextureMipmaps(ref wrapped);
+            TextureBytes += (long)wrapped.Width * wrapped.Height * 16 / 3;
             Raylib.SetTextureFilter(wrapped, TextureFilter.Trilinear);
             Raylib.SetTextureWrap(wrapped, TextureWrap.Repeat);
             _repeating[t.FilePath] = wrapped;
@@ -120,6 +124,7 @@ internal sealed unsafe class GpuResources : IDisposable
         }
         if (seeThrough) _seeThrough.Add(tex.Id);
         Raylib.GenTextureMipmaps(ref tex);
+        TextureBytes += (long)tex.Width * tex.Height * 16 / 3;
         Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         _textures[t.FilePath] = tex;

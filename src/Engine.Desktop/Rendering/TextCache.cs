@@ -34,6 +34,9 @@ internal sealed class TextCache : IDisposable
     public TextShaper Shaper => _shaper;
     public int Count => _entries.Count;
 
+    /// <summary>Bytes of the text pictures kept (for the stats).</summary>
+    public long Bytes => _entries.Values.Sum(e => (long)e.Width * e.Height * 4);
+
     public void BeginFrame() => _frame++;
 
     public Entry Get(string text, ShapingFont? font, int size, int wrap, TextAlign align, float lineSpacing = 1f)

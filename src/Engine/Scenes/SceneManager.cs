@@ -82,6 +82,7 @@ public sealed class SceneManager : IFrameHook
         foreach (var root in _world.Roots.ToArray())
             if (!root.DontDestroyOnLoad) _world.DestroyNowInternal(root);
         ActiveScene = op.SceneName;
+        var sw = System.Diagnostics.Stopwatch.StartNew();
         try
         {
             if (_builders.TryGetValue(op.SceneName, out var build)) build(_world);
@@ -94,7 +95,7 @@ public sealed class SceneManager : IFrameHook
         }
         op.Progress = 1f;
         op.IsDone = true;
-        _world.Log.Info($"Scene '{op.SceneName}' loaded");
+        _world.Log.Info($"Scene '{op.SceneName}' loaded in {sw.ElapsedMilliseconds} ms");
         SceneLoaded?.Invoke(op.SceneName);
         op.RaiseCompleted();
     }

@@ -26,7 +26,19 @@ public sealed class NowLoading : Component
     {
         var op = World.Scenes.LoadSceneAsync(GameScene);
         op.AllowSceneActivation = false;
+        // Read and check the game scene's files while the dots show, so that only building its
+        // objects is left for the moment it comes up. A problem found here is reported then, by
+        // the same reading on the main thread.
+        var content = World.Content.Library;
+        var reading = Task.Run(() =>
+        {
+            try { content.LoadSceneTemplate(GameScene); }
+            catch (Exception) { }
+        });
         yield return new WaitForSeconds(MinimumSeconds);
+        // Seldom still reading then (a test's fast clock, a slow disk): finish it right here, so
+        // the scene comes up after the same game time whatever the machine.
+        reading.Wait();
         op.AllowSceneActivation = true;
         yield return new WaitUntil(() => op.IsDone);
     }
