@@ -28,6 +28,9 @@ public sealed class ItemsTourTests : IDisposable
     [InlineData("tour-table.txt", "button3-down-button1-up.png", "left-all-up605.png")]
     [InlineData("tour-hint-pegs.txt", "hint74-06-hint-page3.png", "hint74-12-closed.png")]
     [InlineData("tour-menu.txt", "language-ar.png", "sound-moved.png")]
+    [InlineData("tour-cake.txt", "cake-06-solved.png", "cake-13-ladder-down500.png")]
+    [InlineData("tour-kobito.txt", "kobito-07-smoke.png", "kobito-18-red-button.png")]
+    [InlineData("tour-seesaw.txt", "seesaw-07-tipped-right.png", "seesaw-12-drawer771.png")]
     public void AnItemTourContinuesASeededGameAndShootsEveryStep(string tour, string taken, string last)
     {
         var repo = Path.GetDirectoryName(Fonts.ContentFolder())!;

@@ -23,14 +23,11 @@ public class MessageReceiverTests
     /// </summary>
     static readonly (string To, string Message, string Component)[] Pending =
     {
-        // The room's set pieces are in the scene; their components come with the set-piece issue.
-        ("obj SeesawController", "InitSeesaw", "SeesawController"),
     };
 
     /// <summary>Objects tagged so whose receivers are still to come, and the component each will carry.</summary>
     static readonly Dictionary<string, string> PendingTags = new()
     {
-        // The room's set pieces and characters: in the room, their components still to come.
     };
 
     // ------------------------------------------------------------------ senders
