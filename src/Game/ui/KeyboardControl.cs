@@ -51,10 +51,12 @@ public sealed class KeyboardControl : Component
         if (input.GetKeyDown("PadLB")) { StepInventory(-1); return; }
         if (input.GetKeyDown("PadRB")) { StepInventory(1); return; }
         for (int d = 0; d <= 9; d++)
-            if (input.GetKeyDown(d.ToString())) { SelectSlot(d == 0 ? 9 : d - 1); return; }
+            if (input.GetKeyDown(Digits[d])) { SelectSlot(d == 0 ? 9 : d - 1); return; }
     }
 
     // ---- typing into a code lock ----
+
+    static readonly string[] Digits = Enumerable.Range(0, 10).Select(d => d.ToString()).ToArray();
 
     static readonly string[] TypedKeys =
         Enumerable.Range(0, 10).Select(d => d.ToString()).Concat(Enumerable.Range('A', 26).Select(c => ((char)c).ToString())).ToArray();
@@ -80,8 +82,16 @@ public sealed class KeyboardControl : Component
     /// </summary>
     bool TypeIntoLock(InputManager input)
     {
-        string? key = TypedKeys.FirstOrDefault(input.GetKeyDown);
-        if (key == null) return false;
+        // A loop, not a query: this runs every frame and must not allocate.
+        string? key = null;
+        foreach (var k in TypedKeys)
+            if (input.GetKeyDown(k)) { key = k; break; }
+        return key != null && TypeIntoLock(key);
+    }
+
+    // Apart from the per-frame check: its closures would be made on every call otherwise.
+    bool TypeIntoLock(string key)
+    {
         var unit = TypingUnit();
         if (unit == null) return false;
         if (unit != _typedUnit) { _typedUnit = unit; _cursor = 0; }
