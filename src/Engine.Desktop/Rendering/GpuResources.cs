@@ -82,11 +82,6 @@ internal sealed unsafe class GpuResources : IDisposable
             for (int i = 0; i < idx.Length; i++) gpu.Indices[i] = (ushort)idx[i];
         }
         Raylib.UploadMesh(&gpu, false);
-        // Drawing reads the GL buffers only: the system-memory copies go.
-        Raylib.MemFree(gpu.Vertices); gpu.Vertices = null;
-        Raylib.MemFree(gpu.Normals); gpu.Normals = null;
-        Raylib.MemFree(gpu.TexCoords); gpu.TexCoords = null;
-        if (gpu.Indices != null) { Raylib.MemFree(gpu.Indices); gpu.Indices = null; }
         return gpu;
     }
 
