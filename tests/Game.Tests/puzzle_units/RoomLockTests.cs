@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
+using Game.Tests.hints;
 using Game.Tests.items;
-using static Game.Const.Item;
 
 namespace Game.Tests.puzzle_units;
 
@@ -34,10 +34,12 @@ public class RoomLockTests
 
     static IEnumerable<int> Range(int from, int to) => Enumerable.Range(from, to - from + 1);
 
-    /// <summary>Events of the stages before the compass: 1–41, 43–58, the book (60) and the twins.</summary>
-    static readonly int[] BeforeCompass = Range(1, 41).Concat(Range(43, 58)).Concat(new[] { 60, 73, 77, 78, 79 }).ToArray();
-    static readonly int[] GoneBeforeCompass = { MEMO, OPEN_MEMO, MADO_KEY, HAMMER, BAKETSU, TSURARA, BAKETSU_TSURARA, BAKETSU_WATER, KOBAKO, KOBAKO_OPEN, CANDLE, MATCH, KOBITO_BOSHI, CHESS_KOMA, CHOCO, PARTS_KI, CHEESE };
-    static readonly int[] HeldBeforeCompass = { JIGSAW_PUZZLE1, JIGSAW_PUZZLE4, BOOK_NEZUMI, JIGSAW_PUZZLE2 };
+    /// <summary>A saved game at the start of a stage of the design, with a few more events the player raises on the way.</summary>
+    static MemoryPreferences AtStage(int stage, params int[] more)
+    {
+        var start = StoryStarts.Of(stage);
+        return Seed(start.Events.Concat(more), start.Gone, start.Held);
+    }
 
     static PlayRig Continue(MemoryPreferences prefs)
     {
@@ -54,7 +56,8 @@ public class RoomLockTests
     [Fact]
     public void TheTreasureBoxClockOpensAtEightTwentyOnceTheMouseSleeps()
     {
-        var r = Continue(Seed(Range(1, 8), new[] { MEMO, OPEN_MEMO }, new[] { MATCH }));   // the fire not lit yet
+        var start = StoryStarts.Of(5);                          // the treasure box's stage, the fire not lit yet
+        var r = Continue(Seed(start.Events.Where(e => e is not (9 or 79)), start.Gone, start.Held));
         r.Walk(("L", 400), ("Ladder", 500), ("Ladder", 640), ("L", 645), ("TreasureBox", 655));
         var eightTwenty = Enumerable.Repeat("Button1", 8).Concat(Enumerable.Repeat("Button2", 4)).ToArray();
         Press(r, "Clock", eightTwenty);
@@ -74,7 +77,7 @@ public class RoomLockTests
     [Fact]
     public void TheDoorStudsOfTheSecondEntryOpenTheDoorInTheAurorasOrder()
     {
-        var r = Continue(Seed(Range(1, 41).Concat(Range(43, 75)).Concat(new[] { 77, 78, 79 }), Enumerable.Range(0, 24).ToArray(), Array.Empty<int>()));
+        var r = Continue(AtStage(27, 75));                      // the aurora's show seen
         r.MoveTo(759);
         Press(r, "Studs", "Button1", "Button2", "Button3", "Button3", "Button1", "OKButton");
         Assert.False(PlayRig.Ev(76));
@@ -89,7 +92,7 @@ public class RoomLockTests
     [Fact]
     public void TheCompassLidDialsOpenByTaps()
     {
-        var r = Continue(Seed(BeforeCompass, GoneBeforeCompass, HeldBeforeCompass));
+        var r = Continue(AtStage(22, 60));                      // the book taken on the way (the seesaw's stage)
         r.Walk(("R", 200), ("Compartment", 600));
         r.Tap("Compass");
         Assert.True(r.Shown == 700, string.Join("\n", r.Errors));
