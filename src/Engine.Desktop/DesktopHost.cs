@@ -67,6 +67,11 @@ public sealed class DesktopHost : ITourTarget
 
     public int Run()
     {
+        if (Display.Problem() is { } problem)
+        {
+            Console.Error.WriteLine(string.Format(Display.Missing, problem));
+            return 1;
+        }
         MemorySettle.Configure();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
