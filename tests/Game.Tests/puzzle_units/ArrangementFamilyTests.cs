@@ -82,6 +82,21 @@ public class ArrangementFamilyTests
     }
 
     [Fact]
+    public void HiddenAndShownAgainWithAnObjectLiftedItDropsBackAndIsForgotten()
+    {
+        var g = FamilyChecks.Open("Narabikae4");
+        var obj = g.World.Find("GalleryRoom/Narabikae4/obj1")!;   // object 0 stands in place 2
+        var rest = obj.LocalPosition;
+        g.Press("Button2");
+        var unit = g.World.Find(g.UnitPath)!;
+        unit.SetActive(false);                               // as the UI controller does while a zoom board is open
+        unit.SetActive(true);
+        Near(rest, obj.LocalPosition);
+        g.Press("Button2");                                  // lifted once, not twice
+        Assert.Equal(rest.Y + 0.05f, obj.LocalPosition.Y, 3);
+    }
+
+    [Fact]
     public void LeavingMidSwapKeepsTheOrderAndThePlacesInAgreement()
     {
         var g = FamilyChecks.Open("Narabikae4");

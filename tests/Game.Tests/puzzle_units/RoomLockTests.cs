@@ -90,7 +90,7 @@ public class RoomLockTests
     }
 
     [Fact]
-    public void TheCompassLidDialsOpenByTaps()
+    public void TheCompassLidDialsAndItsPointsOpenByTaps()
     {
         var r = Continue(AtStage(22, 60));                      // the book taken on the way (the seesaw's stage)
         r.Walk(("R", 200), ("Compartment", 600));
@@ -107,6 +107,21 @@ public class RoomLockTests
         Assert.True(PlayRig.Ev(59));
         r.WaitFor(710, 6f);
         Assert.Empty(r.Errors);
+
+        // The compass points take the taps where they are drawn: the paw trail tapped on the points themselves.
+        var camera = r.World.FindWithTag("MainCamera")!.GetComponent<Camera>()!;
+        foreach (var point in new[] { "N", "N", "E", "S", "W", "W", "C" })
+        {
+            var at = camera.WorldToScreenPoint(r.Room.Find($"hoijishaku/hoijishaku_button_{point}")!.Position);
+            float x = at.X, y = r.World.Screen.Height - at.Y;
+            var hit = r.Host.HitAtScreen(x, y);
+            Assert.True(hit?.GetComponent<UnitControlButton>() != null, $"point {point} at ({x:0}, {y:0}) hits {hit?.Path ?? "nothing"}");
+            r.Host.TapScreen(x, y);
+            r.Host.StepSeconds(0.2f);
+        }
+        Press(r, "Points", "OKButton");
+        Assert.True(PlayRig.Ev(62));
+        r.WaitFor(712, 6f);
 
         // A new game sets the room up again: the dials show their start setting with it.
         r.Controller.SetRoom();
