@@ -176,6 +176,27 @@ public class DebugToolsTests
     }
 
     [Fact]
+    public void TheTapAreaSwitchShowsEveryKindOfTapAreaOnTheNextScreen()
+    {
+        var g = DebugGame();
+        g.Tap(GameRig.Start, 2f);
+        g.Tap(Overlay + "/DebugAreaButton", 0.3f);
+        Assert.True(ApplicationController.m_OnDispButtonArea);
+        g.Tap(GameRig.Left, 1.5f);
+        g.Tap(g.CurrentScreen!.Path + "/SnowBucket", 1.5f);
+        g.Tap(g.CurrentScreen!.Path + "/Bucket", 1.5f);
+        Assert.Equal(415, ApplicationController.nowScreenNo);
+        // The memo is picked up, not a way to another screen: it shows all the same.
+        var memo = g.Obj(g.CurrentScreen!.Path + "/Memo").GetComponent<Image>()!;
+        Assert.Equal(DebugColorForButton.Shown, memo.Color);
+
+        g.Tap(Overlay + "/DebugAreaButton", 0.3f);
+        g.Tap(GameRig.Back, 1.5f);
+        Assert.All(g.CurrentScreen!.Descendants().Select(o => o.GetComponent<DebugColorForButton>()).OfType<DebugColorForButton>(),
+            c => Assert.Equal(0f, c.Object.GetComponent<Image>()!.Color.A));
+    }
+
+    [Fact]
     public void TheOverlayShowsTheFrameRateAndScreenOnlyInDebugMode()
     {
         Assert.False(new GameRig().Boot().Shown(Overlay), "no overlay for players");
