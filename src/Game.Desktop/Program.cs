@@ -39,6 +39,7 @@ static class Program
         }
 
         ApplicationController.ForceDebugMode = options.Debug;
+        if (options.Seed is { } seed) ApplicationController.Rng = new Random(seed);
         var world = new World();
         world.Log.Sink = e => (e.Level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(e.Text);
         var prefs = new SqlitePreferences(options.PrefsPath ?? PreferencesLocation.Resolve(), world.Log);

@@ -33,15 +33,8 @@ public class ItemStagesPlaythroughTests
         Assert.True(R.Shown == 0 && R.Prefs.GetInt("SaveGameOn") == 0, "a new store starts at the title");
         R.TapStart();
         NewGameRoom();
-        var stages = new Action[]
-        {
-            Stage1Memo, Stage2SideboardDrawer, Stage3PresentCakeAndLadder, Stage4Fire, Stage5TreasureBox,
-            Stage6WindowSeat, Stage7WindowAndIcicle, Stage8Bucket, Stage9Melt, Stage10FireOut, Stage11SmallBox,
-            Stage12Picture, Stage13Candle, Stage14Hat, Stage15HatsAndShelfDrawer, Stage16Chess, Stage17Kobito,
-            Stage18Wall, Stage19Brick, Stage20Seesaw, Stage21Mouse, Stage22Compass, Stage23Cat, Stage24Jigsaw,
-            Stage25DoorKnob, Stage26Pegs,
-        };
-        for (int i = 0; i < stages.Length; i++)
+        var stages = Stages;
+        for (int i = 0; i < stages.Length - 1; i++)
         {
             _out.WriteLine($"--- stage {i + 1}");
             stages[i]();
@@ -51,6 +44,85 @@ public class ItemStagesPlaythroughTests
         _out.WriteLine("--- stage 27");
         Stage27DoorOpens();
         NoErrors("stage 27");
+        TheClearIsSaved();
+    }
+
+    /// <summary>The skip board's buttons: each step's state, and the story with the fire never lit.</summary>
+    public static TheoryData<int> SkipButtons()
+    {
+        var d = new TheoryData<int>();
+        for (int b = 1; b <= SkipSteps.All.Count; b++) d.Add(b);
+        d.Add(SkipSteps.MouseNoFireButton);
+        return d;
+    }
+
+    /// <summary>
+    /// No dead end: from the state each skip button writes, the game restarted on that store plays
+    /// on by taps to the clear screen, walking home between the tasks as a player would.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(SkipButtons))]
+    public void FromEachSkipStateTheRestOfTheStoryPlaysToTheClear(int button)
+    {
+        R = new PlayRig();
+        R.TapStart();
+        TestSkipBoard.WriteState(button);
+        R = new PlayRig(R.Prefs.Reopen());
+        R.TapContinue();
+        NoErrors("continued");
+        _raised.UnionWith(Enumerable.Range(0, 100).Where(PlayRig.Ev));
+        var stages = Stages;
+        int from = button;
+        if (button == SkipSteps.MouseNoFireButton)
+        {
+            // Everything up to the melt done without the fire: it is lit first, then on as usual.
+            LightTheFireLate();
+            from = SkipSteps.LastStepWithoutFire;
+        }
+        if (from == stages.Length) Assert.True(PlayRig.Ev(0), "the last step's state is the cleared game");
+        for (int i = from; i < stages.Length; i++)
+        {
+            WalkHome();
+            _out.WriteLine($"--- stage {i + 1}");
+            stages[i]();
+            NoErrors($"stage {i + 1} after skip button {button}");
+        }
+    }
+
+    Action[] Stages => new Action[]
+    {
+        Stage1Memo, Stage2SideboardDrawer, Stage3PresentCakeAndLadder, Stage4Fire, Stage5TreasureBox,
+        Stage6WindowSeat, Stage7WindowAndIcicle, Stage8Bucket, Stage9Melt, Stage10FireOut, Stage11SmallBox,
+        Stage12Picture, Stage13Candle, Stage14Hat, Stage15HatsAndShelfDrawer, Stage16Chess, Stage17Kobito,
+        Stage18Wall, Stage19Brick, Stage20Seesaw, Stage21Mouse, Stage22Compass, Stage23Cat, Stage24Jigsaw,
+        Stage25DoorKnob, Stage26Pegs, Stage27DoorOpens,
+    };
+
+    /// <summary>Back to the north wall by taps: round the attic to its ladder, back until a wall, then round.</summary>
+    void WalkHome()
+    {
+        if (R.ZoomBoard != null) R.CloseZoomBoard();
+        int[] walls = { 100, 200, 300, 400 };
+        for (int n = 0; n < 12 && !walls.Contains(R.Shown); n++)
+        {
+            var tap = R.Shown switch { 640 => "LadderHatch", 645 => "R", 605 or 650 => "L", _ => "B" };
+            Assert.True(tap != "B" || R.World.Find(PlayRig.MovePath + "/BackButton") is { ActiveInHierarchy: true }, $"no back button on {R.Shown}");
+            R.Tap(tap);
+        }
+        Assert.True(walls.Contains(R.Shown), $"no way back to a wall from {R.Shown}");
+        if (R.Shown == 200) R.Tap("L");
+        while (R.Shown != 100) R.Tap("R");
+    }
+
+    void LightTheFireLate()
+    {
+        WalkHome();
+        R.Walk(("Fireplace", 110), ("FireOpening", 115));
+        R.Select(MATCH);
+        R.Tap("Firewood");
+        Raised(9, 79);
+        Assert.Contains(RoomController.EffDanroFire, LoopEffects());
+        Assert.True(ApplicationController.onSleepNezumi);
     }
 
     // ================================================================== the stages
@@ -628,7 +700,15 @@ public class ItemStagesPlaythroughTests
 
     void Stage27DoorOpens()
     {
-        R.Walk(("L", 400), ("L", 300), ("FrontDoor", 757));
+        R.Walk(("L", 400), ("L", 300));
+        if (PlayRig.Ev(75)) R.Walk(("FrontDoor", 757));
+        else
+        {
+            // The aurora's order not seen yet: the door shows it first.
+            R.Walk(("FrontDoor", 756));
+            R.WaitFor(757, 40f);
+            Raised(75);
+        }
         Unit("Studs", "Button1", "Button2", "Button3", "Button1", "Button3");   // green, red, blue, green, blue
         R.Host.StepUntil(() => PlayRig.Ev(0), 6f, "the door opens and the game is cleared");
         Angles(new(0, 110, 0), R.Controller.m_DoorObj!);
@@ -636,6 +716,10 @@ public class ItemStagesPlaythroughTests
         R.Host.StepSeconds(4f);
         Assert.True(R.World.Find(PlayRig.CanvasPath + "/Panel/ClearObj")!.ActiveInHierarchy);
         Raised(76, 0);
+    }
+
+    void TheClearIsSaved()
+    {
         Assert.True(R.Prefs.Reopen().GetString(Const.PrefsKey.EventInfo).Length > 0);
         var restarted = new PlayRig(R.Prefs.Reopen());
         Assert.True(PlayRig.Ev(0) && PlayRig.Ev(76), "the clear is saved");
