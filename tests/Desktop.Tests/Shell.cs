@@ -32,7 +32,10 @@ static class Shell
     public sealed record Result(int ExitCode, string Output, string Errors);
 
     /// <summary>Runs the game with the arguments; <paramref name="window"/> wraps it in xvfb-run.</summary>
-    public static Result Run(bool window, params string[] args)
+    public static Result Run(bool window, params string[] args) => Run(window, TimeSpan.FromMinutes(2), args);
+
+    /// <summary>The same, given longer than two minutes before it is taken as hung.</summary>
+    public static Result Run(bool window, TimeSpan limit, params string[] args)
     {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (window)
@@ -49,10 +52,10 @@ static class Shell
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000))
+        if (!p.WaitForExit(limit))
         {
             p.Kill(entireProcessTree: true);
-            throw new TimeoutException("the game did not quit within two minutes: " + string.Join(' ', args));
+            throw new TimeoutException($"the game did not quit within {limit.TotalMinutes:0.#} minutes: " + string.Join(' ', args));
         }
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
     }

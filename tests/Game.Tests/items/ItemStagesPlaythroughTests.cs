@@ -19,6 +19,7 @@ public class ItemStagesPlaythroughTests
     readonly ITestOutputHelper _out;
     PlayRig R = null!;
     readonly SortedSet<int> _raised = new();
+    readonly List<string> _driven = new();
 
     public ItemStagesPlaythroughTests(ITestOutputHelper output) => _out = output;
 
@@ -88,6 +89,62 @@ public class ItemStagesPlaythroughTests
             NoErrors($"stage {i + 1} after skip button {button}");
         }
     }
+
+    /// <summary>The seed the full tour's game is started with, so its curtain print and kobito arms are known.</summary>
+    public const int TourSeed = 17;
+
+    public static string FullTourFile => Path.Combine(Path.GetDirectoryName(GameInfo.ContentRoot())!, "scripts", "tour-full.txt");
+
+    /// <summary>
+    /// The whole story in one run from a new game, at the window's size and frame time, with the
+    /// bar and every screen tapped as in the window: its taps are the full tour. The committed tour
+    /// must be what this run writes (SNOWBOUND_WRITE_TOUR=1 writes it).
+    /// </summary>
+    [Fact]
+    public void TheFullTourIsTheStoryPlayedInOneRunByTapsOnly()
+    {
+        var seeded = ApplicationController.Rng;
+        ApplicationController.Rng = new Random(TourSeed);
+        try
+        {
+            R = new PlayRig(null, 540, 960, 1f / 60f);
+            var tour = new TourWriter(R, FullTourHeader);
+            R.TapStart();
+            NewGameRoom();
+            tour.Shot("full-00-screen100.png");
+            var stages = Stages;
+            for (int i = 0; i < stages.Length; i++)
+            {
+                if (i > 0) WalkHome();
+                tour.Comment($"--- {stages[i].Method.Name}");
+                stages[i]();
+                NoErrors($"stage {i + 1}");
+                tour.Shot($"full-{i + 1:00}-{stages[i].Method.Name["Stage".Length..].TrimStart("0123456789".ToCharArray()).ToLowerInvariant()}.png");
+            }
+            R.Host.Tap(PlayRig.CanvasPath + "/Panel/ClearObj/ClearButtonObj/TitleButton");   // only there on the clear screen
+            R.Host.StepSeconds(1.5f);
+            tour.Shot("full-28-title-after-clear.png");
+            NoErrors("back at the title");
+            _out.WriteLine($"{tour.Taps} taps, {R.World.Time.Time:0} s of game time after the title");
+            var text = tour.Finish("quit\n");
+            if (Environment.GetEnvironmentVariable("SNOWBOUND_WRITE_TOUR") == "1") File.WriteAllText(FullTourFile, text);
+            Assert.True(_driven.Count == 0, "steps driven, not tapped: " + string.Join("; ", _driven));
+            Assert.True(File.Exists(FullTourFile) && File.ReadAllText(FullTourFile) == text,
+                "scripts/tour-full.txt is not what the playthrough taps now: run this test with SNOWBOUND_WRITE_TOUR=1 to write it");
+        }
+        finally { ApplicationController.Rng = seeded; }
+    }
+
+    const string FullTourHeader =
+        "# The whole game from a new game to the clear screen, by taps only, at 540 x 960 and 60 frames a\n" +
+        "# second of game time (the seed fixes the curtain print and the kobito's arms):\n" +
+        "#   xvfb-run -a -s \"-screen 0 1280x1024x24\" dotnet run --project src/Game.Desktop -- --script scripts/tour-full.txt \\\n" +
+        "#     --size 540x960 --dt 0.0166667 --fps 0 --seed 17 --prefs /tmp/full.db\n" +
+        "# Written by the headless playthrough (ItemStagesPlaythroughTests, SNOWBOUND_WRITE_TOUR=1): edit the stages, not this.\n" +
+        "# Start on an empty store: on a saved game the title's first button is Continue.\n" +
+        "wait 1.3\n" +
+        "at 5.5 screenshot full-00-title.png\n" +
+        "wait 0.1\n";
 
     Action[] Stages => new Action[]
     {
@@ -790,6 +847,7 @@ public class ItemStagesPlaythroughTests
     void Missing(string part, Action drive)
     {
         _out.WriteLine($"driven: {part} at {R.Shown}");
+        _driven.Add($"{part} at {R.Shown}");
         Preferences.BeginAction();
         try { drive(); }
         finally { Preferences.EndAction(); }
@@ -800,7 +858,11 @@ public class ItemStagesPlaythroughTests
     /// <summary>Taps a puzzle unit's controls on the current screen, then its OK.</summary>
     void Unit(string unit, params string[] controls)
     {
-        foreach (var c in controls.Append("OKButton")) R.Tap($"{unit}/GrpButtonObj/{c}", 0.5f);
+        foreach (var c in controls.Append("OKButton"))
+        {
+            R.Tap($"{unit}/GrpButtonObj/{c}", 0f);
+            R.Host.StepSeconds(0.25f);                   // a press ignores taps until its button is back
+        }
     }
 
     /// <summary>These events are now raised too, and no others than those raised so far.</summary>
