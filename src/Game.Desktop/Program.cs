@@ -9,6 +9,15 @@ static class Program
     /// <summary>Set to a file path, each commit of the store writes a line before and after it (the kill campaign reads them).</summary>
     const string TraceSavesVariable = "SNOWBOUND_TRACE_SAVES";
 
+    /// <summary>Set, the terminal shows the stack traces of logged exceptions too.</summary>
+    const string StackTracesVariable = "SNOWBOUND_STACK_TRACES";
+
+    static string WithoutStackTrace(string text)
+    {
+        int at = text.IndexOf("\n   at ", StringComparison.Ordinal);
+        return at < 0 ? text : text[..at] + $" (stack trace left out; {StackTracesVariable}=1 shows it)";
+    }
+
     static int Main(string[] args)
     {
         try { return Run(args); }
@@ -41,7 +50,9 @@ static class Program
         ApplicationController.ForceDebugMode = options.Debug;
         if (options.Seed is { } seed) ApplicationController.Rng = new Random(seed);
         var world = new World();
-        world.Log.Sink = e => (e.Level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(e.Text);
+        // A fault of the game's own logs its stack trace; the terminal gets the message only, unless asked.
+        bool traces = Environment.GetEnvironmentVariable(StackTracesVariable) is { Length: > 0 };
+        world.Log.Sink = e => (e.Level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(traces ? e.Text : WithoutStackTrace(e.Text));
         var prefs = new SqlitePreferences(options.PrefsPath ?? PreferencesLocation.Resolve(), world.Log);
         if (Environment.GetEnvironmentVariable(TraceSavesVariable) is { Length: > 0 } trace)
         {

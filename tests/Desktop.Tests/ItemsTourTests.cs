@@ -10,7 +10,8 @@ namespace Desktop.Tests;
 /// board, which lights up; one unfolds the memo, combines the bucket and the icicle and leafs through
 /// the mouse's book on the zoom boards; one watches the videos for the peg board's hint and answer
 /// and pages through both; the set-piece tours type the chess keyboard's word, set the curtain
-/// shapes and wake and feed the mouse; every shot is written and not blank.
+/// shapes and wake and feed the mouse; one goes through the settings boards in three languages;
+/// every shot is written and not blank.
 /// </summary>
 public sealed class ItemsTourTests : IDisposable
 {
@@ -26,6 +27,10 @@ public sealed class ItemsTourTests : IDisposable
     [InlineData("tour-mouse.txt", "cheese-in-paws131.png", "piece-taken.png")]
     [InlineData("tour-table.txt", "button3-down-button1-up.png", "left-all-up605.png")]
     [InlineData("tour-hint-pegs.txt", "hint74-06-hint-page3.png", "hint74-12-closed.png")]
+    [InlineData("tour-menu.txt", "language-ar.png", "sound-moved.png")]
+    [InlineData("tour-cake.txt", "cake-06-solved.png", "cake-13-ladder-down500.png")]
+    [InlineData("tour-kobito.txt", "kobito-07-smoke.png", "kobito-18-red-button.png")]
+    [InlineData("tour-seesaw.txt", "seesaw-07-tipped-right.png", "seesaw-12-drawer771.png")]
     public void AnItemTourContinuesASeededGameAndShootsEveryStep(string tour, string taken, string last)
     {
         var repo = Path.GetDirectoryName(Fonts.ContentFolder())!;

@@ -11,7 +11,8 @@ namespace Desktop.Tests;
 /// </summary>
 public class LocalizedTextFitTests(Fonts fonts) : IClassFixture<Fonts>
 {
-    sealed record Box(string File, string Path, string Key, float Width, float Height, int FontSize, float LineSpacing);
+    /// <summary>A text box of content: keyed (its text comes from the tables) or with its own fixed text.</summary>
+    sealed record Box(string File, string Path, string Key, float Width, float Height, int FontSize, float LineSpacing, string Value = "");
 
     static readonly string Content = Fonts.ContentFolder();
 
@@ -22,26 +23,31 @@ public class LocalizedTextFitTests(Fonts fonts) : IClassFixture<Fonts>
         m.Children.TryGetValue(new YamlScalarNode(key), out var v) ? v : null;
 
     /// <summary>Objects with a keyed Text and a RectTransform of fixed size (no stretching anchors).</summary>
-    static IEnumerable<Box> Boxes()
+    static IEnumerable<Box> Boxes() => AllBoxes(keyed: true);
+
+    /// <summary>Objects with a Text of fixed wording (no key) and a RectTransform of fixed size.</summary>
+    static IEnumerable<Box> FixedBoxes() => AllBoxes(keyed: false);
+
+    static IEnumerable<Box> AllBoxes(bool keyed)
     {
         foreach (var file in Directory.EnumerateFiles(Content, "*.yaml", SearchOption.AllDirectories))
         {
             if (file.StartsWith(Path.Combine(Content, "Strings"))) continue;
             var text = File.ReadAllText(file);
-            if (!text.Contains("Key:")) continue;
+            if (keyed && !text.Contains("Key:")) continue;
             var stream = new YamlStream();
             stream.Load(new StringReader(text));
             foreach (var doc in stream.Documents)
-                foreach (var box in Walk(doc.RootNode, "", Path.GetRelativePath(Content, file)))
+                foreach (var box in Walk(doc.RootNode, "", Path.GetRelativePath(Content, file), keyed))
                     yield return box;
         }
     }
 
-    static IEnumerable<Box> Walk(YamlNode node, string path, string file)
+    static IEnumerable<Box> Walk(YamlNode node, string path, string file, bool keyed)
     {
         if (node is YamlSequenceNode seq)
         {
-            foreach (var n in seq) foreach (var b in Walk(n, path, file)) yield return b;
+            foreach (var n in seq) foreach (var b in Walk(n, path, file, keyed)) yield return b;
             yield break;
         }
         if (node is not YamlMappingNode map) yield break;
@@ -51,7 +57,8 @@ public class LocalizedTextFitTests(Fonts fonts) : IClassFixture<Fonts>
         {
             var cs = comps.OfType<YamlMappingNode>().ToList();
             var rect = cs.FirstOrDefault(c => Scalar(c, "type") == "RectTransform");
-            var label = cs.FirstOrDefault(c => Scalar(c, "type") == "Text" && Scalar(c, "Key").Length > 0);
+            var label = cs.FirstOrDefault(c => Scalar(c, "type") == "Text"
+                && (keyed ? Scalar(c, "Key").Length > 0 : Scalar(c, "Key").Length == 0 && Scalar(c, "Value").Length > 0));
             if (rect != null && label != null && Child(rect, "SizeDelta") is YamlSequenceNode size
                 && Child(rect, "AnchorMin") == null && Child(rect, "AnchorMax") == null)
             {
@@ -60,12 +67,13 @@ public class LocalizedTextFitTests(Fonts fonts) : IClassFixture<Fonts>
                 var spacing = Scalar(label, "LineSpacing");
                 yield return new Box(file, here, Scalar(label, "Key"), F(size[0]), F(size[1]),
                     fontSize.Length > 0 ? int.Parse(fontSize) : 14,
-                    spacing.Length > 0 ? float.Parse(spacing, System.Globalization.CultureInfo.InvariantCulture) : 1f);
+                    spacing.Length > 0 ? float.Parse(spacing, System.Globalization.CultureInfo.InvariantCulture) : 1f,
+                    Scalar(label, "Value"));
             }
         }
         foreach (var (k, v) in map.Children)
             if (((YamlScalarNode)k).Value is "children" or "roots" or "objects")
-                foreach (var b in Walk(v, here, file)) yield return b;
+                foreach (var b in Walk(v, here, file, keyed)) yield return b;
     }
 
     static bool IsCjk(char c) => c is >= '\u3040' and <= '\u30FF' or >= '\u3400' and <= '\u9FFF' or >= '\uAC00' and <= '\uD7AF';
@@ -122,5 +130,30 @@ public class LocalizedTextFitTests(Fonts fonts) : IClassFixture<Fonts>
             }
         }
         Assert.True(misfits.Count == 0, "texts that overflow their box:\n" + string.Join("\n", misfits));
+    }
+
+    /// <summary>
+    /// Texts whose wording is fixed in content (the language board's own names for each language,
+    /// the credits, page numbers, captions shown before a language is set) fit their boxes too.
+    /// </summary>
+    [Fact]
+    public void EveryFixedTextFitsItsBox()
+    {
+        var boxes = FixedBoxes().ToList();
+        Assert.Contains(boxes, b => b.Value == "العربية");
+        Assert.Contains(boxes, b => b.Path.EndsWith("SpecialThanksBoard/Panel/Credits"));
+        var misfits = new List<string>();
+        foreach (var b in boxes)
+        {
+            var cjk = b.Value.Contains('简') ? "zh-Hans" : b.Value.Contains('繁') ? "zh-Hant" : b.Value.Any(c => c is >= '\uAC00' and <= '\uD7AF') ? "ko" : "ja";
+            var shaper = new TextShaper(fonts.Set) { CjkLanguage = cjk };
+            var layout = shaper.Layout(b.Value, b.FontSize, b.Width, TextAlign.Center, null, b.LineSpacing);
+            var longWord = b.Value.Split([' ', '\n']).FirstOrDefault(w => w.Length > 0 && !w.Any(IsCjk)
+                && shaper.Layout(w, b.FontSize).Width > b.Width + 1);
+            if (longWord != null) misfits.Add($"{b.File}:{b.Path} ({b.Width}x{b.Height}): '{longWord}' is wider than the box");
+            else if (layout.LineCount > 1 && layout.Height > b.Height + 2 || layout.LineCount == 1 && layout.Width > b.Width + 1)
+                misfits.Add($"{b.File}:{b.Path} ({b.Width}x{b.Height}): {layout.LineCount} lines, {layout.Width}x{layout.Height}");
+        }
+        Assert.True(misfits.Count == 0, "fixed texts that overflow their box:\n" + string.Join("\n", misfits));
     }
 }

@@ -23,18 +23,11 @@ public class MessageReceiverTests
     /// </summary>
     static readonly (string To, string Message, string Component)[] Pending =
     {
-        // Built by the issue "Menu, sound, language and how-to-play boards".
-        ("tap MenuButton", "OnMenuButton", "MenuButton"),
-        ("tap LanguageButton", "OnLanguageButton", "LanguageButton"),
-        ("tap HowToPlayButton", "OnHowToPlayButton", "HowToPlayButton"),
-        // The room's set pieces are in the scene; their components come with the set-piece issue.
-        ("obj SeesawController", "InitSeesaw", "SeesawController"),
     };
 
     /// <summary>Objects tagged so whose receivers are still to come, and the component each will carry.</summary>
     static readonly Dictionary<string, string> PendingTags = new()
     {
-        // The room's set pieces and characters: in the room, their components still to come.
     };
 
     // ------------------------------------------------------------------ senders
@@ -381,12 +374,6 @@ public class MessageReceiverTests
     /// <summary>Boards the UI controller builds by path that are still to be written, and what they are.</summary>
     static readonly Dictionary<string, string> PendingBoards = new()
     {
-        ["Board/MenuBoard"] = "MenuBoard",
-        ["Board/HowToPlayBoard"] = "HowToPlayBoard",
-        ["Board/LanguageBoard"] = "LanguageBoard",
-        ["Board/SpecialThanksBoard"] = "SpecialThanksBoard",
-        ["Board/SoundBoard"] = "SoundBoard",
-        ["Board/NewGameKakuninBoard"] = "NewGameKakuninBoard",
     };
 
     /// <summary>Like the messages: every board template the game's UI controller names exists, or is listed as pending.</summary>

@@ -37,6 +37,66 @@ internal static class UiArt
         yield return ("ui_unit_bead.png", 128, 128, Bead);
         yield return ("ui_loading_dot.png", 64, 64, LoadingDot);
         yield return ("ui_white.png", 4, 4, c => c.Clear(SKColors.White));
+        yield return ("ui_check_on.png", 64, 64, c => Check(c, true));
+        yield return ("ui_check_off.png", 64, 64, c => Check(c, false));
+        yield return ("ui_slider_knob.png", 64, 64, SliderKnob);
+        yield return ("ui_pointer.png", 128, 128, c => Pointer(c, false));
+        yield return ("ui_pointer_click.png", 128, 128, c => Pointer(c, true));
+        yield return ("ui_demo_door_closed.png", 160, 224, c => DemoDoor(c, false));
+        yield return ("ui_demo_door_open.png", 160, 224, c => DemoDoor(c, true));
+    }
+
+    /// <summary>A round mark beside each choice; the chosen one is filled.</summary>
+    static void Check(SKCanvas c, bool on)
+    {
+        using var ring = Circle(32, 32, 24);
+        Flat(c, ring, Cream, 5);
+        if (!on) return;
+        using var dot = Circle(32, 32, 13);
+        Body(c, dot, Hex(0x71DB7F), Hex(0x3F9C4C), 4, 3);
+    }
+
+    static void SliderKnob(SKCanvas c)
+    {
+        using var knob = Circle(32, 32, 25);
+        Body(c, knob, Gold, GoldShade, 6, 5, highlight: Hex(0xFFF1B8));
+    }
+
+    /// <summary>The mouse pointer of the how-to-play pages, its tip at the top left; clicking adds a burst.</summary>
+    static void Pointer(SKCanvas c, bool click)
+    {
+        if (click)
+            foreach (var (x0, y0, x1, y1) in new[] { (14f, 4f, 14f, -8f), (4f, 14f, -8f, 14f), (24f, 6f, 32f, -2f), (6f, 24f, -2f, 32f) })
+                Line2(c, x0 + 10, y0 + 10, x1 + 10, y1 + 10, Hex(0xFFD35A), 6);
+        c.Save();
+        c.Translate(18, 18);
+        using var arrow = Poly(0, 0, 0, 78, 20, 60, 34, 92, 48, 86, 34, 54, 60, 54);
+        Body(c, arrow, click ? Hex(0xFFF1B8) : SKColors.White, CreamShade, 5, 6);
+        c.Restore();
+    }
+
+    /// <summary>A small wooden door for the how-to-play pages, shut or swung open onto the dark.</summary>
+    static void DemoDoor(SKCanvas c, bool open)
+    {
+        using var frame = Rect(8, 8, 152, 216, 8);
+        Flat(c, frame, BarkShade, 6);
+        if (open)
+        {
+            using var dark = Rect(20, 20, 140, 212, 4);
+            Flat(c, dark, Hex(0x1E1410), 0);
+            using var leaf = Poly(20, 20, 58, 34, 58, 198, 20, 212);
+            Body(c, leaf, Hex(0xB47A4A), Bark, 5, 5);
+            return;
+        }
+        using var door = Rect(20, 20, 140, 212, 4);
+        Body(c, door, Hex(0xB47A4A), Bark, 8, 5);
+        using (var panel = Stroke(Bark, 4))
+        {
+            c.DrawRoundRect(new SKRect(36, 36, 124, 104), 6, 6, panel);
+            c.DrawRoundRect(new SKRect(36, 120, 124, 196), 6, 6, panel);
+        }
+        using var knob = Circle(118, 116, 8);
+        Body(c, knob, Gold, GoldShade, 3, 3);
     }
 
     static void EmptySlot(SKCanvas c)

@@ -34,18 +34,12 @@ static class Index
     }
 
     const string Notes = """
-        ## Components still to add (their issues are not written yet)
-
-        The set pieces' own components are left out; these objects carry them:
-
-        | Object | Component | Settings to give it |
-        |---|---|---|
-        | `SeesawController` (tag "SeesawController") | `SeesawController` | none beyond what it finds by path |
+        ## Components
 
         The free kobito and the cake figures have no animation controllers yet: they stand in one
         pose; their runs and climbs are moves of the whole figure.
 
-        Already on: `HikidashiController` on `SeesawController/seesaw_base_drawer` (tag "Hikidashi2",
+        On the set pieces: `HikidashiController` on `SeesawController/seesaw_base_drawer` (tag "Hikidashi2",
         axis z, opens to z −2.3, event 55) and on `KobitoController/kobito_shelf_drawer`
         (tag "Hikidashi3", axis z, opens to z 5.1, event 35); `CakeController` on `CakeController`
         and `CharaCakeBoy` on `CakeController/cake_boy` (the climb's moves stand in for the boy's
@@ -56,7 +50,7 @@ static class Index
         `Character/nezumi_isu`, and on the mouse `Character/nezumi_isu/chara_nezumi` (tag
         "CharaNezumi") an `Animator` (`Room/Anim/chara_nezumi`: reading, asleep, woken, eating the
         cheese, holding out the piece) with `CharaNezumi` (awake and sleeping face pictures; its head
-        is the child `chara_nezumi`).
+        is the child `chara_nezumi`). `SeesawController` on `SeesawController`.
 
         ## Notes for the puzzle units and the room
 

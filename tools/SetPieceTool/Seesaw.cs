@@ -41,7 +41,7 @@ static class Seesaw
 
     public static List<(string File, Node Root)> Build()
     {
-        var root = new Node("SeesawController").Tagged("SeesawController").Note("SeesawController goes on this root");
+        var root = new Node("SeesawController").Tagged("SeesawController").With(new Comp("SeesawController"));
         float bx = (BaseX0 + BaseX1) / 2, bz = (BaseZ0 + BaseZ1) / 2;
         root.Add(Empty("seesaw_table", V(0, 0, 0)).Add(
             Box("base", V(bx, (BaseTop - 0.03f) / 2, bz), V(BaseX1 - BaseX0, BaseTop - 0.03f, BaseZ1 - BaseZ0), "wood_red"),

@@ -33,7 +33,9 @@ internal sealed class PreferenceTable
 
     public void Set(string key, PreferenceValue value)
     {
-        _values[Check(key)] = value;
+        // Writing back what is already stored changes nothing, so a commit need not write it.
+        if (_values.TryGetValue(Check(key), out var old) && old == value && !_changed.Contains(key)) return;
+        _values[key] = value;
         _changed.Add(key);
     }
 

@@ -65,6 +65,11 @@ public sealed partial class ApplicationController
         language = p.HasKey(Const.PrefsKey.Language)
             ? ReadInt(Const.PrefsKey.Language, Const.Language.ENGLISH)
             : LanguageFromSystem(Engine.World.Current.Platform.SystemLanguage);
+        if (language < 0 || language >= Const.Language.Codes.Count)
+        {
+            LogDamaged(Const.PrefsKey.Language, language.ToString());
+            language = Const.Language.ENGLISH;
+        }
 
         curtainStatus = ReadInt(Const.PrefsKey.CurtainStatus, Const.CurtainStatus.CLOSE, Const.CurtainStatus.CLOSE, Const.CurtainStatus.OPEN);
 

@@ -5,19 +5,19 @@ namespace Game;
 /// <summary>Hint 55: the mouse's book open at its second spread, the weights, on the last page.</summary>
 public sealed class Hint55 : HintBase
 {
-    [NotSerialized] public SceneObject? m_ItemCameraGrpObj, m_ItemBookObj;
-    [NotSerialized] public System.Numerics.Vector3 m_ItemBookPosBK;
+    public SceneObject? m_ItemCameraGrpObj => _book?.Group;
+    public SceneObject? m_ItemBookObj => _book?.Book;
     [NotSerialized] public Animator? m_ItemBookAnimator;
     ItemBookView? _book;
+    // The book board leafs on from the state it finds: the spread shown here must not stay behind.
+    string _bookStateBK = "";
 
     protected override void BackUpGameObjectState()
     {
         base.BackUpGameObjectState();
         _book = ItemBookView.BackUp(Room, Log);
-        m_ItemCameraGrpObj = _book.Group;
-        m_ItemBookObj = _book.Book;
-        m_ItemBookPosBK = _book.BookPosBK;
         m_ItemBookAnimator = m_ItemBookObj?.GetComponent<Animator>();
+        _bookStateBK = m_ItemBookAnimator?.GetCurrentStateName() ?? "";
     }
 
     protected override void SetObjectState()
@@ -33,6 +33,7 @@ public sealed class Hint55 : HintBase
     protected override void RestoreGameObject()
     {
         base.RestoreGameObject();
+        if (_bookStateBK.Length > 0) m_ItemBookAnimator?.Play(_bookStateBK, 0, 0f);
         _book?.Restore();
     }
 }

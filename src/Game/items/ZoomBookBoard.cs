@@ -3,7 +3,7 @@ using Engine;
 namespace Game;
 
 /// <summary>A page of a book shown large.</summary>
-public sealed class ZoomBookBoard : BoardComponent
+public sealed class ZoomBookBoard : BusyButton
 {
     public SceneObject? m_CloseImageObj;
 

@@ -10,7 +10,7 @@ namespace Game;
 /// A held item shown large. Tapping it examines it: the memo unfolds, the small box gives up its
 /// piece, and the bucket and the icicle go together when one is shown and the other selected.
 /// </summary>
-public sealed class ZoomItemBoard : BoardComponent
+public sealed class ZoomItemBoard : BusyButton
 {
     /// <summary>The enlarged picture, on the child "ItemImage".</summary>
     public Image? m_ItemImage;

@@ -7,7 +7,7 @@ namespace Game;
 /// The mouse's book as a 3D object seen through the room's item camera; each tap turns to the next
 /// face: cover, first spread, second spread, first spread again, cover.
 /// </summary>
-public sealed class ZoomItemBookBoard : BoardComponent
+public sealed class ZoomItemBookBoard : BusyButton
 {
     public SceneObject? m_ItemCameraGrpObj, m_CloseImageObj, m_CloseButtonObj, m_ItemBookObj;
     public Animator? m_ItemBookAnimator;

@@ -3,7 +3,7 @@ using Engine;
 namespace Game;
 
 /// <summary>A memo shown large; opening it can count as having seen a clue.</summary>
-public sealed class ZoomMemoBoard : BoardComponent
+public sealed class ZoomMemoBoard : BusyButton
 {
     public bool m_OnEvent;
     /// <summary>Raised when the memo is opened, if <see cref="m_OnEvent"/>.</summary>

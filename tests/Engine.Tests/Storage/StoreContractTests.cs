@@ -138,6 +138,24 @@ public sealed class StoreContractTests : IDisposable
     }
 
     [Theory, MemberData(nameof(Kinds))]
+    public void Writing_back_the_stored_value_is_no_change_but_a_value_set_and_set_back_is_saved(string kind)
+    {
+        var store = (TablePreferences)Open(kind);
+        store.SetInt("Item1", 99);
+        store.Save();
+        store.SetInt("Item1", 99);
+        Assert.False(store.HasUnsavedChanges);
+
+        store.SetInt("Item1", 3);
+        store.Save();
+        store.SetInt("Item1", 99);
+        store.SetInt("Item1", 3);       // back to what is stored, after a change: still a change
+        Assert.True(store.HasUnsavedChanges);
+        store.Save();
+        Assert.Equal(3, ReopenAfterCrash(kind, store).GetInt("Item1"));
+    }
+
+    [Theory, MemberData(nameof(Kinds))]
     public void Missing_keys_give_the_defaults(string kind)
     {
         var store = Open(kind);

@@ -30,8 +30,6 @@ public sealed class GameRig
     /// </summary>
     public static readonly string[] KnownGaps =
     {
-        // The room's set pieces are there without their components (the set-piece issue).
-        "SendMessage InitSeesaw has no receiver",
     };
 
     public GameRig(MemoryPreferences? prefs = null, int width = 720, int height = 1280, bool debug = false)

@@ -193,6 +193,23 @@ public class HintBoardTests
         HintPlay.SameAs(before, HintPlay.Capture(r), "the missing answer");
     }
 
+    [Fact]
+    public void TheWeightsHintLeavesTheBookAtThePageTheBookBoardExpects()
+    {
+        var r = AtStage(20, 770);
+        foreach (var e in new[] { 60, 51, 52, 53 }) ApplicationController.SaveEventInfoProc(e);
+        var book = r.Controller.Object.Find("ItemCameraGrp/itemObj/nezumi_book")!.GetComponent<Animator>()!;
+        var state = book.GetCurrentStateName();
+        var hint = HintPlay.OpenHint(r);
+        Assert.Equal("Hint55", hint.Object.Name);
+        for (int page = 0; page < 3; page++) HintPlay.Tap(r, hint.m_RightButtonObj!);
+        Assert.Equal("openP1Status", book.GetCurrentStateName());
+        Assert.True(book.Object.ActiveInHierarchy, "the book shows on the last page");
+        HintPlay.Tap(r, hint.m_CloseImageObj!.Parent!, 0.5f);
+        Assert.Equal(state, book.GetCurrentStateName());
+        Assert.False(book.Object.ActiveInHierarchy);
+    }
+
     // ------------------------------------------------------------------ answer pages
 
     static AnswerBase OpenAnswer(PlayRig r, int no)

@@ -626,13 +626,14 @@ public class ItemStagesPlaythroughTests
         Assert.False(R.ItemObject(BOOK_NEZUMI).ActiveSelf);
         R.Walk(("B", 100), ("R", 200), ("Compartment", 600), ("Seesaw", 770));
         R.Select(PARTS_KI);
-        Missing("ShikakeSeesaw (the block set, the beam balanced)", () =>
+        // The wooden part becomes the house block; with the moon block it balances the bear side.
+        foreach (var (button, after) in new[] { ("Mae3", 0.1f), ("Right", 0.4f), ("Mae4", 0.4f), ("Right", 0.4f) })
         {
-            Save(53);
-            R.World.SendToTag("ItemController", "DeleteItem", PARTS_KI);
-            Save(55);
-            R.MoveTo(771);
-        });
+            var group = button.StartsWith("Mae") ? "MotiageruButtonObj" : "OrosuButtonObj";
+            R.Host.Tap($"{PlayRig.ScreensPath}/Screen770/ShikakeSeesaw/{group}/{button}");
+            R.Host.StepSeconds(after);
+        }
+        R.WaitFor(771, 4f);                              // the beam levels, on to the drawer
         R.Host.StepSeconds(1f);
         var drawer = R.Furniture<HikidashiController>("Hikidashi2");
         Assert.True(drawer.m_OnOpen);

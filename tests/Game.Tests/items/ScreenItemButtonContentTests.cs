@@ -124,8 +124,7 @@ public class ScreenItemButtonContentTests
     {
         (211, "UnitShikakeRomanSuji4", null),
         (412, "UnitShikakeSuji5", null), (447, "UnitShikakeMoji4", null), (510, "UnitShikakeIroAwase3", null),
-        (671, "UnitShikakeNarabikae4", null),
-        (770, "ShikakeSeesaw", null), (781, "UnitShikakeTakasaObj5", null),
+        (671, "UnitShikakeNarabikae4", null), (781, "UnitShikakeTakasaObj5", null),
     };
 
     /// <summary>Every script tap, puzzle unit and set piece the design places on a screen.</summary>

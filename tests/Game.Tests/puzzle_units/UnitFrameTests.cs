@@ -25,6 +25,9 @@ public class UnitFrameTests
                     if (!SceneObject.ComponentHasOperation(unit.GetComponent<UnitShikake>()!.GetType(), control.m_Op))
                         problems.Add($"{file}: {control.Object.Path} calls {control.m_Op}, which {unit.Name} does not have");
                 unit.SetParent(awake, false);
+                // A set piece's own buttons (the seesaw's) take the move end without the unit frame.
+                if (unit.GetComponent<UnitShikake>() == null
+                    && unit.GetComponents<Component>().Any(c => SceneObject.ComponentHasOperation(c.GetType(), "MoveEnd"))) continue;
                 units++;
                 // Set pieces that take the screen's move-end messages carry the unit tag too.
                 bool setPiece = unit.Components.Any(c => c.GetType().Name.StartsWith("Shikake", StringComparison.Ordinal));

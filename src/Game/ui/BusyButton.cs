@@ -3,10 +3,10 @@ using Engine;
 namespace Game;
 
 /// <summary>
-/// What every board button does: a tap while the board is busy is ignored; otherwise a tap sound,
+/// What every board and menu button does: a tap while busy is ignored; otherwise a tap sound,
 /// the busy flag, a punch of the button's picture, and the action once the punch has sprung back.
 /// </summary>
-public abstract class BoardComponent : Component
+public abstract class BusyButton : Component
 {
     public bool m_OnButton;
 
