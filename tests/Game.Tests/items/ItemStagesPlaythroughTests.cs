@@ -90,6 +90,193 @@ public class ItemStagesPlaythroughTests
         }
     }
 
+    /// <summary>
+    /// A scripted sequence the player can close the game in: the stage that runs it (from the skip
+    /// state before it), the screen it is cut on and how long after that screen comes, and what the
+    /// player does after the restart to finish the stage the way the room offers.
+    /// </summary>
+    sealed record Cut(int Stage, int Screen, float After, Action Resume);
+
+    Dictionary<string, Cut> Cuts => new()
+    {
+        ["the present box falling open"] = new(3, 511, 0.3f, () =>
+        {
+            R.Walk(("L", 400));
+            R.Tap("PresentBox");                         // opened already: on to the cake
+            R.WaitFor(520, 3f);
+            Cake();
+        }),
+        ["the cake's climb"] = new(3, 525, 1f, () => { R.Walk(("L", 400), ("Ladder", 500), ("Ladder", 640)); }),
+        ["the treasure box unlocking"] = new(5, 656, 0.5f, () =>
+        {
+            R.Walk(("L", 400), ("Ladder", 500), ("Ladder", 640), ("L", 645));
+            R.Tap("TreasureBox");                        // unlocked, not yet open: the unlock again
+            R.WaitFor(657, 7f);
+            TreasureBoxLid();
+        }),
+        ["the icicle melting, just begun"] = new(9, 120, 0f, Melt),
+        ["the icicle melting, melted"] = new(9, 120, 1.5f, Melt),
+        ["the small box opening"] = new(11, 445, 1f, () =>
+        {
+            R.Walk(("L", 400), ("OrnamentShelf", 440), ("Pig", 442));
+            R.Tap("Pig");
+            SmallBoxUnderThePig();
+        }),
+        ["the picture opening"] = new(12, 212, 0.5f, () =>
+        {
+            R.Walk(("R", 200));
+            R.Tap("Picture");                            // unlocked, not yet open: it opens again
+            PictureCandle();
+        }),
+        ["the fan dropping piece 4"] = new(16, 341, 0.5f, () =>
+        {
+            R.Walk(("FloorPiece", 490));
+            PieceFour();
+        }),
+        ["the kobito running to the table"] = new(17, 680, 1f, () =>
+        {
+            R.Walk(("L", 400), ("Ladder", 500), ("Ladder", 640), ("R", 605), ("AtticTable", 685));
+        }),
+        ["the wall opening"] = new(18, 622, 1f, () => { }),
+        ["the seesaw's drawer"] = new(20, 771, 0.2f, () =>
+        {
+            R.Walk(("R", 200), ("Compartment", 600), ("Seesaw", 771));
+            SeesawCheese();
+        }),
+        ["the compass body opening"] = new(22, 712, 0.3f, () =>
+        {
+            R.Walk(("R", 200), ("Compartment", 600), ("Compass", 712));
+            CompassPiece();
+        }),
+        ["the aurora's one-time show"] = new(26, 756, 2f, () => { }),
+    };
+
+    // What is left of a cut stage, tapped as in the stage itself.
+
+    void Cake()
+    {
+        R.Tap("Girl");
+        foreach (var (tier, turns) in new[] { (1, 3), (2, 2), (3, 1) })
+            for (int i = 0; i < turns; i++)
+            {
+                R.Tap($"ShikakeCake/Tier{tier}");
+                R.Host.StepSeconds(0.6f);
+            }
+        R.WaitShown(525, 22f);
+        R.WaitFor(500, 6f);
+        R.Walk(("Ladder", 640));
+    }
+
+    void TreasureBoxLid()
+    {
+        R.Tap("Lid");
+        R.WaitFor(658, 4f);
+        R.Tap("Hammer");
+        R.CloseZoomBoard();
+    }
+
+    void Melt()
+    {
+        R.Walk(("Fireplace", 110));
+        if (!PlayRig.Ev(78))
+        {
+            R.Walk(("HearthBucket", 120));               // the melt again
+            R.WaitFor(110, 8f);
+        }
+        TakeTheWater();
+    }
+
+    void TakeTheWater()
+    {
+        R.Tap("FireOpening");
+        R.CloseZoomBoard();
+    }
+
+    void SmallBoxUnderThePig()
+    {
+        R.Select(KOBAKO);
+        R.Tap("Pig", 0f);
+        R.WaitShown(445, 2f);
+        R.WaitFor(442, 6f);
+        R.TapZoomedItem();
+        R.CloseZoomBoard();
+        R.Walk(("B", 440));
+    }
+
+    void PictureCandle()
+    {
+        R.WaitFor(215, 4f);
+        R.Tap("Candle");
+        R.CloseZoomBoard();
+    }
+
+    void PieceFour()
+    {
+        R.Tap("Piece4");
+        R.CloseZoomBoard();
+    }
+
+    void SeesawCheese()
+    {
+        R.Host.StepSeconds(1f);                          // the drawer slides open
+        R.Tap("Cheese");
+        R.CloseZoomBoard();
+    }
+
+    void CompassPiece()
+    {
+        R.Tap("Piece3");
+        R.CloseZoomBoard();
+    }
+
+    public static TheoryData<string> CutNames() => new(new ItemStagesPlaythroughTests(null!).Cuts.Keys);
+
+    /// <summary>
+    /// Closed in the middle of a scripted sequence, the game restarts where the room can go on:
+    /// the player finishes the stage to the same events and items as without the cut, and plays
+    /// on to the clear.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(CutNames))]
+    public void AGameClosedInAScriptedSequencePlaysOnToTheClear(string name)
+    {
+        var cut = Cuts[name];
+        R = new PlayRig();
+        R.TapStart();
+        TestSkipBoard.WriteState(cut.Stage - 1);
+        R = new PlayRig(R.Prefs.Reopen());
+        R.TapContinue();
+        _raised.UnionWith(Enumerable.Range(0, 100).Where(PlayRig.Ev));
+        var before = new SortedSet<int>(_raised);
+        var watch = R.Room.AddComponent<CutWatch>();
+        (watch.Screen, watch.After, watch.Prefs) = (cut.Screen, cut.After, R.Prefs);
+        Stages[cut.Stage - 1]();
+        Assert.True(watch.Kept != null, $"stage {cut.Stage} never stayed {cut.After} s on {cut.Screen}");
+        var uncut = Capture();
+
+        R = new PlayRig(watch.Kept);
+        R.TapContinue();
+        NoErrors($"restart in {name}");
+        _out.WriteLine($"cut on {cut.Screen}: events {string.Join(",", Enumerable.Range(0, 100).Where(PlayRig.Ev).Except(before))} raised; after the stage {string.Join(",", uncut.Events.Split(',').Select(int.Parse).Except(before))}");
+        _raised.Clear();
+        _raised.UnionWith(before);
+        cut.Resume();
+        WalkHome();
+        var resumed = Capture();
+        Assert.Equal(uncut.Events, resumed.Events);
+        Assert.Equal(uncut.Items, resumed.Items);
+        Assert.Equal(uncut.Slots, resumed.Slots);
+        _raised.Clear();
+        _raised.UnionWith(Enumerable.Range(0, 100).Where(PlayRig.Ev));
+        var stages = Stages;
+        for (int i = cut.Stage; i < stages.Length; i++)
+        {
+            WalkHome();
+            stages[i]();
+            NoErrors($"stage {i + 1} after the cut in {name}");
+        }
+    }
+
     /// <summary>The seed the full tour's game is started with, so its curtain print and kobito arms are known.</summary>
     public const int TourSeed = 17;
 
@@ -785,6 +972,22 @@ public class ItemStagesPlaythroughTests
     }
 
     // ================================================================== restart
+
+    /// <summary>Keeps the store as it is once a screen has been shown for a while: the game closed there.</summary>
+    sealed class CutWatch : Component
+    {
+        [NotSerialized] public int Screen;
+        [NotSerialized] public float After;
+        [NotSerialized] public MemoryPreferences? Prefs, Kept;
+        float _on = -1;
+
+        protected internal override void Update()
+        {
+            if (Kept != null) return;
+            if (_on < 0 && ApplicationController.nowScreenNo == Screen) _on = 0;
+            else if (_on >= 0 && (_on += World.Time.DeltaTime) >= After) Kept = Prefs!.Reopen();
+        }
+    }
 
     sealed record Kept(string Events, string Items, string Slots, int Curtain, string Cells, List<string> Room);
 
