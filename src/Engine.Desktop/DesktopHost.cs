@@ -67,6 +67,11 @@ public sealed class DesktopHost : ITourTarget
 
     public int Run()
     {
+        if (Display.Problem() is { } problem)
+        {
+            Console.Error.WriteLine(string.Format(Display.Missing, problem));
+            return 1;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (_options.TargetFps > 0) flags |= ConfigFlags.VSyncHint;

@@ -142,6 +142,9 @@ static class PoseView
         var o = new SceneObject(world, "Main Camera") { Tag = Camera.MainCameraTag };
         var cam = o.AddComponent<Camera>();
         cam.BackgroundColor = new Color(0.02f, 0.02f, 0.04f);
+        // the game scene's camera clips this near, so close-ups of small locks look the same here
+        cam.NearClipPlane = 0.05f;
+        cam.FarClipPlane = 400f;
         o.AddComponent<AspectCamera>();
         return cam;
     }

@@ -50,6 +50,8 @@ static class Program
         ApplicationController.ForceDebugMode = options.Debug;
         if (options.Seed is { } seed) ApplicationController.Rng = new Random(seed);
         var world = new World();
+        // The machine's language, browser and clipboard; the headless one only records them.
+        world.Platform = new DesktopPlatform();
         // A fault of the game's own logs its stack trace; the terminal gets the message only, unless asked.
         bool traces = Environment.GetEnvironmentVariable(StackTracesVariable) is { Length: > 0 };
         world.Log.Sink = e => (e.Level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(traces ? e.Text : WithoutStackTrace(e.Text));

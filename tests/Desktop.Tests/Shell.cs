@@ -32,12 +32,21 @@ static class Shell
     public sealed record Result(int ExitCode, string Output, string Errors);
 
     /// <summary>Runs the game with the arguments; <paramref name="window"/> wraps it in xvfb-run.</summary>
-    public static Result Run(bool window, params string[] args) => Run(window, TimeSpan.FromMinutes(2), args);
+    public static Result Run(bool window, params string[] args) => Run(window, new Dictionary<string, string?>(), args);
+
+    /// <summary>The same with changes to the environment (a null value removes the variable).</summary>
+    public static Result Run(bool window, IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        Run(window, environment, TimeSpan.FromMinutes(2), args);
 
     /// <summary>The same, given longer than two minutes before it is taken as hung.</summary>
-    public static Result Run(bool window, TimeSpan limit, params string[] args)
+    public static Result Run(bool window, TimeSpan limit, params string[] args) => Run(window, new Dictionary<string, string?>(), limit, args);
+
+    static Result Run(bool window, IReadOnlyDictionary<string, string?> environment, TimeSpan limit, string[] args)
     {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var (name, value) in environment)
+            if (value == null) psi.Environment.Remove(name);
+            else psi.Environment[name] = value;
         if (window)
         {
             psi.FileName = XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed");

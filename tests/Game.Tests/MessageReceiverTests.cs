@@ -55,6 +55,7 @@ public class MessageReceiverTests
         new(typeof(ShojiController), "m_OnOpenSendMessage", "m_OpenSendMessageTag", null, "m_OpenSendMessage"),
         new(typeof(UnitShikakeButtonOshi5), "m_OnSendMessage", "m_SendTag", null, "m_SendMessage"),
         new(typeof(HirakiController), "m_OnSound", null, "AudioMixerController", "m_SoundName"),
+        new(typeof(UnitShikakeTakasaObj5), "m_OnSendMessage", "m_SendTag", null, "m_SendMessage"),
         new(typeof(PageSetBase), "m_OnStartSendMessage", "m_StartSendTag", null, "m_StartSendMessage"),
         new(typeof(PageSetBase), "m_OnEndSendMessage", "m_EndSendTag", null, "m_EndSendMessage"),
         new(typeof(HintPage), "m_OnSendTag1", "m_SendTag1", null, "m_SendMessage1"),
@@ -239,7 +240,7 @@ public class MessageReceiverTests
             .Where(f => f.FieldType == typeof(string) && f.Name.EndsWith("Path"))
             .Any(f => (string)f.GetValue(ui)! == path);
 
-    /// <summary>Component types by tag, over the game scene and the templates created in it while it runs.</summary>
+    /// <summary>Component types by tag, over the game scene and the templates created in it while it runs, and the lock gallery.</summary>
     static Dictionary<string, HashSet<Type>> TagIndex(ContentLibrary lib, List<(string Path, SceneObject Root)> templates)
     {
         var index = new Dictionary<string, HashSet<Type>>();

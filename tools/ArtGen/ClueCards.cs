@@ -14,6 +14,11 @@ internal static partial class ClueArt
         yield return ("clue_girl_bubble.png", 512, 384, GirlBubble);
         yield return ("clue_bird_card.png", 512, 224, BirdCard);
         yield return ("clue_drawer_lock.png", 512, 160, DrawerLock);
+        for (var k = 0; k < KnotColours.Length; k++)
+        {
+            var colour = k;
+            yield return ($"clue_knot_{KnotColours[k]}.png", 128, 128, c => KnotTag(c, colour, 64, 64, 56));
+        }
         yield return ("clue_forest_picture.png", 384, 512, ForestPicture);
     }
 
@@ -65,9 +70,12 @@ internal static partial class ClueArt
         using (var lid = Rect(100, 148, 412, 196, 6)) Body(c, lid, Hex(0x6E98D8), Hex(0x4A72B4), 8, 6);
         using (var band = Rect(100, 164, 412, 182)) Flat(c, band, SKColors.White, 4);
         using (var down = Rect(246, 196, 266, 336)) Flat(c, down, SKColors.White, 4);
-        var knots = new[] { (154f, Red), (256f, Gold), (358f, Green) };
-        foreach (var (x, col) in knots)
+        var knots = new[] { (154f, Red, 1), (256f, Gold, 3), (358f, Green, 2) };
+        foreach (var (x, col, colour) in knots)
         {
+            // the tag hanging from the knot carries its colour's sign, as the knots of the box do
+            using (var cord = Stroke(Line, 3)) c.DrawLine(x, 190, x, 206, cord);
+            KnotTag(c, colour, x, 226, 21);
             var shade = col.WithRed((byte)(col.Red * 0.7f)).WithGreen((byte)(col.Green * 0.7f)).WithBlue((byte)(col.Blue * 0.7f));
             foreach (var s in new[] { -1f, 1f })
             {
@@ -82,6 +90,43 @@ internal static partial class ClueArt
         {
             using var s = StarPath(x, y, 14);
             Flat(c, s, col, 3);
+        }
+    }
+
+    // The ribbon lock's colours by index, and the sign each one's tag carries.
+    public static readonly string[] KnotColours = { "white", "red", "green", "gold", "blue", "pink" };
+
+    /// <summary>A round cream tag with the dark sign of a ribbon colour: snowflake for white,
+    /// heart for red, fir tree for green, star for gold, moon for blue, flower for pink; readable
+    /// without telling colours apart.</summary>
+    public static void KnotTag(SKCanvas c, int colour, float cx, float cy, float r)
+    {
+        using (var tag = Circle(cx, cy, r)) Body(c, tag, Cream, Hex(0xE2D2AE), r * 0.1f, Math.Max(3, r * 0.09f));
+        using (var hole = Stroke(Line, Math.Max(2, r * 0.05f))) c.DrawCircle(cx, cy - r * 0.78f, r * 0.09f, hole);
+        var g = r * 0.55f;
+        switch (colour)
+        {
+            case 0: Snowflake(c, cx, cy + r * 0.05f, g, Line, Math.Max(2.5f, r * 0.1f), outlined: false); break;
+            case 1: using (var h = HeartPath(cx, cy + r * 0.06f, g)) Flat(c, h, Line, 0); break;
+            case 2:
+                using (var tree = Poly(cx, cy - g, cx + g * 0.8f, cy + g * 0.6f, cx - g * 0.8f, cy + g * 0.6f)) Flat(c, tree, Line, 0);
+                using (var trunk = Rect(cx - g * 0.15f, cy + g * 0.55f, cx + g * 0.15f, cy + g * 0.95f)) Flat(c, trunk, Line, 0);
+                break;
+            case 3: using (var st = StarPath(cx, cy + r * 0.06f, g * 1.05f)) Flat(c, st, Line, 0); break;
+            case 4:
+                using (var disc = Circle(cx, cy + r * 0.05f, g * 0.85f))
+                using (var bite = Circle(cx + g * 0.45f, cy - g * 0.2f, g * 0.7f))
+                using (var moon = Minus(disc, bite)) Flat(c, moon, Line, 0);
+                break;
+            default:
+                for (var k = 0; k < 5; k++)
+                {
+                    var a = k * MathF.PI * 2 / 5 - MathF.PI / 2;
+                    using var petal = Circle(cx + MathF.Cos(a) * g * 0.5f, cy + r * 0.05f + MathF.Sin(a) * g * 0.5f, g * 0.36f);
+                    Flat(c, petal, Line, 0);
+                }
+                using (var heart = Circle(cx, cy + r * 0.05f, g * 0.2f)) Flat(c, heart, Cream, 0);
+                break;
         }
     }
 

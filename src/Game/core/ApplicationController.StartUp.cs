@@ -27,6 +27,7 @@ public sealed partial class ApplicationController
         NoSaveGameDataInit();
         if (Object.GetComponent<SaveProblemNotice>() == null) Object.AddComponent<SaveProblemNotice>();
         World.Localization.CurrentLanguage = Const.Language.Code(language);
+        Log.Info($"Language: {Const.Language.Code(language)} (the system's is {World.Platform.SystemLanguage})");
 
         World.SendToTag("UIController", "InitUI");
         World.SendToTag("UIController", "DispTitle");

@@ -195,7 +195,12 @@ public sealed class LockGalleryReceiver : Component
 
     public void UnDispMoveButton() => m_Gallery?.Hear("move buttons hidden");
     public void OnScreenButton(int screenNo) => m_Gallery?.Hear($"moves on to screen {screenNo}");
-    public void DeleteItem(int itemNo) => m_Gallery?.Hear($"uses up item {itemNo}");
+    public void DeleteItem(int itemNo)
+    {
+        // used up, as the item bar would: a kind that asks for the item selected must not get it twice
+        if (itemNo >= 0 && itemNo < ApplicationController.itemInfo.Length) ApplicationController.itemInfo[itemNo] = Const.ItemInfo.DELETE_ITEM;
+        m_Gallery?.Hear($"uses up item {itemNo}");
+    }
     public void DispSetItemObj(int eventNo) => m_Gallery?.Hear($"shows the placed piece of event {eventNo}");
     /// <summary>The message a gallery page configures where a unit sends one of its own.</summary>
     public void GallerySend() => m_Gallery?.Hear("sent its message");

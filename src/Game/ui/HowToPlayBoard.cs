@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.UI;
 
 namespace Game;
 
@@ -13,6 +14,8 @@ public sealed class HowToPlayBoard : BusyButton
     public int m_PageNo;
 
     public const int PageCount = 5;
+    /// <summary>How much wider the board is on 3:4 screens, in canvas units.</summary>
+    public const float Wider34 = 120f;
 
     protected override void Start()
     {
@@ -21,6 +24,9 @@ public sealed class HowToPlayBoard : BusyButton
             Place(m_LeftButtonObj, -310, -340);
             Place(m_RightButtonObj, 310, -340);
             Place(m_CloseButtonObj, 0, -340);
+            // The 3:4 canvas is wider: the board grows so the page mark and the arrows lie on it.
+            Widen(Object.Find("Panel"), Wider34);
+            Widen(Object.Find("Panel/Paper"), Wider34);
         }
         m_PageObjTable = new[] { m_Page1Obj, m_Page2Obj, m_Page3Obj, m_Page4Obj, m_Page5Obj };
         m_PageNo = 0;
@@ -29,6 +35,12 @@ public sealed class HowToPlayBoard : BusyButton
     static void Place(SceneObject? o, float x, float y)
     {
         if (o != null) o.LocalPosition = new Vector3(x, y, 0);
+    }
+
+    static void Widen(SceneObject? o, float by)
+    {
+        var rt = o?.GetComponent<RectTransform>();
+        if (rt != null) rt.SizeDelta += new Vector2(by, 0);
     }
 
     public void OnRightButton() => Press("PlaySystemButtonTapSound", m_RightButtonImageObj, ShortPunchSeconds, () => Turn(1));

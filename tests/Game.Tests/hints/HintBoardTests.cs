@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Tests.flow;
 using Game.Tests.items;
 
 namespace Game.Tests.hints;
@@ -70,9 +71,12 @@ public class HintBoardTests
 
     // ------------------------------------------------------------------ a player in a hurry
 
-    static PlayRig AtStage(int stage, int screen)
+    /// <summary>A saved game at the start of a stage, with more flags raised when given, continued to a screen.</summary>
+    static PlayRig AtStage(int stage, int screen, params int[] alsoRaised)
     {
-        var r = new PlayRig(StoryStarts.Seed(StoryStarts.Of(stage)));
+        var start = StoryStarts.Of(stage);
+        start = start with { Events = start.Events.Concat(alsoRaised).Distinct().Order().ToArray() };
+        var r = new PlayRig(StoryStarts.Seed(start));
         r.TapContinue();
         ApplicationController.onDebugMode = true;
         if (r.Shown != screen) r.MoveTo(screen);
@@ -196,8 +200,7 @@ public class HintBoardTests
     [Fact]
     public void TheWeightsHintLeavesTheBookAtThePageTheBookBoardExpects()
     {
-        var r = AtStage(20, 770);
-        foreach (var e in new[] { 60, 51, 52, 53 }) ApplicationController.SaveEventInfoProc(e);
+        var r = AtStage(20, 770, 60, 51, 52, 53);
         var book = r.Controller.Object.Find("ItemCameraGrp/itemObj/nezumi_book")!.GetComponent<Animator>()!;
         var state = book.GetCurrentStateName();
         var hint = HintPlay.OpenHint(r);
@@ -262,6 +265,22 @@ public class HintBoardTests
         var answer = (Answer35)OpenAnswer(r, 35);
         for (int k = 0; k < 4; k++)
             Assert.Equal(kobito.m_HatPosBK[k], answer.m_HatObj[k]!.LocalPosition);
+    }
+
+    [Fact]
+    public void TheSeesawAnswerShowsTheBalanceAndClosingGivesThePlayerHisBlocksBack()
+    {
+        var r = AtStage(20, 770, 60, 51, 52, 53);          // the book read, the fourth block on the seesaw
+        var before = HintPlay.Capture(r);
+        var seesaw = r.World.FindWithTag("SeesawController")!.GetComponent<SeesawController>()!;
+        var answer = OpenAnswer(r, 55);
+        Assert.IsType<Answer55>(answer);
+        // Tree on the left end, star, house and moon on the right: the solved places of the design.
+        foreach (var (block, place) in new[] { (0, 0), (1, 4), (2, 5), (3, 6) })
+            GameRig.Near(seesaw.m_GuidePos[place], seesaw.m_MoveBlockObj[block]!.Position);
+        HintPlay.Tap(r, answer.m_CloseImageObj!.Parent!, 0.5f);
+        HintPlay.SameAs(before, HintPlay.Capture(r), "the seesaw answer closed");
+        Assert.Empty(HintPlay.UnexpectedErrors(r));
     }
 
     [Fact]

@@ -12,11 +12,7 @@ public static class HintPlay
     public const string HintButton = PlayRig.CanvasPath + "/Panel/GameObj/GameButtonGroup/MenuObj/MenuButtonGroup/HintButton";
 
     /// <summary>Errors of parts still being built that a hint or answer page may run into.</summary>
-    public static readonly string[] KnownGaps = GameRig().Concat(new[]
-    {
-        // The seesaw's component comes with the set-piece work; its stand-in doesn't pose.
-        "SendMessage DispHintKaito has no receiver",
-    }).ToArray();
+    public static readonly string[] KnownGaps = GameRig();
 
     static string[] GameRig() => flow.GameRig.KnownGaps;
 

@@ -10,16 +10,14 @@ namespace Game.Tests.items;
 /// The design's story played from a new game by taps on the screens' tap areas, the move buttons
 /// and the inventory bar, with the room reacting. After every stage the game is restarted on
 /// what the store kept and continued from the title: the room set up from the saved state must
-/// be the room the player left. Steps of parts that have no code yet (puzzle units, set pieces,
-/// screen scripts) are driven as those parts would run them,
-/// each through <see cref="Missing"/>, which names the part.
+/// be the room the player left. No step is driven: every lock, set piece and screen script is
+/// played by its own tap areas.
 /// </summary>
 public class ItemStagesPlaythroughTests
 {
     readonly ITestOutputHelper _out;
     PlayRig R = null!;
     readonly SortedSet<int> _raised = new();
-    readonly List<string> _driven = new();
 
     public ItemStagesPlaythroughTests(ITestOutputHelper output) => _out = output;
 
@@ -315,7 +313,6 @@ public class ItemStagesPlaythroughTests
             _out.WriteLine($"{tour.Taps} taps, {R.World.Time.Time:0} s of game time after the title");
             var text = tour.Finish("quit\n");
             if (Environment.GetEnvironmentVariable("SNOWBOUND_WRITE_TOUR") == "1") File.WriteAllText(FullTourFile, text);
-            Assert.True(_driven.Count == 0, "steps driven, not tapped: " + string.Join("; ", _driven));
             Assert.True(File.Exists(FullTourFile) && File.ReadAllText(FullTourFile) == text,
                 "scripts/tour-full.txt is not what the playthrough taps now: run this test with SNOWBOUND_WRITE_TOUR=1 to write it");
         }
@@ -414,12 +411,8 @@ public class ItemStagesPlaythroughTests
         Assert.Equal(OPEN_MEMO, ApplicationController.itemTBL[0]);
 
         R.Walk(("L", 400), ("SideboardDrawer", 412));
-        Missing("UnitShikakeSuji5 (41352)", () =>
-        {
-            Save(4);
-            R.World.SendToTag("ItemController", "DeleteItem", OPEN_MEMO);
-            R.MoveTo(413);
-        });
+        Unit("SujiLock", Times(("Button1", 4), ("Button2", 1), ("Button3", 3), ("Button4", 5), ("Button5", 2)));
+        R.WaitFor(413, 3f);
         var drawer = R.Furniture<HikidashiController>("Hikidashi1");
         R.Host.StepSeconds(1f);
         Assert.True(drawer.m_OnOpen);
@@ -437,7 +430,7 @@ public class ItemStagesPlaythroughTests
     void Stage3PresentCakeAndLadder()
     {
         R.Walk(("L", 400), ("PresentBox", 510));
-        Missing("UnitShikakeIroAwase3 (red, gold, green)", () => { Save(6); R.MoveTo(511); });
+        Unit("RibbonLock", Times(("Button1", 1), ("Button2", 3), ("Button3", 2)));   // red, gold, green
         R.WaitFor(520, 5f);                              // the box falls open on the cake
         Assert.All(R.Controller.m_PresentBoxObj!.Children, p => Assert.False(p.ActiveSelf));
 
@@ -641,7 +634,7 @@ public class ItemStagesPlaythroughTests
         R.Walk(("B", 440));
         Near(R.Controller.m_TamagoOkimonoToriPosBK, R.Controller.m_TamagoOkimonoToriObj.LocalPosition);
         R.Walk(("B", 400), ("R", 100), ("R", 200), ("Picture", 211));
-        Missing("UnitShikakeRomanSuji4 (XI, IX, VII, IV)", () => { Save(27); R.MoveTo(212); });
+        Unit("RomanLock", Times(("Button1", 10), ("Button2", 8), ("Button3", 6), ("Button4", 3)));   // XI, IX, VII, IV
         R.WaitFor(215, 4f);
         Assert.Equal(2.856f, R.Controller.m_HintPictureObj!.LocalPosition.Y, 3);
         R.Tap("Candle");
@@ -688,12 +681,9 @@ public class ItemStagesPlaythroughTests
         R.WaitFor(671, 3f);
         Assert.True(R.Room.Find("KobitoController/kobito1_hat")!.ActiveSelf);   // the hat is on kobito 1
         R.Walk(("B", 660), ("Relief", 672), ("B", 660), ("Kobito", 671));
-        Missing("UnitShikakeNarabikae4 (red, green, blue, yellow)", () =>
-        {
-            Save(35);
-            R.World.SendToTag("KobitoController", "InitKobito");   // in the solved order each hat is on its own kobito
-            R.MoveTo(674);
-        });
+        // blue, red, yellow, green: swap places 1 and 2, 2 and 4, 3 and 4
+        Unit("HatLock", 0.8f, "Button1", "Button2", "Button2", "Button4", "Button3", "Button4");
+        R.WaitFor(674, 3f);
         R.Host.StepSeconds(1f);
         var drawer = R.Furniture<HikidashiController>("Hikidashi3");
         Assert.True(drawer.m_OnOpen);
@@ -873,7 +863,8 @@ public class ItemStagesPlaythroughTests
     void Stage23Cat()
     {
         R.Walk(("L", 400), ("OrnamentShelf", 440), ("Cat", 447));
-        Missing("UnitShikakeMoji4 (NEWS)", () => { Save(64); R.MoveTo(448); });
+        Unit("MojiLock", Times(("DownButton1", 13), ("DownButton2", 4), ("UpButton3", 4), ("UpButton4", 8)));   // N E W S
+        R.WaitFor(448, 3f);
         R.Host.StepSeconds(0.5f);
         var cat = R.Controller.m_TamagoOkimonoNekoObj!;
         Assert.Equal(2.1f, cat.LocalPosition.Y, 3);
@@ -925,12 +916,7 @@ public class ItemStagesPlaythroughTests
     void Stage26Pegs()
     {
         R.Walk(("PegBoard", 781));
-        Missing("UnitShikakeTakasaObj5 (the pegs like the candles)", () =>
-        {
-            Save(74);
-            R.World.SendToTag("RoomController", "DispEffSnowFuriyamu");
-            R.MoveTo(755);
-        });
+        Unit("PegLock", 0.3f, Times(("Button2", 3), ("Button3", 1), ("Button4", 2), ("Button5", 4)));
         R.WaitShown(756, 12f);
         R.Host.StepSeconds(1.5f);
         Assert.True(R.World.Pools.General.Spawned.Any(o => o.GetComponent<HintAuroraController>() is { m_OnHint: true, m_OnRepeat: false }),
@@ -999,11 +985,10 @@ public class ItemStagesPlaythroughTests
         string.Join(",", R.CellItems()),
         R.RoomSnapshot());
 
-    /// <summary>Leaves the game (back to the north wall first), restarts on what the store kept and continues from the title.</summary>
+    /// <summary>Leaves the game (walked back to the north wall first), restarts on what the store kept and continues from the title.</summary>
     void RestartAndCompare(string when)
     {
-        if (R.ZoomBoard != null) R.CloseZoomBoard();
-        if (R.Shown != 100) R.MoveTo(100);
+        WalkHome();
         R.Host.StepSeconds(1f);
         var before = Capture();
         R = new PlayRig(R.Prefs.Reopen());
@@ -1042,32 +1027,26 @@ public class ItemStagesPlaythroughTests
 
     static bool MovedByAUnit(string snapshotLine) => UnitParts.Value.Any(p => snapshotLine.Contains("/" + p + " ", StringComparison.Ordinal));
 
-    // ================================================================== checks and drives
-
-    /// <summary>
-    /// Runs a step of a part that has no code yet, the way that part would, and says so. The part
-    /// would run in a frame, so what it saves is one commit.
-    /// </summary>
-    void Missing(string part, Action drive)
-    {
-        _out.WriteLine($"driven: {part} at {R.Shown}");
-        _driven.Add($"{part} at {R.Shown}");
-        Preferences.BeginAction();
-        try { drive(); }
-        finally { Preferences.EndAction(); }
-    }
-
-    static void Save(int eventNo) => ApplicationController.SaveEventInfoProc(eventNo);
+    // ================================================================== checks
 
     /// <summary>Taps a puzzle unit's controls on the current screen, then its OK.</summary>
-    void Unit(string unit, params string[] controls)
+    void Unit(string unit, params string[] controls) => Unit(unit, 0f, controls);
+
+    /// <summary>The same with time for each control's move to end before the next tap.</summary>
+    void Unit(string unit, float between, params string[] controls)
     {
-        foreach (var c in controls.Append("OKButton"))
+        foreach (var c in controls)
         {
             R.Tap($"{unit}/GrpButtonObj/{c}", 0f);
-            R.Host.StepSeconds(0.25f);                   // a press ignores taps until its button is back
+            R.Host.StepSeconds(MathF.Max(between, 0.25f));   // a press ignores taps until its button is back
         }
+        var eventNo = R.World.Find($"{PlayRig.ScreensPath}/Screen{R.Shown}/{unit}")!.GetComponent<UnitShikake>()!.m_EventNo;
+        Assert.False(PlayRig.Ev(eventNo), $"{unit} opened before its OK");
+        R.Tap($"{unit}/GrpButtonObj/OKButton", 0.5f);
     }
+
+    /// <summary>Each control tapped the given number of times, in turn.</summary>
+    static string[] Times(params (string Control, int Times)[] runs) => runs.SelectMany(r => Enumerable.Repeat(r.Control, r.Times)).ToArray();
 
     /// <summary>These events are now raised too, and no others than those raised so far.</summary>
     void Raised(params int[] events)

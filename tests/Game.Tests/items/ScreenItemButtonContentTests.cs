@@ -122,9 +122,6 @@ public class ScreenItemButtonContentTests
     /// </summary>
     static readonly (int Screen, string Component, string? Tap)[] Pending =
     {
-        (211, "UnitShikakeRomanSuji4", null),
-        (412, "UnitShikakeSuji5", null), (447, "UnitShikakeMoji4", null), (510, "UnitShikakeIroAwase3", null),
-        (671, "UnitShikakeNarabikae4", null), (781, "UnitShikakeTakasaObj5", null),
     };
 
     /// <summary>Every script tap, puzzle unit and set piece the design places on a screen.</summary>

@@ -15,10 +15,11 @@ public class ScreenContentTests
     public static IEnumerable<object[]> CutScenes() =>
         Templated.Where(n => Flag(All[n], "cinema")).Select(n => new object[] { n });
 
-    // The walk has no room, so the puzzle units cannot find their parts; UnitFrameTests checks those.
+    // The walk has no room, so the puzzle units cannot find their parts or the room's tables, nor
+    // are the puzzle settings set up; UnitFrameTests checks the units against the authored room.
     static void NoErrors(RoomWalk walk)
     {
-        var errors = walk.Host.Errors.Select(e => e.Text).Where(e => !(e.Contains(": UnitShikake") && e.Contains("Pass: no object"))).ToList();
+        var errors = walk.Host.Errors.Select(e => e.Text).Where(e => !(e.StartsWith("Screen/", StringComparison.Ordinal) && e.Contains(".yaml: UnitShikake"))).ToList();
         Assert.True(errors.Count == 0, string.Join("\n", errors));
     }
 

@@ -107,6 +107,21 @@ public class KobitoTests
     }
 
     [Fact]
+    public void TheHintShowsTheSecretArmsAndPutsTheCurrentOnesBack()
+    {
+        var s = Continue(Seed(BeforeArms));
+        s.R.MoveTo(677);
+        s.TapNow("ShikakeKobito/ArmR");
+        var c = Kobito(s);
+        string Shown() => string.Join(" ", Enumerable.Range(0, 4).Select(k =>
+            $"{Enumerable.Range(0, 4).Single(p => c.m_KobitoArmLObj[k, p]!.ActiveSelf)}{Enumerable.Range(0, 4).Single(p => c.m_KobitoArmRObj[k, p]!.ActiveSelf)}"));
+        s.R.World.SendToTag("KobitoController", "HintSetSeikaiArm");
+        Assert.Equal(string.Join(" ", Enumerable.Range(0, 4).Select(k => $"{KobitoController.SecretArms(k).L}{KobitoController.SecretArms(k).R}")), Shown());
+        s.R.World.SendToTag("KobitoController", "HintModosuArm");
+        Assert.Equal("00 01 00 00", Shown());
+    }
+
+    [Fact]
     public void ARestartShowsTheKobitoSetRightAsFreeFiguresAndTheOthersWithTheirArmsDown()
     {
         var s = Continue(Seed(BeforeArms.Concat(new[] { 43, 45 })));

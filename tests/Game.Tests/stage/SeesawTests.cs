@@ -148,6 +148,21 @@ public class SeesawTests
     }
 
     [Fact]
+    public void AGameClosedWithTheNewBlockInHandHasItOnItsFloorPlace()
+    {
+        var s = AtTheSeesaw();
+        s.R.Select(PARTS_KI);
+        Tap(s, "MotiageruButtonObj/Right", 0.1f);
+        s.Restart();
+        var c = Seesaw(s);
+        Assert.True(ApplicationController.eventInfo[53] && c.m_MoveBlockObj[2]!.ActiveSelf);
+        Assert.Equal(Const.ItemInfo.DELETE_ITEM, ApplicationController.itemInfo[PARTS_KI]);
+        Assert.Equal("200000001034", Arrangement);
+        BlocksStandOnTheirPlaces(s);
+        Assert.Equal(-10f, Tilt(s));
+    }
+
+    [Fact]
     public void LeavingWithABlockInHandPutsItBackWhereItIsRecorded()
     {
         var s = AtTheSeesaw("200000001004", BeforeSeesaw.Append(53).ToArray(), JIGSAW_PUZZLE1);
