@@ -304,11 +304,12 @@ public class ItemStagesPlaythroughTests
                 tour.Comment($"--- {stages[i].Method.Name}");
                 stages[i]();
                 NoErrors($"stage {i + 1}");
+                if (i == stages.Length - 1) R.Host.StepSeconds(2f);   // the clear screen fully faded in
                 tour.Shot($"full-{i + 1:00}-{stages[i].Method.Name["Stage".Length..].TrimStart("0123456789".ToCharArray()).ToLowerInvariant()}.png");
             }
             R.Host.Tap(PlayRig.CanvasPath + "/Panel/ClearObj/ClearButtonObj/TitleButton");   // only there on the clear screen
             R.Host.StepSeconds(1.5f);
-            tour.Shot("full-28-title-after-clear.png");
+            tour.Shot("full-28-after-the-clear.png");
             NoErrors("back at the title");
             _out.WriteLine($"{tour.Taps} taps, {R.World.Time.Time:0} s of game time after the title");
             var text = tour.Finish("quit\n");
