@@ -11,9 +11,12 @@ public sealed class DesignData
     public Dictionary<object, object> Hints { get; }
     public List<Dictionary<object, object>> Objects { get; }
 
+    /// <summary>docs/room-design.</summary>
+    public string Folder { get; }
+
     public DesignData()
     {
-        var dir = FindDesignDir();
+        var dir = Folder = FindDesignDir();
         Stages = Maps(Load(dir, "stages.yaml")["stages"]);
         foreach (var s in Maps(Load(dir, "screens.yaml")["screens"]))
         {

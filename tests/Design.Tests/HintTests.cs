@@ -10,6 +10,15 @@ public class HintTests
     static Dictionary<object, object>? Hint(int n) => HintSets.SingleOrDefault(h => DesignData.Int(h["no"]) == n);
     static Dictionary<object, object>? Answer(int n) => AnswerSets.SingleOrDefault(h => DesignData.Int(h["no"]) == n);
 
+    /// <summary>The hint and answer sets and the hint board are what tools/HintGen makes of the design.</summary>
+    [Fact]
+    public void TheCommittedHintAndAnswerSetsAreWhatTheDesignMakes()
+    {
+        var root = Path.GetFullPath(Path.Combine(D.Folder, "..", ".."));
+        var stale = HintGen.Program.Stale(root, HintGen.Program.Files(root));
+        Assert.True(stale.Count == 0, "stale (run dotnet run --project tools/HintGen): " + string.Join(", ", stale));
+    }
+
     [Fact]
     public void EveryReachableHintNumberHasAHintSet()
     {

@@ -28,7 +28,7 @@ def row(ops, y=-250, spacing=None, picture=None, names=None):
     names = names or [f"Button{i + 1}" for i in range(n)]
     return [control(nm, op, x, y, picture) for nm, op, x in zip(names, ops, xs)]
 
-def page(name, kind, title, answer, parts, settings, controls, extra_children="", camera=None):
+def page(name, kind, title, answer, parts, settings, controls, extra_children="", camera=None, unit_extra=()):
     lines = [f"# Written by tools/LockPages/lockpages.py: {title}", f"name: {name}", "components:",
              "  - { type: RectTransform, AnchorMin: [0, 0], AnchorMax: [1, 1], SizeDelta: [0, 0] }",
              "  - type: LockGalleryPage", f"    m_Title: {kind}", f"    m_Answer: {json.dumps(answer)}"]
@@ -37,7 +37,7 @@ def page(name, kind, title, answer, parts, settings, controls, extra_children=""
     lines += ["children:", "  - name: Stand", "    children:", '      - { include: "Locks/Parts/Plate" }'] + parts
     lines += ["  - name: Unit", "    tag: UnitShikake", "    components:",
               "      - { type: RectTransform, AnchorMin: [0, 0], AnchorMax: [1, 1], SizeDelta: [0, 0] }",
-              f"      - type: {kind}", "        m_EventNo: 90", "        m_OnHint: true"]
+              *unit_extra, f"      - type: {kind}", "        m_EventNo: 90", "        m_OnHint: true"]
     lines += [f"        {k}: {yv(v)}" for k, v in settings]
     lines += ["    children:"]
     if extra_children: lines += [extra_children.rstrip("\n")]
@@ -96,7 +96,8 @@ def crank():
          "Turns right, right, left, right, left (the last five count),\nthen OK. A refusal forgets the turns. Refused until the\nprerequisite is raised.",
          [part("Crank", "handle", [0, 0.12, 0])],
          [("m_HandlePass", "CrankHandle/handle"), ("m_HintNo", 91), ("m_Kaito", [2, 2, 1, 2, 1]), ("Type", "z")],
-         [control("LeftButton", "OnLeftButton", -150, -250, "ui_unit_turn_left"), control("RightButton", "OnRightButton", 150, -250), ok()])
+         [control("LeftButton", "OnLeftButton", -150, -250, "ui_unit_turn_left"), control("RightButton", "OnRightButton", 150, -250), ok()],
+         unit_extra=['      - { type: AudioSource, Clip: { asset: "Sound/open_shikake_sound" }, PlayOnAwake: false }'])
 
 # ---------------------------------------------------------------- button-press kinds
 

@@ -17,6 +17,13 @@ public sealed class MyAdsBannerButton : Component
         m_OnMyAds8, m_OnMyAds9, m_OnMyAds10, m_OnMyAds11, m_OnMyAds12, m_OnMyAds13,
     };
 
+    protected override void Awake()
+    {
+        var flags = Flags;
+        OutsideLink.ShowOnlyWithAddress(this, Enumerable.Range(0, flags.Length)
+            .Where(i => flags[i] && i < m_StoreUrls.Length).Select(i => m_StoreUrls[i]).ToArray());
+    }
+
     public void OnMyAdsBannerButton()
     {
         var flags = Flags;

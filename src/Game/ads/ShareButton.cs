@@ -31,6 +31,8 @@ public sealed class ShareButton : Component
     /// <summary>Last message built by a tap.</summary>
     public string LastMessage { get; private set; } = "";
 
+    protected override void Awake() => OutsideLink.ShowOnlyWithAddress(this, m_IosStoreShortLink, m_AndroidStoreShortLink);
+
     protected override void OnEnable()
     {
         if (m_ShareButtonImage != null) m_ShareButtonImage.Sprite = m_GoogleShareImage;

@@ -21,6 +21,7 @@ public sealed class TolvinBannerButton : Component
 
     protected override void Start()
     {
+        if (!OutsideLink.ShowOnlyWithAddress(this, m_DeveloperPageUrl)) return;
         rawImage = GetComponent<RawImage>();
         if (rawImage != null) rawImage.Enabled = false;
         _download = WebHost.Get(World, m_WebHost, BannerPath, OnDownloaded);
@@ -48,6 +49,8 @@ public sealed class TolvinBannerButton : Component
         rawImage.Texture = texture;
         rawImage.RectTransform.SizeDelta = new Vector2(texture.Width, texture.Height);
         rawImage.Enabled = true;
+        // The maker's own picture says what it is; the label belongs to the picture shipped with the game.
+        Object.Find("Label")?.SetActive(false);
     }
 
     public void OnTolvinBannerButton()

@@ -10,6 +10,8 @@ public sealed class TolvinButton : Component
 
     [NotSerialized] public bool m_OnButton;
 
+    protected override void Awake() => OutsideLink.ShowOnlyWithAddress(this, m_DeveloperPageUrl);
+
     public void OnTolvinButton()
     {
         if (m_OnButton) return;

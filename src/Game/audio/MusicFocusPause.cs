@@ -11,14 +11,13 @@ public sealed class MusicFocusPause : Component
     public AudioMixerController? m_Mixer;
     [NotSerialized] public bool m_PausedByFocus;
 
-    public static bool Wanted => Preferences.GetInt(Const.PrefsKey.PauseMusicOnFocusLoss, 0) == 1;
 
     protected override void Update()
     {
         var music = m_Mixer?.m_MusicAudioSource;
         if (music == null) return;
         bool background = !World.Screen.HasFocus;
-        if (background && !m_PausedByFocus && music.IsPlaying && Wanted)
+        if (background && !m_PausedByFocus && music.IsPlaying && FocusMusicButton.PauseMusicWhenUnfocused)
         {
             music.Pause();
             m_PausedByFocus = true;

@@ -58,9 +58,6 @@ public static class Const
             ItemInfo = "ItemInfo", Language = "Language", CurtainStatus = "CurtainStatus",
             CurtainHint = "CurtainHint", KobitoArm = "KobitoArm", SeesawBlockPos = "SeesawBlockPos";
 
-        /// <summary>1: the music pauses while the window is in the background (a desktop setting; off at first).</summary>
-        public const string PauseMusicOnFocusLoss = "PauseMusicOnFocusLoss";
-
         // The debug snapshot: same encodings as the plain keys.
         public const string SaveEventInfo = "SaveEventInfo", SaveItemInfo = "SaveItemInfo",
             SaveCurtainStatus = "SaveCurtainStatus", SaveCurtainHint = "SaveCurtainHint",

@@ -45,7 +45,14 @@ public abstract class UnitShikakeNarabikae : UnitShikake
 
     protected override void SetUp() => RecordPositions();
 
-    protected override void OnEnable() => m_PickUpObjNo = PICK_UP_NASHI;
+    // Shown again (a zoom board closed): the lifted object is forgotten, so it drops back to rest
+    // too, or the next tap on it would lift it higher still.
+    protected override void OnEnable()
+    {
+        if (m_PickUpObjNo != PICK_UP_NASHI && !m_OnButton && m_NarabikaeObj[m_PickUpObjNo] is { } lifted && m_PickUpObjNo < m_PosBK.Length)
+            lifted.LocalPosition = m_PosBK[m_PickUpObjNo];
+        m_PickUpObjNo = PICK_UP_NASHI;
+    }
 
     void RecordPositions() => m_PosBK = m_NarabikaeObj.Select(o => o?.LocalPosition ?? Vector3.Zero).ToArray();
 

@@ -23,6 +23,7 @@ public abstract class UnitShikakeTextWheels : UnitShikakeWheels
     protected abstract Text?[] TextElements { get; set; }
 
     protected override string? WheelGroupName => TextGroup;
+    protected override bool AnswerMayRunOn => true;
     protected override int ValueCount(int wheel) => Characters.Length;
 
     int[] _answer = Array.Empty<int>();

@@ -42,7 +42,8 @@ public abstract class UnitShikakeWheels : UnitShikake
 
     protected override void CheckSettings()
     {
-        if (AnswerIndexes.Length < WheelCount) Problem(AnswerField, $"an answer for {AnswerIndexes.Length} wheels where this kind has {WheelCount}");
+        int n = AnswerIndexes.Length;
+        if (n < WheelCount || (n > WheelCount && !AnswerMayRunOn)) Problem(AnswerField, $"an answer for {n} wheels where this kind has {WheelCount}");
         for (int w = 0; w < WheelCount; w++)
             if (ValueCount(w) <= 0) Problem("", $"wheel {w + 1} has no values to show");
         var answer = AnswerIndexes;
@@ -68,6 +69,9 @@ public abstract class UnitShikakeWheels : UnitShikake
 
     /// <summary>Whether the unit draws its wheels when it is created; parts of the room keep their pose instead.</summary>
     protected virtual bool RedrawAtSetUp => true;
+
+    /// <summary>An answer string may be longer than the wheels (only the first characters count); an answer list may not.</summary>
+    protected virtual bool AnswerMayRunOn => false;
 
     /// <summary>The answer setting's name, for messages.</summary>
     protected virtual string AnswerField => "m_Ango";

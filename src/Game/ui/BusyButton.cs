@@ -22,8 +22,8 @@ public abstract class BusyButton : Component
         ButtonPunch.Punch(picture, 0.5f, seconds, () => { if (!IsDestroyed && !Object.IsDestroyed) action(); });
     }
 
-    /// <summary>Out of reach of taps and broadcasts at once; gone at the end of the frame.</summary>
-    protected void DestroyBoard()
+    /// <summary>Out of reach of taps and broadcasts at once; gone at the end of the frame. Also a message (the snapshot load closes the menu so).</summary>
+    public void DestroyBoard()
     {
         Object.SetActive(false);
         SceneObject.Destroy(Object);

@@ -30,6 +30,8 @@ public sealed class ClearButtonObj : Component
     {
         m_OnButton = false;
         m_OnReviewButton = false;
+        // Without a review page the button would do nothing.
+        m_ReviewImageObj?.Parent?.SetActive(OutsideLink.HasAddress(m_ReviewUrl));
     }
 
     public void OnGoTitleButton()

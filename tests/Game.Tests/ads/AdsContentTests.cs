@@ -24,11 +24,11 @@ public class AdsContentTests
     }
 
     [Theory]
-    [InlineData("TolvinButton", "https://example.com/store/developer")]
-    [InlineData("MyAdsBannerButton", "https://example.com/store/game1")]
+    [InlineData("TolvinButton", "https://example.com/escape/")]
+    [InlineData("MyAdsBannerButton", "https://example.com/escape/lighthouse/")]
     [InlineData("LineButton", "https://example.com/line/maker")]
     [InlineData("PrivacyPolicyButton", "https://example.com/escape/privacy.html")]
-    [InlineData("TolvinBannerButton", "https://example.com/store/developer")]
+    [InlineData("TolvinBannerButton", "https://example.com/escape/")]
     public void EachLinkButtonOpensItsAddressWhenTapped(string template, string url)
     {
         var o = Place(template);
@@ -47,7 +47,7 @@ public class AdsContentTests
         Assert.Equal((1200, 630), (share.m_ShareImage!.Width, share.m_ShareImage.Height));
         _f.Host.Tap(o.Path);
         _f.Host.StepSeconds(0.3f);
-        Assert.StartsWith("Snowbound Cabin iOS[https://example.com/ios/app]", _f.Platform.ClipboardText);
+        Assert.StartsWith("Snowbound Cabin iOS[https://example.com/escape/snowbound-cabin/]", _f.Platform.ClipboardText);
     }
 
     [Fact]

@@ -153,6 +153,29 @@ public class DebugToolsTests
     }
 
     [Fact]
+    public void TheMenuBoardsSnapshotButtonsSaveAndLoadTheGameByTaps()
+    {
+        var prefs = new MemoryPreferences();
+        var g = DebugGame(prefs);
+        OpenSkipBoard(g);
+        g.Tap(Board + "/SkipButton3");
+        var third = prefs.GetString("EventInfo");
+        const string Menu = GameRig.Canvas + "BoardCanvas/MenuBoard";
+        const string Group = Menu + "/Panel/GrpDebugButton";
+        g.Tap(GameRig.Continue, 2f);
+        g.Tap(GameRig.Canvas + "GameObj/GameButtonGroup/MenuObj/MenuButtonGroup/MenuButton", 0.5f);
+        g.Tap(Group + "/DebugSaveButton", 0.3f);
+        Assert.Equal(third, prefs.GetString("SaveEventInfo"));
+
+        // Further on, then back to the snapshot.
+        TestSkipBoard.WriteState(9);
+        g.Tap(Group + "/DebugLoadButton", 0.5f);
+        Assert.Equal(third, prefs.GetString("EventInfo"));
+        Assert.False(g.Shown(Menu), "the menu closed");
+        Assert.True(g.Shown(GameRig.Canvas + "TitleUIObj"));
+    }
+
+    [Fact]
     public void TheOverlayShowsTheFrameRateAndScreenOnlyInDebugMode()
     {
         Assert.False(new GameRig().Boot().Shown(Overlay), "no overlay for players");

@@ -294,4 +294,35 @@ public class GameSceneFlowTests
         Assert.False(flash.ActiveInHierarchy);
         Assert.Empty(rig.UnexpectedErrors);
     }
+
+    /// <summary>Every button that leads out of the game is on screen and opens an address: none does nothing.</summary>
+    [Fact]
+    public void TheTitleAndClearScreensLinksAreThereAndEachOpensItsPage()
+    {
+        var rig = new GameRig().Boot();
+        var platform = rig.World.HeadlessPlatform!;
+        var ui = rig.Obj("CanvasUI");
+        foreach (var (what, url) in ui.GetComponentsInChildren<LineButton>(true).Select(b => ("LINE", b.m_LineUrl))
+                     .Concat(ui.GetComponentsInChildren<PrivacyPolicyButton>(true).Select(b => ("privacy", b.m_PrivacyPolicyUrl)))
+                     .Concat(ui.GetComponentsInChildren<TolvinButton>(true).Select(b => ("more games", b.m_DeveloperPageUrl)))
+                     .Concat(ui.GetComponentsInChildren<TolvinBannerButton>(true).Select(b => ("maker banner", b.m_DeveloperPageUrl)))
+                     .Concat(ui.GetComponentsInChildren<ShareButton>(true).Select(b => ("share", b.m_AndroidStoreShortLink)))
+                     .Concat(ui.GetComponentsInChildren<ClearButtonObj>(true).Select(b => ("review", b.m_ReviewUrl))))
+            Assert.True(OutsideLink.HasAddress(url), $"the {what} button has no address ('{url}')");
+
+        const string row = GameRig.Canvas + "TitleUIObj/TitleLinkRow/";
+        rig.Tap(row + "TolvinButton", wait: 0.5f);
+        Assert.Equal("https://example.com/escape/", platform.OpenedUrls[^1]);
+        rig.Tap(row + "ShareButton", wait: 0.5f);
+        Assert.StartsWith(GameInfo.Title, platform.ClipboardText);
+
+        rig.Tap(GameRig.Start);
+        rig.World.SendToTag("UIController", "DispGameClear");
+        rig.Host.StepSeconds(6f);
+        Assert.True(rig.Shown(GameRig.Canvas + "ClearObj/ClearLinkRow/TolvinButton"));
+        Assert.True(rig.Shown(GameRig.Canvas + "ClearObj/ClearLinkRow/ShareButton"));
+        rig.Tap(GameRig.Canvas + "ClearObj/ClearButtonObj/ReviewButton", wait: 0.5f);
+        Assert.Equal("https://example.com/escape/snowbound-cabin/", platform.OpenedUrls[^1]);
+        Assert.Empty(rig.UnexpectedErrors);
+    }
 }

@@ -82,6 +82,42 @@ public class ArrangementFamilyTests
     }
 
     [Fact]
+    public void HiddenAndShownAgainWithAnObjectLiftedItDropsBackAndIsForgotten()
+    {
+        var g = FamilyChecks.Open("Narabikae4");
+        var obj = g.World.Find("GalleryRoom/Narabikae4/obj1")!;   // object 0 stands in place 2
+        var rest = obj.LocalPosition;
+        g.Press("Button2");
+        var unit = g.World.Find(g.UnitPath)!;
+        unit.SetActive(false);                               // as the UI controller does while a zoom board is open
+        unit.SetActive(true);
+        Near(rest, obj.LocalPosition);
+        g.Press("Button2");                                  // lifted once, not twice
+        Assert.Equal(rest.Y + 0.05f, obj.LocalPosition.Y, 3);
+    }
+
+    [Fact]
+    public void LeavingMidSwapKeepsTheOrderAndThePlacesInAgreement()
+    {
+        var g = FamilyChecks.Open("Narabikae4");
+        var objs = Enumerable.Range(1, 4).Select(k => g.World.Find($"GalleryRoom/Narabikae4/obj{k}")!).ToArray();
+        var placeX = ApplicationController.shikakeNarabikae4Pass.Select(o => objs[o].LocalPosition.X).ToArray();
+        var restY = objs[0].LocalPosition.Y;
+        g.Press("Button1");
+        g.Host.Tap($"{g.UnitPath}/GrpButtonObj/Button2");    // swap, and leave while they pass each other
+        g.Host.StepSeconds(0.3f);
+        g.Host.Tap("LockGallery/Footer/NextButton");
+        g.Host.StepSeconds(1f);
+        var order = ApplicationController.shikakeNarabikae4Pass;
+        for (int place = 0; place < 4; place++)
+        {
+            var o = objs[order[place]].LocalPosition;
+            Assert.True(MathF.Abs(o.X - placeX[place]) < 1e-4f && MathF.Abs(o.Y - restY) < 1e-4f,
+                $"place {place} holds object {order[place]}, which stands at {o}");
+        }
+    }
+
+    [Fact]
     public void SixPressesOnARodMoveEachBeadAndThenDropAllFive()
     {
         var g = FamilyChecks.Open("Soroban5x3");
@@ -154,6 +190,24 @@ public class ArrangementFamilyTests
         unit.OnButton1b();
         Assert.Equal(solved, board);
         Assert.Empty(g.Errors);
+    }
+
+    [Fact]
+    public void LeavingTheBoardMidSwapLeavesEveryPieceAtRestInItsCell()
+    {
+        var g = FamilyChecks.Open("PicturePuzzle3x4");
+        var board = ApplicationController.shikakePicturePuzzle3x4Pass;
+        g.Press(Cell(1, 'a'));                               // lift piece 7
+        g.Host.Tap($"{g.UnitPath}/GrpButtonObj/{Cell(1, 'b')}");   // swap with piece 5 and leave at once
+        g.Host.Tap("LockGallery/Footer/NextButton");
+        g.Host.StepSeconds(1f);
+        for (int c = 0; c < UnitShikakePicturePuzzle3x4.Cells; c++)
+        {
+            if (board[c] == 0) continue;
+            var piece = g.World.Find($"GalleryRoom/PicturePuzzle3x4/board/piece{board[c]}")!;
+            Assert.True(Vector3.Distance(UnitShikakePicturePuzzle3x4.m_PartsPos[c], piece.LocalPosition) < 1e-4f, $"piece {board[c]} at {piece.LocalPosition}, not in cell {c}");
+        }
+        Assert.Equal(new[] { 5, 7 }, new[] { board[0], board[1] });
     }
 
     static string Name(int cell) => Cell(cell / 4 + 1, (char)('a' + cell % 4));

@@ -81,6 +81,36 @@ public class CodeEntryFamilyTests
         Assert.Equal(rest, piece.LocalPosition);
     }
 
+    /// <summary>Settings the kinds cannot work with, each on a copy of a gallery page made before it wakes.</summary>
+    public static TheoryData<string, string, Action<UnitShikake>> BadSettings() => new()
+    {
+        { "Suji5", "m_Ango", u => ((UnitShikakeSuji5)u).m_Ango = "4135" },
+        { "Moji4", "m_Ango", u => ((UnitShikakeMoji4)u).m_Ango = "N3WS" },
+        { "RomanSuji4", "m_Kaito", u => ((UnitShikakeRomanSuji4)u).m_Kaito = [12, 3, 13, 7] },
+        { "Zukei4", "m_Ango", u => ((UnitShikakeZukei4)u).m_Ango = [3, 1, 0, 2, 1] },
+        { "ZukeiSuji2x2", "m_Zukei3Sprite", u => ((UnitShikakeZukeiSuji2x2)u).m_Zukei3Sprite = new Engine.Texture?[3] },
+        { "IroAwase3", "m_Kaito", u => ((UnitShikakeIroAwase3)u).m_Kaito = [1, 4, 2] },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadSettings))]
+    public void ASettingThatDoesNotFitIsReportedAtLoadAndTheLockRefuses(string page, string field, Action<UnitShikake> spoil)
+    {
+        var g = FamilyChecks.Open(page);                     // its parts stand in the gallery's room
+        g.TapPrerequisite();
+        var asleep = new Engine.SceneObject(g.World, "Asleep");
+        asleep.SetActive(false);
+        var copy = g.World.Content.Instantiate("Locks/" + page, asleep);
+        var unit = copy.Find("Unit")!.GetComponent<UnitShikake>()!;
+        spoil(unit);
+        copy.SetParent(null, false);
+        Assert.Contains(unit.m_SettingErrors, e => e.Contains($".{field}"));
+        Assert.Contains(g.Errors, e => e.Contains($".{field}"));
+        unit.OnOKButton();
+        Assert.False(g.Solved);
+        Assert.Equal(1, g.Heard("lock sound"));
+    }
+
     [Fact]
     public void LetterWheelsWrapBothWaysAndDigitsAfterNine()
     {

@@ -86,6 +86,8 @@ public class LockStepTests
     {
         var (g, crank) = Open<UnitShikakeCrankHandle>("CrankHandle");
         crank.OnRightButton();
+        Assert.True(crank.m_AudioSource!.IsPlaying);          // its own sound, no tap sound
+        Assert.Equal(0, g.Heard("tap sound"));
         crank.OnLeftButton();                                 // during the turn: dropped
         g.Host.StepSeconds(0.3f);
         Assert.NotEqual(0f, Angle(crank.m_HandleObj!, 2));         // half-way round

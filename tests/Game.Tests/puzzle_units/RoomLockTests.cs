@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
+using Game.Tests.hints;
 using Game.Tests.items;
-using static Game.Const.Item;
 
 namespace Game.Tests.puzzle_units;
 
@@ -34,10 +34,12 @@ public class RoomLockTests
 
     static IEnumerable<int> Range(int from, int to) => Enumerable.Range(from, to - from + 1);
 
-    /// <summary>Events of the stages before the compass: 1–41, 43–58, the book (60) and the twins.</summary>
-    static readonly int[] BeforeCompass = Range(1, 41).Concat(Range(43, 58)).Concat(new[] { 60, 73, 77, 78, 79 }).ToArray();
-    static readonly int[] GoneBeforeCompass = { MEMO, OPEN_MEMO, MADO_KEY, HAMMER, BAKETSU, TSURARA, BAKETSU_TSURARA, BAKETSU_WATER, KOBAKO, KOBAKO_OPEN, CANDLE, MATCH, KOBITO_BOSHI, CHESS_KOMA, CHOCO, PARTS_KI, CHEESE };
-    static readonly int[] HeldBeforeCompass = { JIGSAW_PUZZLE1, JIGSAW_PUZZLE4, BOOK_NEZUMI, JIGSAW_PUZZLE2 };
+    /// <summary>A saved game at the start of a stage of the design, with a few more events the player raises on the way.</summary>
+    static MemoryPreferences AtStage(int stage, params int[] more)
+    {
+        var start = StoryStarts.Of(stage);
+        return Seed(start.Events.Concat(more), start.Gone, start.Held);
+    }
 
     static PlayRig Continue(MemoryPreferences prefs)
     {
@@ -54,7 +56,8 @@ public class RoomLockTests
     [Fact]
     public void TheTreasureBoxClockOpensAtEightTwentyOnceTheMouseSleeps()
     {
-        var r = Continue(Seed(Range(1, 8), new[] { MEMO, OPEN_MEMO }, new[] { MATCH }));   // the fire not lit yet
+        var start = StoryStarts.Of(5);                          // the treasure box's stage, the fire not lit yet
+        var r = Continue(Seed(start.Events.Where(e => e is not (9 or 79)), start.Gone, start.Held));
         r.Walk(("L", 400), ("Ladder", 500), ("Ladder", 640), ("L", 645), ("TreasureBox", 655));
         var eightTwenty = Enumerable.Repeat("Button1", 8).Concat(Enumerable.Repeat("Button2", 4)).ToArray();
         Press(r, "Clock", eightTwenty);
@@ -74,7 +77,7 @@ public class RoomLockTests
     [Fact]
     public void TheDoorStudsOfTheSecondEntryOpenTheDoorInTheAurorasOrder()
     {
-        var r = Continue(Seed(Range(1, 41).Concat(Range(43, 75)).Concat(new[] { 77, 78, 79 }), Enumerable.Range(0, 24).ToArray(), Array.Empty<int>()));
+        var r = Continue(AtStage(27, 75));                      // the aurora's show seen
         r.MoveTo(759);
         Press(r, "Studs", "Button1", "Button2", "Button3", "Button3", "Button1", "OKButton");
         Assert.False(PlayRig.Ev(76));
@@ -87,9 +90,9 @@ public class RoomLockTests
     }
 
     [Fact]
-    public void TheCompassLidDialsOpenByTaps()
+    public void TheCompassLidDialsAndItsPointsOpenByTaps()
     {
-        var r = Continue(Seed(BeforeCompass, GoneBeforeCompass, HeldBeforeCompass));
+        var r = Continue(AtStage(22, 60));                      // the book taken on the way (the seesaw's stage)
         r.Walk(("R", 200), ("Compartment", 600));
         r.Tap("Compass");
         Assert.True(r.Shown == 700, string.Join("\n", r.Errors));
@@ -104,6 +107,21 @@ public class RoomLockTests
         Assert.True(PlayRig.Ev(59));
         r.WaitFor(710, 6f);
         Assert.Empty(r.Errors);
+
+        // The compass points take the taps where they are drawn: the paw trail tapped on the points themselves.
+        var camera = r.World.FindWithTag("MainCamera")!.GetComponent<Camera>()!;
+        foreach (var point in new[] { "N", "N", "E", "S", "W", "W", "C" })
+        {
+            var at = camera.WorldToScreenPoint(r.Room.Find($"hoijishaku/hoijishaku_button_{point}")!.Position);
+            float x = at.X, y = r.World.Screen.Height - at.Y;
+            var hit = r.Host.HitAtScreen(x, y);
+            Assert.True(hit?.GetComponent<UnitControlButton>() != null, $"point {point} at ({x:0}, {y:0}) hits {hit?.Path ?? "nothing"}");
+            r.Host.TapScreen(x, y);
+            r.Host.StepSeconds(0.2f);
+        }
+        Press(r, "Points", "OKButton");
+        Assert.True(PlayRig.Ev(62));
+        r.WaitFor(712, 6f);
 
         // A new game sets the room up again: the dials show their start setting with it.
         r.Controller.SetRoom();

@@ -176,7 +176,7 @@ public class KeyboardTests
         Assert.True(music.IsPlaying, "not chosen: the music plays on");
 
         g.World.Screen.HasFocus = true;
-        Preferences.SetInt(Const.PrefsKey.PauseMusicOnFocusLoss, 1);
+        Preferences.SetInt(FocusMusicButton.PrefsKey, 1);
         g.Host.Step();
         g.World.Screen.HasFocus = false;
         g.Host.Step(2);

@@ -1,0 +1,4 @@
+namespace Game;
+
+/// <summary>A marker a scene object may carry; it has no settings and no behaviour.</summary>
+public sealed class ShikakeJyogeSwitch : Engine.Component { }
