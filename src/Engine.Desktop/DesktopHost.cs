@@ -72,6 +72,7 @@ public sealed class DesktopHost : ITourTarget
             Console.Error.WriteLine(string.Format(Display.Missing, problem));
             return 1;
         }
+        MemorySettle.Configure();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (_options.TargetFps > 0) flags |= ConfigFlags.VSyncHint;
@@ -221,6 +222,8 @@ public sealed class DesktopHost : ITourTarget
             _world.Step(dt);
             elapsed += dt;
             frame++;
+            if (_world.Scenes.ActiveScene != _settledScene) { _settledScene = _world.Scenes.ActiveScene; _settleAt = frame + MemorySettle.FramesAfterSceneChange; }
+            if (frame == _settleAt) MemorySettle.Now();
             if (_options.Frames > 0 && frame >= _options.Frames) _quit = true;
             if (_quit && _options.ScreenshotPath != null) _screenshots.Add(_options.ScreenshotPath);
 
@@ -235,6 +238,9 @@ public sealed class DesktopHost : ITourTarget
             if (_options.PrintStats && frame > 1) _workTimes.Add(Ms(t1 - t0));
         }
     }
+
+    object? _settledScene;
+    long _settleAt = -1;
 
     static float Ms(long ticks) => (float)(ticks * 1000.0 / Stopwatch.Frequency);
 

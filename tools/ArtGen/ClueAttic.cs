@@ -39,17 +39,20 @@ internal static partial class ClueArt
         }
     }
 
-    /// <summary>The attic table's plate: four buttons pressed together.</summary>
+    /// <summary>The attic table's plate: four buttons pressed together, drawn without words.</summary>
     static void TablePlate(SKCanvas c)
     {
         BrassPlate(c, new SKRect(6, 6, 506, 186), 18);
-        Text(c, "ALL FOUR AT ONCE", 40, 256, 66, Engrave);
+        // Wordless: one bar drives all four arrows, so the buttons go down together.
+        Line2(c, 130, 58, 382, 58, Engrave, 8);
+        using (var grip = Rect(236, 30, 276, 58, 6)) Flat(c, grip, Engrave, 0);
         var cols = new[] { Red, Yellow, Green, Blue };
         for (var k = 0; k < 4; k++)
         {
             var x = 130 + k * 84f;
             using var btn = Oval(x, 146, 28, 14);
             Body(c, btn, cols[k], cols[k].WithRed((byte)(cols[k].Red * 0.7f)).WithGreen((byte)(cols[k].Green * 0.7f)).WithBlue((byte)(cols[k].Blue * 0.7f)), 3, 4);
+            Line2(c, x, 58, x, 84, Engrave, 6);
             Arrow(c, x, 84, x, 128, Engrave, 6, false);
         }
         Line2(c, 92, 168, 420, 168, Engrave, 4);

@@ -134,7 +134,6 @@ internal static partial class ClueArt
         using (var hinge = Rect(cx - 40, cy - 236, cx + 40, cy - 212, 6)) Flat(c, hinge, BrassShade, 4);
         for (var i = 0; i < 3; i++) LidDial(c, cx - 122 + i * 122, cy, 56, LidDials[i], null);
         for (var i = 0; i < 3; i++) Badge(c, cx - 122 + i * 122, cy + 92, 16, (i + 1).ToString(), Cream);
-        Text(c, "the lid", 40, cx, 590, PageInk, Fonts.Serif);
         // right page: the three dials large, left to right
         for (var i = 0; i < 3; i++) LidDial(c, 768, 118 + i * 186, 70, LidDials[i], null);
         for (var i = 0; i < 3; i++)

@@ -17,6 +17,7 @@ internal static class TextureArt
         yield return ("tex_snow.png", SnowField);
         yield return ("tex_fabric.png", Tartan);
         yield return ("tex_rug.png", Rug);
+        yield return ("tex_rug_attic.png", RagRug);
         yield return ("tex_night_sky.png", NightSky);
     }
 
@@ -269,5 +270,25 @@ internal static class TextureArt
                 c.DrawCircle(x, y, r, star);
             }
         });
+    }
+
+    // The attic's rag rug: faded stripes of torn cloth woven across, nothing like the room's rug below.
+    static SKImage RagRug()
+    {
+        var colours = new[] { Rgb(0x6E7F8A), Rgb(0xB9A37E), Rgb(0x7D5A4A), Rgb(0xA8B49A), Rgb(0x8C7A92), Rgb(0xC9B89A) };
+        var pm = new Pixmap(Size, Size);
+        pm.Fill((x, y) =>
+        {
+            // 16 stripes a tile, each of one cloth, their edges frayed by the weave
+            var stripe = (y + (int)(6 * Hash(x / 8, 3))) / 32;
+            var col = colours[(int)(Hash(stripe & 15, 11) * colours.Length) % colours.Length];
+            var u = x / (float)Size;
+            var v = y / (float)Size;
+            // the weft: little twisted lumps along each stripe
+            var lump = 0.9f + 0.1f * MathF.Sin((x + (stripe & 1) * 4) * 0.8f) * MathF.Sin(y * 0.4f);
+            var wear = 0.85f + 0.2f * TileNoise.Fbm(u, v, 6, 6, 77, 3);
+            return Mul(col, lump * wear);
+        });
+        return pm.Finish();
     }
 }

@@ -82,8 +82,9 @@ def house():
         g.add(box(name, mat, x0, x1, 5.5, 5.7, z0, z1))
     g.add(box("hatch_trim_n", "log_dark", hx0 - 0.06, hx1 + 0.06, 5.45, 5.72, hz0 - 0.06, hz0))
     g.add(box("hatch_trim_s", "log_dark", hx0 - 0.06, hx1 + 0.06, 5.45, 5.72, hz1, hz1 + 0.06))
-    # the trapdoor stands open against the attic's south slope
-    g.add(prim("hatch_lid", "box", "wood_mid", (3.2, 6.15, 1.12), (0.98, 0.9, 0.05), rot=(-15, 0, 0)))
+    # the trapdoor stands open from the hatch's north edge, leaning back, so the way down shows
+    # from the attic's south side
+    g.add(prim("hatch_lid", "box", "wood_mid", (3.2, 6.13, -0.14), (0.98, 0.9, 0.05), rot=(-15, 0, 0)))
     for i, x in enumerate((-4.3, -0.8, 4.6)):
         g.add(box(f"beam{i + 1}", "log_dark", x - 0.13, x + 0.13, 5.2, 5.5, -5.5, 6.2))
     g.add(box("beam_cross", "log_dark", -6.3, 6.5, 5.22, 5.5, -2.42, -2.18))

@@ -32,7 +32,8 @@ static class Mouse
             Box("arm_r", V(0.215f, 0.62f, 0.02f), V(0.05f, 0.035f, 0.42f), "wood_dark"));
         // The cushion on the back, embroidered with the chess clock; the mouse's head sits below it.
         chair.Add(Box("cushion", V(0, 0.96f, -0.19f), V(0.3f, 0.3f, 0.06f), "cushion_blue", V(-10, 0, 0)),
-                  Quad("cushion_embroidery", V(0, 0.96f, -0.156f), 0.33f, 0.33f, "cushion", RotateFront(-10)));
+                  Quad("cushion_embroidery", V(0, 0.96f, -0.156f), 0.33f, 0.33f, "cushion", RotateFront(-10))
+                      .Hidden().Note("the chess clock on the cushion, shown once the mouse sleeps (79)"));
 
         // The mouse sits on the seat; its head is the child "chara_nezumi", whose renderer carries the face picture.
         var mouse = new Node("chara_nezumi") { Position = V(0, Seat, 0) }.Tagged("CharaNezumi")

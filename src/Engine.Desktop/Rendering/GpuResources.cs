@@ -13,7 +13,7 @@ internal sealed unsafe class GpuResources : IDisposable
 
     readonly Dictionary<Engine.Mesh, MeshEntry> _meshes = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<string, Texture2D> _textures = new();
-    readonly Dictionary<string, Texture2D> _repeating = new();
+    readonly HashSet<uint> _repeating = new();
     readonly HashSet<string> _missing = new();
     readonly HashSet<uint> _seeThrough = new();
     readonly Log _log;
@@ -86,24 +86,33 @@ internal sealed unsafe class GpuResources : IDisposable
     }
 
     /// <summary>The picture of a texture asset; white (after one log line) when its file cannot be read.
-    /// <paramref name="repeat"/> gives a copy that wraps around at its edges, for tiled surfaces.</summary>
+    /// <paramref name="repeat"/> makes it wrap around at its edges, for tiled surfaces. A picture is one
+    /// GL texture either way: its wrapping is switched when it is drawn the other way (see <see cref="Wrap"/>),
+    /// so a tiled picture is not held twice.</summary>
     public Texture2D Texture(Engine.Texture? t, bool repeat = false)
     {
+        var tex = Picture(t);
+        Wrap(tex, repeat);
+        return tex;
+    }
+
+    /// <summary>Sets a picture's wrapping before it is drawn, when it was last drawn the other way.</summary>
+    public void Wrap(Texture2D tex, bool repeat)
+    {
+        if (tex.Id == White.Id || tex.Id == SoftDot.Id || _repeating.Contains(tex.Id) == repeat) return;
+        // Quads still waiting in the batch were meant with the wrapping they were queued with.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SetTextureWrap(tex, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        if (repeat) _repeating.Add(tex.Id); else _repeating.Remove(tex.Id);
+        WrapChanges++;
+    }
+
+    /// <summary>Times a picture's wrapping was switched (for the stats).</summary>
+    public int WrapChanges { get; private set; }
+
+    Texture2D Picture(Engine.Texture? t)
+    {
         if (t == null || string.IsNullOrEmpty(t.FilePath)) return White;
-        if (repeat)
-        {
-            if (_repeating.TryGetValue(t.FilePath, out var wrapped)) return wrapped;
-            var clamped = Texture(t);
-            if (clamped.Id == White.Id) return White;
-            wrapped = Raylib.LoadTexture(t.FilePath);
-            if (_seeThrough.Contains(clamped.Id)) _seeThrough.Add(wrapped.Id);
-            Raylib.GenTextureMipmaps(ref wrapped);
-            TextureBytes += (long)wrapped.Width * wrapped.Height * 16 / 3;
-            Raylib.SetTextureFilter(wrapped, TextureFilter.Trilinear);
-            Raylib.SetTextureWrap(wrapped, TextureWrap.Repeat);
-            _repeating[t.FilePath] = wrapped;
-            return wrapped;
-        }
         if (_textures.TryGetValue(t.FilePath, out var tex)) return tex;
         if (_missing.Contains(t.FilePath)) return White;
         if (!File.Exists(t.FilePath))
@@ -161,7 +170,6 @@ internal sealed unsafe class GpuResources : IDisposable
         foreach (var e in _meshes.Values) Raylib.UnloadMesh(e.Gpu);
         _meshes.Clear();
         foreach (var t in _textures.Values) Raylib.UnloadTexture(t);
-        foreach (var t in _repeating.Values) Raylib.UnloadTexture(t);
         _textures.Clear();
         Raylib.UnloadTexture(White);
         Raylib.UnloadTexture(SoftDot);

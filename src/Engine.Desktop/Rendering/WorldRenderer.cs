@@ -175,6 +175,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         public Vector4 TexST = new(1, 1, 0, 0);
         public RlColor Color;
         public Texture2D Texture;
+        public bool Tiled;
     }
 
     enum Blend { Unknown, Opaque, Alpha, Additive }
@@ -207,9 +208,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         s.TexST = m.HasProperty(Engine.Material.MainTextureScaleOffsetProperty)
             ? m.GetVector(Engine.Material.MainTextureScaleOffsetProperty) : new Vector4(1, 1, 0, 0);
         // A texture that repeats across a face needs the wrapping copy.
-        bool tiled = s.TexST != new Vector4(1, 1, 0, 0);
+        s.Tiled = s.TexST != new Vector4(1, 1, 0, 0);
         var tex = m.MainTexture;
-        s.Texture = _gpu.Texture(tex, tiled);
+        s.Texture = _gpu.Texture(tex, s.Tiled);
         // Blending a fully opaque colour changes no pixel but makes a software rasterizer read every
         // one back: opaque, untextured surfaces draw without it. A picture may have see-through parts.
         bool picture = tex != null && !string.IsNullOrEmpty(tex.FilePath);
@@ -252,6 +253,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             _albedoTexture = s.Texture.Id;
             _albedoColor = s.Color;
         }
+        _gpu.Wrap(s.Texture, s.Tiled);
         Raylib.DrawMesh(_gpu.Mesh(Detail(r.Mesh!, bounds)), _material, Matrix4x4.Transpose(r.Object.WorldMatrix));
         if (!writesDepth) Rlgl.EnableDepthMask();
     }

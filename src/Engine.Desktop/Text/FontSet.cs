@@ -1,3 +1,4 @@
+using System.IO.MemoryMappedFiles;
 using HarfBuzzSharp;
 using SkiaSharp;
 
@@ -19,7 +20,7 @@ public sealed class ShapingFont : IDisposable
     public ShapingFont(string path)
     {
         FilePath = path;
-        _blob = Blob.FromFile(path);
+        _blob = MappedBlob(path);
         _face = new Face(_blob, 0);
         Font = new HarfBuzzSharp.Font(_face);
         UnitsPerEm = _face.UnitsPerEm;
@@ -31,6 +32,26 @@ public sealed class ShapingFont : IDisposable
             Descent = -ext.Descender / (float)UnitsPerEm;
         }
         else { Ascent = 0.9f; Descent = 0.25f; }
+    }
+
+    /// <summary>
+    /// The font file mapped into memory rather than read into it: the CJK face is megabytes, and
+    /// shaping touches the pages of the glyphs it looks up only.
+    /// </summary>
+    static unsafe Blob MappedBlob(string path)
+    {
+        long length = new FileInfo(path).Length;
+        if (length <= 0 || length > int.MaxValue) return Blob.FromFile(path);
+        var map = MemoryMappedFile.CreateFromFile(path, FileMode.Open, null, 0, MemoryMappedFileAccess.Read);
+        var view = map.CreateViewAccessor(0, 0, MemoryMappedFileAccess.Read);
+        byte* p = null;
+        view.SafeMemoryMappedViewHandle.AcquirePointer(ref p);
+        return new Blob((IntPtr)(p + view.PointerOffset), (int)length, MemoryMode.ReadOnly, () =>
+        {
+            view.SafeMemoryMappedViewHandle.ReleasePointer();
+            view.Dispose();
+            map.Dispose();
+        });
     }
 
     public bool Has(int codepoint) => Font.TryGetGlyph((uint)codepoint, out var g) && g != 0;

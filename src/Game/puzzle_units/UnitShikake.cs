@@ -144,11 +144,12 @@ public abstract class UnitShikake : Component
     // ---------------------------------------------------------------- the parts at the room's set-up
 
     /// <summary>The pose each part found by a unit had before any unit moved it: the scene's start pose.</summary>
-    static readonly Dictionary<SceneObject, (Vector3 Position, Quaternion Rotation)> StartPoses = new();
+    static readonly Dictionary<SceneObject, (Vector3 Position, Quaternion Rotation, Color? Colour)> StartPoses = new();
 
+    // the colour too, for the parts a colour lock paints on a material of their own
     static void RememberStartPose(SceneObject o)
     {
-        if (!StartPoses.ContainsKey(o)) StartPoses[o] = (o.LocalPosition, o.LocalRotation);
+        if (!StartPoses.ContainsKey(o)) StartPoses[o] = (o.LocalPosition, o.LocalRotation, o.GetComponent<Renderer>()?.SharedMaterial?.Color);
     }
 
     /// <summary>
@@ -164,6 +165,8 @@ public abstract class UnitShikake : Component
             o.KillTweens();
             o.LocalPosition = pose.Position;
             o.LocalRotation = pose.Rotation;
+            if (pose.Colour is { } colour && o.GetComponent<Renderer>() is { HasOwnMaterial: true } r)
+                r.Material.SetColor(Material.ColorProperty, colour);
         }
         StartPoses.Clear();
     }

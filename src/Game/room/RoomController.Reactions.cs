@@ -53,6 +53,7 @@ public sealed partial class RoomController
         ApplicationController.SaveEventInfoProc(79);
         World.SendToTag("CharaNezumi", "DoSleep");
         Show(m_GetItemNezumiBookObj, true);
+        Show(m_CushionEmbroideryObj, true);
     }
 
     // ---- fireplace, bucket and icicle ----

@@ -127,6 +127,7 @@ public sealed partial class RoomController
         Show(m_MoetaCandleObj, Ev(41));
 
         Show(m_GetItemNezumiBookObj, Ev(79) && !Ev(60));
+        Show(m_CushionEmbroideryObj, Ev(79));
 
         SendTo(m_KobitoControllerObj, "InitKobito");
 

@@ -38,6 +38,8 @@ public sealed partial class RoomController : Component
     [NotSerialized] public SceneObject? m_AnimeKobakoObj, m_AnimeKobakoFutaObj, m_HintPictureObj;
     [NotSerialized] public SceneObject? m_SetItemCandleObj, m_SetItemCandleMoetaObj, m_MoetaCandleObj;
     [NotSerialized] public SceneObject? m_GetItemNezumiBookObj, m_KobitoControllerObj, m_SetItemChessKomaObj;
+    /// <summary>The chess clock embroidered on the chair's cushion: the awake mouse's book hides it.</summary>
+    [NotSerialized] public SceneObject? m_CushionEmbroideryObj;
     [NotSerialized] public SceneObject? m_ChessBoardKeyboardObj, m_ChessBoardKeyboardBGObj, m_ChessboardKeyObj;
     [NotSerialized] public Renderer? m_ChessBoardKeyboardRenderer, m_ChessBoardKeyboardBGRenderer;
     [NotSerialized] public List<SceneObject?> m_HintKobito1ArmLObj = new(), m_HintKobito1ArmRObj = new(),
@@ -131,6 +133,7 @@ public sealed partial class RoomController : Component
         m_SetItemCandleMoetaObj = Child("NoBakeStaticObj/set_item_candle_moeta");
         m_MoetaCandleObj = Child("NoBakeStaticObj/moeta_candle");
         m_GetItemNezumiBookObj = Child("NoBakeStaticObj/get_item_nezumi_book");
+        m_CushionEmbroideryObj = Child("Character/nezumi_isu/cushion_embroidery");
         m_KobitoControllerObj = Child("KobitoController");
         m_SetItemChessKomaObj = Child("set_item_chess_koma");
         m_ChessBoardKeyboardObj = Child("NoBakeStaticObj/chess_board_keyboard");
@@ -231,6 +234,7 @@ public sealed partial class RoomController : Component
             "tamago_okimono_neko", "anime_kobako", "anime_kobako/anime_kobako_futa",
             "BakeNoTokiDakeLightStatic/wall_hiraki_L/hint_picture", "NoBakeStaticObj/set_item_candle",
             "NoBakeStaticObj/set_item_candle_moeta", "NoBakeStaticObj/moeta_candle", "NoBakeStaticObj/get_item_nezumi_book",
+            "Character/nezumi_isu/cushion_embroidery",
             "KobitoController", "set_item_chess_koma", "NoBakeStaticObj/chess_board_keyboard",
             "NoBakeStaticObj/chess_board_keyboard_BG", "NoBakeStaticObj/chessboard_key",
             "open_wall_button_dai", "open_wall_button_dai/open_wall_button", "yaneura_table_futa",

@@ -325,4 +325,27 @@ public class GameSceneFlowTests
         Assert.Equal("https://example.com/escape/snowbound-cabin/", platform.OpenedUrls[^1]);
         Assert.Empty(rig.UnexpectedErrors);
     }
+
+    /// <summary>What the room shows matches the story: the cushion's clock once the mouse sleeps, a marked way down, an attic rug of its own.</summary>
+    [Fact]
+    public void TheRoomShowsTheCushionClockOnlyToASleepingMouseAndTheAtticItsOwnWayDownAndRug()
+    {
+        var rig = new GameRig().Boot();
+        rig.Tap(GameRig.Start);
+        var room = rig.World.FindWithTag("RoomController")!;
+        var embroidery = room.Find("Character/nezumi_isu/cushion_embroidery")!;
+        Assert.False(embroidery.ActiveSelf, "the awake mouse's cushion shows the chess clock");
+        rig.World.SendToTag("RoomController", "SleepNezumi");
+        Assert.True(embroidery.ActiveSelf);
+
+        rig.World.SendToTag("PanelWall", "OnScreenButton", 640);
+        rig.Host.StepSeconds(1.2f);
+        var arrow = rig.CurrentScreen!.Find("LadderHatch/DownArrow")!;
+        Assert.True(arrow.ActiveInHierarchy);
+        Assert.NotNull(arrow.GetComponent<Engine.UI.Image>()!.Sprite);
+
+        Texture? Rug(string path) => room.Find(path)!.GetComponent<MeshRenderer>()!.SharedMaterial!.MainTexture;
+        Assert.NotSame(Rug("props/rug"), Rug("attic_props/attic_rug"));
+        Assert.Empty(rig.UnexpectedErrors);
+    }
 }
