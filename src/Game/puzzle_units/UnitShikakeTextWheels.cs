@@ -52,6 +52,23 @@ public abstract class UnitShikakeTextWheels : UnitShikakeWheels
     {
         if (TextElements[wheel] is { } t) t.Value = Characters[Setting[wheel]];
     }
+
+    // ---- typed entry (the keyboard presses the wheel's own button until it shows the key) ----
+
+    public int PlaceCount => WheelCount;
+
+    /// <summary>The presses of the wheel's forward button that bring it to show <paramref name="c"/>; -1 when it has no such character.</summary>
+    public int PressesToShow(int wheel, string c)
+    {
+        if (wheel < 0 || wheel >= WheelCount) return -1;
+        int i = Array.FindIndex(Characters, x => string.Equals(x, c, StringComparison.OrdinalIgnoreCase));
+        if (i < 0) return -1;
+        int n = ValueCount(wheel);
+        return ((i - Setting[wheel]) % n + n) % n;
+    }
+
+    /// <summary>The operation of the control that steps a wheel forward.</summary>
+    public virtual string ForwardOperation(int wheel) => $"OnButton{wheel + 1}";
 }
 
 /// <summary>Digit wheels 0–9, each stepped up by its own button, the answer one digit per wheel.</summary>
@@ -107,6 +124,8 @@ public abstract class UnitShikakeMoji : UnitShikakeTextWheels
             if (m_CharTBL[Setting[w]] != (w < m_CheckAngo.Length ? m_CheckAngo[w] : null)) return false;
         return true;
     }
+
+    public override string ForwardOperation(int wheel) => $"OnDownButton{wheel + 1}";
 
     public void OnUpButton1() => Step(0, -1);
     public void OnUpButton2() => Step(1, -1);

@@ -26,6 +26,7 @@ public sealed class KeyboardControl : Component
         Focus.RevealTargets = m_OnRevealButton || input.GetKey("H") || input.GetKey("PadY");
         // Keys wait while the mouse holds a press, so a key never splits a tap in two.
         if (UI.IsPointerDown) return;
+        if (PressQueued()) return;
 
         bool shift = input.GetKey("LeftShift") || input.GetKey("RightShift");
         if (input.GetKeyDown("Tab")) { Focus.Step(shift ? -1 : 1); return; }
@@ -43,13 +44,81 @@ public sealed class KeyboardControl : Component
         }
         if (input.GetKeyDown("Escape") || input.GetKeyDown("PadStart")) { CloseBoardOrOpenMenu(); return; }
         if (input.GetKeyDown("PadB")) { if (!CloseBoard()) TapMove("BackButton"); return; }
-        if (input.GetKeyDown("LeftArrow") || input.GetKeyDown("A")) { TapMove("LeftButton"); return; }
-        if (input.GetKeyDown("RightArrow") || input.GetKeyDown("D")) { TapMove("RightButton"); return; }
+        if (input.GetKeyDown("LeftArrow") || (input.GetKeyDown("A") && TypingUnit() == null)) { TapMove("LeftButton"); return; }
+        if (input.GetKeyDown("RightArrow") || (input.GetKeyDown("D") && TypingUnit() == null)) { TapMove("RightButton"); return; }
         if (input.GetKeyDown("DownArrow") || input.GetKeyDown("Backspace")) { TapMove("BackButton"); return; }
+        if (TypeIntoLock(input)) return;
         if (input.GetKeyDown("PadLB")) { StepInventory(-1); return; }
         if (input.GetKeyDown("PadRB")) { StepInventory(1); return; }
         for (int d = 0; d <= 9; d++)
-            if (input.GetKeyDown(d.ToString())) { SelectSlot(d == 0 ? 9 : d - 1); return; }
+            if (input.GetKeyDown(Digits[d])) { SelectSlot(d == 0 ? 9 : d - 1); return; }
+    }
+
+    // ---- typing into a code lock ----
+
+    static readonly string[] Digits = Enumerable.Range(0, 10).Select(d => d.ToString()).ToArray();
+
+    static readonly string[] TypedKeys =
+        Enumerable.Range(0, 10).Select(d => d.ToString()).Concat(Enumerable.Range('A', 26).Select(c => ((char)c).ToString())).ToArray();
+
+    UnitShikakeTextWheels? _typedUnit;
+    int _cursor;
+    TapTarget? _pressTarget;
+    int _pressesLeft;
+
+    /// <summary>The digit or letter lock on the screen whose wheels a tap would reach now, if any.</summary>
+    UnitShikakeTextWheels? TypingUnit()
+    {
+        foreach (var t in ScreenTargets())
+            if (t.Object.GetComponentInParent<UnitShikakeTextWheels>() is { } unit && Binds(t.Object, unit.ForwardOperation(0)))
+                return unit;
+        return null;
+    }
+
+    /// <summary>
+    /// A digit or letter on a lock's screen sets the place the ring is on, or else the next place
+    /// after the last one typed, by pressing that wheel's button as often as it takes: the same
+    /// presses, sounds and checks as taps. A key the lock's wheels do not hold does nothing.
+    /// </summary>
+    bool TypeIntoLock(InputManager input)
+    {
+        // A loop, not a query: this runs every frame and must not allocate.
+        string? key = null;
+        foreach (var k in TypedKeys)
+            if (input.GetKeyDown(k)) { key = k; break; }
+        return key != null && TypeIntoLock(key);
+    }
+
+    // Apart from the per-frame check: its closures would be made on every call otherwise.
+    bool TypeIntoLock(string key)
+    {
+        var unit = TypingUnit();
+        if (unit == null) return false;
+        if (unit != _typedUnit) { _typedUnit = unit; _cursor = 0; }
+        var targets = ScreenTargets().Where(t => t.Object.IsChildOf(unit.Object)).ToList();
+        int place = _cursor % Math.Max(1, unit.PlaceCount);
+        if (Focus.RingVisible && Focus.Focused is { } f)
+            for (int w = 0; w < unit.PlaceCount; w++)
+                if (Binds(f, unit.ForwardOperation(w))) place = w;
+        int presses = unit.PressesToShow(place, key);
+        if (presses < 0) return true;
+        var button = targets.FirstOrDefault(t => Binds(t.Object, unit.ForwardOperation(place)));
+        if (button.Object == null) return true;
+        _pressTarget = button;
+        _pressesLeft = presses;
+        _cursor = place + 1;
+        PressQueued();
+        return true;
+    }
+
+    /// <summary>One queued press a frame, each a tap on the wheel's button.</summary>
+    bool PressQueued()
+    {
+        if (_pressesLeft <= 0 || _pressTarget is not { } t) return false;
+        if (t.Object.IsDestroyed || !t.Object.ActiveInHierarchy) { _pressesLeft = 0; return false; }
+        UI.TapAt(t);
+        _pressesLeft--;
+        return true;
     }
 
     // ---- what the keys press ----
@@ -65,8 +134,10 @@ public sealed class KeyboardControl : Component
 
     void TapMove(string name) => Tap(m_UIController?.m_MoveButtonObj?.Find(name));
 
+    /// <summary>Whether a tap on the object runs the operation, directly or through a lock control naming it.</summary>
     static bool Binds(SceneObject o, string operation) =>
-        o.GetComponents<Button>().Any(b => b.OnClick.Any(c => c.Operation == operation));
+        o.GetComponents<Button>().Any(b => b.OnClick.Any(c => c.Operation == operation))
+        || o.GetComponent<UnitControlButton>() is { } u && u.m_Op == operation;
 
     bool TapOperation(IEnumerable<TapTarget> targets, params string[] operations)
     {

@@ -186,3 +186,28 @@ public class KeyboardTests
         Assert.True(music.IsPlaying);
     }
 }
+
+/// <summary>Typed digits and letters on a code lock's screen: each key presses its wheel's button until the wheel shows it.</summary>
+public class TypedLockEntryTests
+{
+    [Fact]
+    public void TheDrawerLockTakesTheCodeTypedAndEnterPressesOK()
+    {
+        var prefs = puzzle_units.RoomLockTests.Seed(new[] { 1, 2, 3 }, new[] { Const.Item.MEMO }, new[] { Const.Item.OPEN_MEMO });
+        var r = new items.PlayRig(prefs);
+        r.TapContinue();
+        r.Walk(("L", 400), ("SideboardDrawer", 412));
+        void Key(string k) { r.Host.PressKey(k); r.Host.StepSeconds(0.4f); }
+        foreach (var k in new[] { "4", "1", "3", "5", "3" }) Key(k);
+        Assert.Equal(new[] { 4, 1, 3, 5, 3 }, ApplicationController.shikakeSuji5Pass);
+        // Tab to the last wheel's button and type over it.
+        var last = r.World.UI.TapTargets().Single(t => t.Object.GetComponent<UnitControlButton>() is { m_Op: "OnButton5" });
+        r.World.UI.Focus.Select(last);
+        Key("2");
+        Assert.Equal(new[] { 4, 1, 3, 5, 2 }, ApplicationController.shikakeSuji5Pass);
+        r.World.UI.Focus.Clear();
+        Key("Return");
+        Assert.True(items.PlayRig.Ev(4));
+        Assert.Empty(r.Errors);
+    }
+}
