@@ -24,6 +24,7 @@ public static class CommandLine
         "  --state STATE       the room's story state for --view: events=1-9,79;items=1,3;curtains=open;door=open\n" +
         "  --content DIR       use this content folder instead of the shipped one\n" +
         "  --msaa auto|on|off  smooth edges (auto: not on a software rasterizer)\n" +
+        "  --seed N            the new game's random choices (curtain print, kobito arms) from seed N\n" +
         "  --debug             debug mode: frame rate and screen overlay, debug menu and log console, skip board\n" +
         "  --bench             time the busiest screens against a plain floor drawing of the same meshes, print, quit\n" +
         "  --legacy-drawing    draw as before the near-to-far order and opaque pictures (to compare)\n" +
@@ -72,6 +73,11 @@ public static class CommandLine
                     o.FixedDeltaTime ??= 1f / 60f;
                     break;
                 case "--debug": o.Debug = true; break;
+                case "--seed":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed) || seed < 0)
+                        throw new UsageException($"--seed needs a whole number of 0 or more, not {LogText.Quote(args[i])}");
+                    o.Seed = seed;
+                    break;
                 case "--scene": o.Scene = Value(); break;
                 case "--view":
                     var view = Value();

@@ -47,6 +47,9 @@ public sealed class DesktopOptions
     public bool LegacyDrawing { get; set; }
     /// <summary>Time the busiest screens against the floor drawing and quit.</summary>
     public bool Bench { get; set; }
+    /// <summary>Seed of the game's random choices, so a tour meets the same puzzles each run; null: random.</summary>
+    public int? Seed { get; set; }
+
     /// <summary>Debug mode: the debug overlay, menu group and skip board.</summary>
     public bool Debug { get; set; }
 }

@@ -48,6 +48,7 @@ static class Program
         }
 
         ApplicationController.ForceDebugMode = options.Debug;
+        if (options.Seed is { } seed) ApplicationController.Rng = new Random(seed);
         var world = new World();
         // The machine's language, browser and clipboard; the headless one only records them.
         world.Platform = new DesktopPlatform();

@@ -20,7 +20,7 @@ namespace Game.Desktop;
 /// </summary>
 static class TestScenes
 {
-    public static readonly string[] Names = ["room", "furnished", "lights", "cabin", "locks"];
+    public static readonly string[] Names = ["room", "furnished", "lights", "tiling", "cabin", "locks"];
 
     // Colours the render test looks for.
     public static readonly Color JapaneseColor = new(1f, 1f, 1f);
@@ -33,6 +33,7 @@ static class TestScenes
             case "room": Room(world, contentRoot); break;
             case "furnished": Furnished(world, contentRoot); break;
             case "lights": Lights(world); break;
+            case "tiling": Tiling(world, contentRoot); break;
             case "cabin": Cabin(world); break;
             case "locks": LockGallery.Build(world); break;
             default: throw new ArgumentException($"no test scene '{name}' (there is: {string.Join(", ", Names)})");
@@ -328,6 +329,33 @@ static class TestScenes
         hint.Alignment = TextAnchor.MiddleCenter;
         Element(canvasObj, "Back", -300, -440, 90, 90).AddComponent<Image>().Color = new Color(0.9f, 0.9f, 0.9f, 0.8f);
         world.Log.Info($"furnished: {world.Renderers.Count} renderers, {world.Lights.Count} lights");
+    }
+
+    /// <summary>
+    /// One picture on two tiles seen from above: tiled three times across the left one, once across
+    /// the right one (and so drawn with two wrappings in every frame).
+    /// </summary>
+    static void Tiling(World world, string contentRoot)
+    {
+        var camObj = new SceneObject(world, "Main Camera") { Tag = Camera.MainCameraTag };
+        camObj.LocalPosition = new Vector3(0, 10, 0);
+        camObj.LocalEulerAngles = new Vector3(90, 0, 0);
+        var cam = camObj.AddComponent<Camera>();
+        cam.Orthographic = true;
+        cam.OrthographicSize = 8f;   // 60 pixels a unit at 540 x 960
+        cam.BackgroundColor = Color.Black;
+        var card = new Texture { Path = "Desktop/test_card", FilePath = System.IO.Path.Combine(contentRoot, "Desktop", "test_card.png"), Width = 64, Height = 64 };
+        var tiled = new Material(Shaders.Unlit) { MainTexture = card, MainTextureScale = new Vector2(3, 3) };
+        var once = new Material(Shaders.Unlit) { MainTexture = card };
+        for (int i = 0; i < 2; i++)
+        {
+            var tile = new SceneObject(world, i == 0 ? "Tiled" : "Once");
+            tile.LocalPosition = new Vector3(i == 0 ? -2.2f : 2.2f, 0, 0);
+            tile.LocalScale = new Vector3(3.6f, 0.1f, 3.6f);
+            var r = tile.AddComponent<MeshRenderer>();
+            r.Primitive = PrimitiveType.Box;
+            r.SharedMaterial = i == 0 ? tiled : once;
+        }
     }
 
     static void Lights(World world)

@@ -46,6 +46,8 @@ public class CommandLineTests
     [InlineData("--size", "-540x960")]
     [InlineData("--dt", "0")]
     [InlineData("--fps", "-1")]
+    [InlineData("--seed", "-1")]
+    [InlineData("--seed", "seventeen")]
     [InlineData("--msaa", "4")]
     [InlineData("--msaa")]
     [InlineData("--script", "/nonexistent/tour.txt")]

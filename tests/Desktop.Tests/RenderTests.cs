@@ -45,6 +45,8 @@ public sealed class RenderTests : IDisposable
 
         SKColor Pixel(int x, int y) => bitmap.GetPixel(x, y);
 
+        public SKColor At(int x, int y) => bitmap.GetPixel(x, y);
+
         public int DistinctColours()
         {
             var set = new HashSet<uint>();
@@ -191,6 +193,32 @@ public sealed class RenderTests : IDisposable
         // The rug lies red at the lower right, where the camera starts looking.
         static bool Red(SKColor c) => c.Red > 60 && c.Red > c.Green * 2.5f && c.Red > c.Blue * 2.5f;
         Assert.True(p.Share(300, 700, 520, 760, Red) > 0.5f, "no rug");
+    }
+
+    [WindowFact]
+    public void OnePictureDrawsTiledOnOneSurfaceAndOnceOnAnotherInTheSameFrame()
+    {
+        // The picture is one texture whose wrapping is switched between the two draws: left
+        // without the switch, the tiled surface would show one copy and its edges smeared across.
+        var shot = Path.Combine(_dir, "tiling.png");
+        Ran(Shell.Run(window: true, "--scene", "tiling", "--size", "540x960", "--frames", "5", "--prefs", Path.Combine(_dir, "prefs.db"), "--screenshot", shot));
+        var p = Load(shot);
+        // Changes between white, orange and red along the middle row of each tile.
+        int Changes(int x0, int x1, int y)
+        {
+            int changes = 0, last = -1;
+            for (int x = x0; x < x1; x++)
+            {
+                var c = p.At(x, y);
+                int kind = c.Blue > 180 ? 0 : c.Green > 110 ? 1 : 2;
+                if (last >= 0 && kind != last) changes++;
+                last = kind;
+            }
+            return changes;
+        }
+        int tiled = Changes(36, 240, 480), once = Changes(300, 504, 480);
+        Assert.True(once >= 6, $"the picture drawn once shows {once} changes of colour");
+        Assert.True(tiled >= 2 * once, $"tiled three times: {tiled} changes of colour, once: {once}");
     }
 
     [WindowFact]

@@ -35,7 +35,13 @@ static class Shell
     public static Result Run(bool window, params string[] args) => Run(window, new Dictionary<string, string?>(), args);
 
     /// <summary>The same with changes to the environment (a null value removes the variable).</summary>
-    public static Result Run(bool window, IReadOnlyDictionary<string, string?> environment, params string[] args)
+    public static Result Run(bool window, IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        Run(window, environment, TimeSpan.FromMinutes(2), args);
+
+    /// <summary>The same, given longer than two minutes before it is taken as hung.</summary>
+    public static Result Run(bool window, TimeSpan limit, params string[] args) => Run(window, new Dictionary<string, string?>(), limit, args);
+
+    static Result Run(bool window, IReadOnlyDictionary<string, string?> environment, TimeSpan limit, string[] args)
     {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var (name, value) in environment)
@@ -55,10 +61,10 @@ static class Shell
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000))
+        if (!p.WaitForExit(limit))
         {
             p.Kill(entireProcessTree: true);
-            throw new TimeoutException("the game did not quit within two minutes: " + string.Join(' ', args));
+            throw new TimeoutException($"the game did not quit within {limit.TotalMinutes:0.#} minutes: " + string.Join(' ', args));
         }
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
     }

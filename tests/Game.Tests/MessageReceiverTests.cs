@@ -9,26 +9,12 @@ namespace Game.Tests;
 /// <summary>
 /// Every named message the game sends by name — tap bindings and sender settings in every template,
 /// and the sends in the game's code that name their tag and message — and whether anything in the
-/// game receives it. Messages nobody receives yet are allowed only when listed as pending, with the
-/// component that is to receive them; an entry that has found its receiver must leave the list.
+/// game receives it: every one must have a receiver.
 /// </summary>
 public class MessageReceiverTests
 {
     readonly ITestOutputHelper _out;
     public MessageReceiverTests(ITestOutputHelper output) => _out = output;
-
-    /// <summary>
-    /// Sent today, received by nothing in the game yet. "tag X" is a send to the object tagged X;
-    /// "tap X" is a tap binding whose target object X lacks the operation.
-    /// </summary>
-    static readonly (string To, string Message, string Component)[] Pending =
-    {
-    };
-
-    /// <summary>Objects tagged so whose receivers are still to come, and the component each will carry.</summary>
-    static readonly Dictionary<string, string> PendingTags = new()
-    {
-    };
 
     // ------------------------------------------------------------------ senders
 
@@ -313,49 +299,17 @@ public class MessageReceiverTests
         return result;
     }
 
-    static bool IsPending(Send s) =>
-        Pending.Any(p => p.To == s.To && p.Message == s.Message)
-        || (s.To.StartsWith("tag ") && PendingTags.ContainsKey(s.To[4..]));
-
     [Fact]
-    public void EveryNamedMessageHasAReceiverOrIsListedAsPending()
+    public void EveryNamedMessageHasAReceiver()
     {
         var all = CheckAll();
         Assert.Contains(all, c => c.Send.From.StartsWith("Screen/"));   // the walk reached the screens
         Assert.Contains(all, c => c.Send.From.EndsWith(".cs", StringComparison.Ordinal) || c.Send.From.Contains(".cs:"));
+        _out.WriteLine($"{all.Count} sends checked");
 
-        var missing = all.Where(c => !c.Received).ToList();
-        foreach (var g in missing.GroupBy(c => (c.Send.To, c.Send.Message)).OrderBy(g => g.Key))
-            _out.WriteLine($"pending  {g.Key.To,-28} {g.Key.Message,-32} from {string.Join(", ", g.Select(c => c.Send.From).Distinct().Take(3))}{(g.Count() > 3 ? ", ..." : "")}");
-        _out.WriteLine($"{all.Count} sends checked, {all.Count(c => c.Received)} received, {missing.Count} pending");
-
-        var unlisted = missing.Where(c => !IsPending(c.Send))
+        var unreceived = all.Where(c => !c.Received)
             .Select(c => $"{c.Send.From}: \"{c.Send.Message}\" to {c.Send.To} has no receiver").Distinct().ToList();
-        Assert.True(unlisted.Count == 0, "messages nobody receives (fix the name, or list them as pending):\n" + string.Join("\n", unlisted));
-
-        var arrived = Pending.Where(p => !missing.Any(c => c.Send.To == p.To && c.Send.Message == p.Message))
-            .Select(p => $"{p.To} \"{p.Message}\"").ToList();
-        arrived.AddRange(PendingTags.Keys.Where(t => !missing.Any(c => c.Send.To == "tag " + t)).Select(t => "tag " + t));
-        Assert.True(arrived.Count == 0, "pending entries that are received now (or no longer sent); take them off the list:\n" + string.Join("\n", arrived));
-    }
-
-    /// <summary>
-    /// A pending message whose receiving component already exists in the code must be one of its
-    /// operations, so a misspelt name shows now rather than when the object lands in the scene.
-    /// </summary>
-    [Fact]
-    public void PendingMessagesNameOperationsOfTheirComponentsWhereThoseExist()
-    {
-        var types = typeof(GameInfo).Assembly.GetTypes().Where(t => typeof(Component).IsAssignableFrom(t)).ToDictionary(t => t.Name);
-        var wrong = new List<string>();
-        foreach (var p in Pending)
-            if (types.TryGetValue(p.Component, out var t) && !SceneObject.ComponentHasOperation(t, p.Message))
-                wrong.Add($"{p.Component} has no operation \"{p.Message}\"");
-        foreach (var c in CheckAll().Where(c => !c.Received && c.Send.To.StartsWith("tag ")))
-            if (PendingTags.TryGetValue(c.Send.To[4..], out var comp) && types.TryGetValue(comp, out var t)
-                && !SceneObject.ComponentHasOperation(t, c.Send.Message))
-                wrong.Add($"{c.Send.From}: {comp} has no operation \"{c.Send.Message}\"");
-        Assert.True(wrong.Count == 0, string.Join("\n", wrong.Distinct()));
+        Assert.True(unreceived.Count == 0, "messages nobody receives (fix the name or the receiver):\n" + string.Join("\n", unreceived));
     }
 
     /// <summary>A new component with message settings must get a sender rule, or the check above misses it.</summary>
@@ -372,14 +326,9 @@ public class MessageReceiverTests
         Assert.DoesNotContain(settings, s => !Rules.Any(r => r.MessageField == s.Field && r.Type.IsAssignableFrom(s.Type)));
     }
 
-    /// <summary>Boards the UI controller builds by path that are still to be written, and what they are.</summary>
-    static readonly Dictionary<string, string> PendingBoards = new()
-    {
-    };
-
-    /// <summary>Like the messages: every board template the game's UI controller names exists, or is listed as pending.</summary>
+    /// <summary>Like the messages: every board template the game's UI controller names exists.</summary>
     [Fact]
-    public void EveryBoardTheUIControllerBuildsExistsOrIsPending()
+    public void EveryBoardTheUIControllerBuildsExists()
     {
         var world = new World();
         world.Content.Library = Library();
@@ -391,9 +340,6 @@ public class MessageReceiverTests
             .Select(f => (string)f.GetValue(ui)!).ToList();
         Assert.Contains("Board/MenuBoard", paths);
         var missing = paths.Where(p => !world.Content.Exists(p)).ToList();
-        foreach (var p in missing) _out.WriteLine($"pending board {p} ({PendingBoards.GetValueOrDefault(p, "?")})");
-        Assert.True(missing.All(PendingBoards.ContainsKey), "boards that don't exist: " + string.Join(", ", missing.Where(p => !PendingBoards.ContainsKey(p))));
-        var arrived = PendingBoards.Keys.Where(p => !missing.Contains(p)).ToList();
-        Assert.True(arrived.Count == 0, "boards that exist now; take them off the pending list: " + string.Join(", ", arrived));
+        Assert.True(missing.Count == 0, "boards that don't exist: " + string.Join(", ", missing));
     }
 }

@@ -107,9 +107,18 @@ public sealed class HeadlessHost
 
     // ---- pointer -----------------------------------------------------------------------
 
+    /// <summary>
+    /// Hears every tap before it lands: the object's path when tapped by path (else null) and the
+    /// screen point, so a run's taps can be written out as a tour.
+    /// </summary>
+    public Action<string?, Vector2>? TapHeard;
+
     /// <summary>Press and release at a screen point, then one frame.</summary>
-    public void TapScreen(float px, float py)
+    public void TapScreen(float px, float py) => Press(px, py, null);
+
+    void Press(float px, float py, string? path)
     {
+        TapHeard?.Invoke(path, new Vector2(px, py));
         World.Input.PointerDown(px, py);
         World.Input.PointerUp(px, py);
         Step();
@@ -125,7 +134,7 @@ public sealed class HeadlessHost
     public void Tap(string path)
     {
         var p = TapPoint(path);
-        TapScreen(p.X, p.Y);
+        Press(p.X, p.Y, path);
     }
 
     /// <summary>Press, keep pressed for the time, release, then one frame.</summary>

@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Engine;
 
 // The tests block on the background part on purpose: no frame may run while the answer is pending.
@@ -7,6 +8,16 @@ namespace Engine.Tests.Services;
 
 public class PlatformTests
 {
+    /// <summary>The loopback server with the answers these tests ask for.</summary>
+    static LoopbackHttpServer Server()
+    {
+        var server = new LoopbackHttpServer();
+        server.Serve("text", "こんにちは 1", contentType: "text/plain; charset=utf-8");
+        server.Serve("bytes", [0x89, 0x50, 0x4E, 0x47], contentType: "image/png");
+        server.Hold("slow");
+        return server;
+    }
+
     readonly World _world = new();
     HeadlessPlatform Platform => _world.HeadlessPlatform!;
 
@@ -43,7 +54,7 @@ public class PlatformTests
     [Fact]
     public void Result_arrives_on_the_main_thread_during_a_step()
     {
-        using var server = new LocalHttpServer();
+        using var server = Server();
         Platform.TransportOverride = new HttpClientTransport();
         int main = Environment.CurrentManagedThreadId;
         int? callbackThread = null;
@@ -67,7 +78,7 @@ public class PlatformTests
     [InlineData("slow", HttpResultKind.ConnectionError, 0, "timeout")]
     public void Local_server_answers(string path, HttpResultKind kind, int status, string? error)
     {
-        using var server = new LocalHttpServer();
+        using var server = Server();
         Platform.TransportOverride = new HttpClientTransport();
         // Only the held answer gets a short timeout; the others must not race a cold client.
         var timeout = path == "slow" ? TimeSpan.FromMilliseconds(300) : TimeSpan.FromSeconds(10);
@@ -82,7 +93,7 @@ public class PlatformTests
     public void Nothing_listening_is_a_connection_error()
     {
         Platform.TransportOverride = new HttpClientTransport();
-        var url = $"http://127.0.0.1:{LocalHttpServer.FreePort()}/x";
+        var url = $"http://127.0.0.1:{LoopbackHttpServer.FreePort()}/x";
         var r = Await(_world, Platform.HttpGet(url, timeout: TimeSpan.FromSeconds(5)));
         Assert.Equal(HttpResultKind.ConnectionError, r.Kind);
         Assert.False(string.IsNullOrEmpty(r.Error));
@@ -166,7 +177,7 @@ public class PlatformTests
     [Fact]
     public void System_platform_checks_addresses_and_fetches_for_real()
     {
-        using var server = new LocalHttpServer();
+        using var server = Server();
         _world.Platform = new SystemPlatform(developmentBuild: true);
         Assert.Null(_world.HeadlessPlatform);
         Assert.True(_world.Platform.IsDevelopmentBuild);

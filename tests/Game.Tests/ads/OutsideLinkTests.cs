@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Engine.Hosting;
 
 namespace Game.Tests.ads;
 
@@ -78,8 +79,8 @@ public class OutsideLinkTests
     [Fact]
     public void TheMakerBannerShowsTheDownloadedPictureAtItsOwnSize()
     {
-        using var server = new WebHostServer();
-        server.Serve(TolvinBannerButton.BannerPath, WebHostServer.Png(1280, 200));
+        using var server = new LoopbackHttpServer();
+        server.Serve(TolvinBannerButton.BannerPath, TestPng.Png(1280, 200));
         var banner = Banner(server.Host);
         _f.Host.Step();
         Assert.False(banner.rawImage!.Enabled);
@@ -103,7 +104,7 @@ public class OutsideLinkTests
     [InlineData(BannerFailure.NotAPicture)]
     public void WhenTheDownloadFailsTheBannerShowsTheScenePictureAndStillOpens(BannerFailure failure)
     {
-        using var server = new WebHostServer();
+        using var server = new LoopbackHttpServer();
         if (failure == BannerFailure.NotAPicture) server.Serve(TolvinBannerButton.BannerPath, "<html>moved</html>");
         if (failure == BannerFailure.Offline) Platform.Network = NetworkReachability.NotReachable;
         var scene = new Texture { Path = "Texture/tolvin_banner", Width = 640, Height = 100 };
@@ -137,7 +138,7 @@ public class OutsideLinkTests
     [InlineData("1", 404, false)]
     public void TheSwitchFileAllowsLineOnlyForExactlyOne(string body, int status, bool allowed)
     {
-        using var server = new WebHostServer();
+        using var server = new LoopbackHttpServer();
         server.Serve(LineSwitchFile.Path, body, status);
         bool? decided = null;
         LineSwitchFile.Check(World, server.Host, on => decided = on);

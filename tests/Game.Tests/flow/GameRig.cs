@@ -24,14 +24,6 @@ public sealed class GameRig
     public const string Back = Canvas + "GameObj/GameButtonGroup/MoveButtonObj/BackButton";
     public const string ClearToTitle = Canvas + "ClearObj/ClearButtonObj/TitleButton";
 
-    /// <summary>
-    /// Errors a run may log while parts of the game are still being built; each names what is
-    /// missing. The list shrinks as those parts land.
-    /// </summary>
-    public static readonly string[] KnownGaps =
-    {
-    };
-
     public GameRig(MemoryPreferences? prefs = null, int width = 720, int height = 1280, bool debug = false)
     {
         ApplicationController.ResetClassState();
@@ -75,8 +67,8 @@ public sealed class GameRig
     public static ScreenCameraInfo? PoseOf(int screenNo) =>
         File.Exists(Path.Combine(GameInfo.ContentRoot(), "Data", "RoomCameraPos.yaml")) ? new SetCameraPos().ScreenPos(screenNo) : null;
 
-    public IEnumerable<string> UnexpectedErrors =>
-        World.Log.Errors.Select(e => e.Text).Where(t => !KnownGaps.Any(t.Contains));
+    /// <summary>Every error line the run logged: a sound run logs none.</summary>
+    public IEnumerable<string> UnexpectedErrors => World.Log.Errors.Select(e => e.Text);
 
     public static bool RoomBuilt => File.Exists(Path.Combine(GameInfo.ContentRoot(), "Room", "Room.yaml"));
 

@@ -11,12 +11,8 @@ public static class HintPlay
 {
     public const string HintButton = PlayRig.CanvasPath + "/Panel/GameObj/GameButtonGroup/MenuObj/MenuButtonGroup/HintButton";
 
-    /// <summary>Errors of parts still being built that a hint or answer page may run into.</summary>
-    public static readonly string[] KnownGaps = GameRig();
-
-    static string[] GameRig() => flow.GameRig.KnownGaps;
-
-    public static IEnumerable<string> UnexpectedErrors(PlayRig r) => r.Errors.Where(e => !KnownGaps.Any(e.Contains));
+    /// <summary>Every error line the run logged: a sound run logs none.</summary>
+    public static IEnumerable<string> UnexpectedErrors(PlayRig r) => r.Errors;
 
     public static SceneObject? Board(World w, string tag) => w.FindAllWithTag(tag).FirstOrDefault(b => !b.IsDestroyed);
 

@@ -10,9 +10,8 @@ namespace Game.Tests.items;
 /// The design's story played from a new game by taps on the screens' tap areas, the move buttons
 /// and the inventory bar, with the room reacting. After every stage the game is restarted on
 /// what the store kept and continued from the title: the room set up from the saved state must
-/// be the room the player left. Steps of parts that have no code yet (puzzle units, set pieces,
-/// screen scripts) are driven as those parts would run them,
-/// each through <see cref="Missing"/>, which names the part.
+/// be the room the player left. No step is driven: every lock, set piece and screen script is
+/// played by its own tap areas.
 /// </summary>
 public class ItemStagesPlaythroughTests
 {
@@ -33,15 +32,8 @@ public class ItemStagesPlaythroughTests
         Assert.True(R.Shown == 0 && R.Prefs.GetInt("SaveGameOn") == 0, "a new store starts at the title");
         R.TapStart();
         NewGameRoom();
-        var stages = new Action[]
-        {
-            Stage1Memo, Stage2SideboardDrawer, Stage3PresentCakeAndLadder, Stage4Fire, Stage5TreasureBox,
-            Stage6WindowSeat, Stage7WindowAndIcicle, Stage8Bucket, Stage9Melt, Stage10FireOut, Stage11SmallBox,
-            Stage12Picture, Stage13Candle, Stage14Hat, Stage15HatsAndShelfDrawer, Stage16Chess, Stage17Kobito,
-            Stage18Wall, Stage19Brick, Stage20Seesaw, Stage21Mouse, Stage22Compass, Stage23Cat, Stage24Jigsaw,
-            Stage25DoorKnob, Stage26Pegs,
-        };
-        for (int i = 0; i < stages.Length; i++)
+        var stages = Stages;
+        for (int i = 0; i < stages.Length - 1; i++)
         {
             _out.WriteLine($"--- stage {i + 1}");
             stages[i]();
@@ -51,6 +43,328 @@ public class ItemStagesPlaythroughTests
         _out.WriteLine("--- stage 27");
         Stage27DoorOpens();
         NoErrors("stage 27");
+        TheClearIsSaved();
+    }
+
+    /// <summary>The skip board's buttons: each step's state, and the story with the fire never lit.</summary>
+    public static TheoryData<int> SkipButtons()
+    {
+        var d = new TheoryData<int>();
+        for (int b = 1; b <= SkipSteps.All.Count; b++) d.Add(b);
+        d.Add(SkipSteps.MouseNoFireButton);
+        return d;
+    }
+
+    /// <summary>
+    /// No dead end: from the state each skip button writes, the game restarted on that store plays
+    /// on by taps to the clear screen, walking home between the tasks as a player would.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(SkipButtons))]
+    public void FromEachSkipStateTheRestOfTheStoryPlaysToTheClear(int button)
+    {
+        R = new PlayRig();
+        R.TapStart();
+        TestSkipBoard.WriteState(button);
+        R = new PlayRig(R.Prefs.Reopen());
+        R.TapContinue();
+        NoErrors("continued");
+        _raised.UnionWith(Enumerable.Range(0, 100).Where(PlayRig.Ev));
+        var stages = Stages;
+        int from = button;
+        if (button == SkipSteps.MouseNoFireButton)
+        {
+            // Everything up to the melt done without the fire: it is lit first, then on as usual.
+            LightTheFireLate();
+            from = SkipSteps.LastStepWithoutFire;
+        }
+        if (from == stages.Length) Assert.True(PlayRig.Ev(0), "the last step's state is the cleared game");
+        for (int i = from; i < stages.Length; i++)
+        {
+            WalkHome();
+            _out.WriteLine($"--- stage {i + 1}");
+            stages[i]();
+            NoErrors($"stage {i + 1} after skip button {button}");
+        }
+    }
+
+    /// <summary>
+    /// A scripted sequence the player can close the game in: the stage that runs it (from the skip
+    /// state before it), the screen it is cut on and how long after that screen comes, and what the
+    /// player does after the restart to finish the stage the way the room offers.
+    /// </summary>
+    sealed record Cut(int Stage, int Screen, float After, Action Resume);
+
+    Dictionary<string, Cut> Cuts => new()
+    {
+        ["the present box falling open"] = new(3, 511, 0.3f, () =>
+        {
+            R.Walk(("L", 400));
+            R.Tap("PresentBox");                         // opened already: on to the cake
+            R.WaitFor(520, 3f);
+            Cake();
+        }),
+        ["the cake's climb"] = new(3, 525, 1f, () => { R.Walk(("L", 400), ("Ladder", 500), ("Ladder", 640)); }),
+        ["the treasure box unlocking"] = new(5, 656, 0.5f, () =>
+        {
+            R.Walk(("L", 400), ("Ladder", 500), ("Ladder", 640), ("L", 645));
+            R.Tap("TreasureBox");                        // unlocked, not yet open: the unlock again
+            R.WaitFor(657, 7f);
+            TreasureBoxLid();
+        }),
+        ["the icicle melting, just begun"] = new(9, 120, 0f, Melt),
+        ["the icicle melting, melted"] = new(9, 120, 1.5f, Melt),
+        ["the small box opening"] = new(11, 445, 1f, () =>
+        {
+            R.Walk(("L", 400), ("OrnamentShelf", 440), ("Pig", 442));
+            R.Tap("Pig");
+            SmallBoxUnderThePig();
+        }),
+        ["the picture opening"] = new(12, 212, 0.5f, () =>
+        {
+            R.Walk(("R", 200));
+            R.Tap("Picture");                            // unlocked, not yet open: it opens again
+            PictureCandle();
+        }),
+        ["the fan dropping piece 4"] = new(16, 341, 0.5f, () =>
+        {
+            R.Walk(("FloorPiece", 490));
+            PieceFour();
+        }),
+        ["the kobito running to the table"] = new(17, 680, 1f, () =>
+        {
+            R.Walk(("L", 400), ("Ladder", 500), ("Ladder", 640), ("R", 605), ("AtticTable", 685));
+        }),
+        ["the wall opening"] = new(18, 622, 1f, () => { }),
+        ["the seesaw's drawer"] = new(20, 771, 0.2f, () =>
+        {
+            R.Walk(("R", 200), ("Compartment", 600), ("Seesaw", 771));
+            SeesawCheese();
+        }),
+        ["the compass body opening"] = new(22, 712, 0.3f, () =>
+        {
+            R.Walk(("R", 200), ("Compartment", 600), ("Compass", 712));
+            CompassPiece();
+        }),
+        ["the aurora's one-time show"] = new(26, 756, 2f, () => { }),
+    };
+
+    // What is left of a cut stage, tapped as in the stage itself.
+
+    void Cake()
+    {
+        R.Tap("Girl");
+        foreach (var (tier, turns) in new[] { (1, 3), (2, 2), (3, 1) })
+            for (int i = 0; i < turns; i++)
+            {
+                R.Tap($"ShikakeCake/Tier{tier}");
+                R.Host.StepSeconds(0.6f);
+            }
+        R.WaitShown(525, 22f);
+        R.WaitFor(500, 6f);
+        R.Walk(("Ladder", 640));
+    }
+
+    void TreasureBoxLid()
+    {
+        R.Tap("Lid");
+        R.WaitFor(658, 4f);
+        R.Tap("Hammer");
+        R.CloseZoomBoard();
+    }
+
+    void Melt()
+    {
+        R.Walk(("Fireplace", 110));
+        if (!PlayRig.Ev(78))
+        {
+            R.Walk(("HearthBucket", 120));               // the melt again
+            R.WaitFor(110, 8f);
+        }
+        TakeTheWater();
+    }
+
+    void TakeTheWater()
+    {
+        R.Tap("FireOpening");
+        R.CloseZoomBoard();
+    }
+
+    void SmallBoxUnderThePig()
+    {
+        R.Select(KOBAKO);
+        R.Tap("Pig", 0f);
+        R.WaitShown(445, 2f);
+        R.WaitFor(442, 6f);
+        R.TapZoomedItem();
+        R.CloseZoomBoard();
+        R.Walk(("B", 440));
+    }
+
+    void PictureCandle()
+    {
+        R.WaitFor(215, 4f);
+        R.Tap("Candle");
+        R.CloseZoomBoard();
+    }
+
+    void PieceFour()
+    {
+        R.Tap("Piece4");
+        R.CloseZoomBoard();
+    }
+
+    void SeesawCheese()
+    {
+        R.Host.StepSeconds(1f);                          // the drawer slides open
+        R.Tap("Cheese");
+        R.CloseZoomBoard();
+    }
+
+    void CompassPiece()
+    {
+        R.Tap("Piece3");
+        R.CloseZoomBoard();
+    }
+
+    public static TheoryData<string> CutNames() => new(new ItemStagesPlaythroughTests(null!).Cuts.Keys);
+
+    /// <summary>
+    /// Closed in the middle of a scripted sequence, the game restarts where the room can go on:
+    /// the player finishes the stage to the same events and items as without the cut, and plays
+    /// on to the clear.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(CutNames))]
+    public void AGameClosedInAScriptedSequencePlaysOnToTheClear(string name)
+    {
+        var cut = Cuts[name];
+        R = new PlayRig();
+        R.TapStart();
+        TestSkipBoard.WriteState(cut.Stage - 1);
+        R = new PlayRig(R.Prefs.Reopen());
+        R.TapContinue();
+        _raised.UnionWith(Enumerable.Range(0, 100).Where(PlayRig.Ev));
+        var before = new SortedSet<int>(_raised);
+        var watch = R.Room.AddComponent<CutWatch>();
+        (watch.Screen, watch.After, watch.Prefs) = (cut.Screen, cut.After, R.Prefs);
+        Stages[cut.Stage - 1]();
+        Assert.True(watch.Kept != null, $"stage {cut.Stage} never stayed {cut.After} s on {cut.Screen}");
+        var uncut = Capture();
+
+        R = new PlayRig(watch.Kept);
+        R.TapContinue();
+        NoErrors($"restart in {name}");
+        _out.WriteLine($"cut on {cut.Screen}: events {string.Join(",", Enumerable.Range(0, 100).Where(PlayRig.Ev).Except(before))} raised; after the stage {string.Join(",", uncut.Events.Split(',').Select(int.Parse).Except(before))}");
+        _raised.Clear();
+        _raised.UnionWith(before);
+        cut.Resume();
+        WalkHome();
+        var resumed = Capture();
+        Assert.Equal(uncut.Events, resumed.Events);
+        Assert.Equal(uncut.Items, resumed.Items);
+        Assert.Equal(uncut.Slots, resumed.Slots);
+        _raised.Clear();
+        _raised.UnionWith(Enumerable.Range(0, 100).Where(PlayRig.Ev));
+        var stages = Stages;
+        for (int i = cut.Stage; i < stages.Length; i++)
+        {
+            WalkHome();
+            stages[i]();
+            NoErrors($"stage {i + 1} after the cut in {name}");
+        }
+    }
+
+    /// <summary>The seed the full tour's game is started with, so its curtain print and kobito arms are known.</summary>
+    public const int TourSeed = 17;
+
+    public static string FullTourFile => Path.Combine(Path.GetDirectoryName(GameInfo.ContentRoot())!, "scripts", "tour-full.txt");
+
+    /// <summary>
+    /// The whole story in one run from a new game, at the window's size and frame time, with the
+    /// bar and every screen tapped as in the window: its taps are the full tour. The committed tour
+    /// must be what this run writes (SNOWBOUND_WRITE_TOUR=1 writes it).
+    /// </summary>
+    [Fact]
+    public void TheFullTourIsTheStoryPlayedInOneRunByTapsOnly()
+    {
+        var seeded = ApplicationController.Rng;
+        ApplicationController.Rng = new Random(TourSeed);
+        try
+        {
+            R = new PlayRig(null, 540, 960, 1f / 60f);
+            var tour = new TourWriter(R, FullTourHeader);
+            R.TapStart();
+            NewGameRoom();
+            tour.Shot("full-00-screen100.png");
+            var stages = Stages;
+            for (int i = 0; i < stages.Length; i++)
+            {
+                if (i > 0) WalkHome();
+                tour.Comment($"--- {stages[i].Method.Name}");
+                stages[i]();
+                NoErrors($"stage {i + 1}");
+                if (i == stages.Length - 1) R.Host.StepSeconds(2f);   // the clear screen fully faded in
+                tour.Shot($"full-{i + 1:00}-{stages[i].Method.Name["Stage".Length..].TrimStart("0123456789".ToCharArray()).ToLowerInvariant()}.png");
+            }
+            R.Host.Tap(PlayRig.CanvasPath + "/Panel/ClearObj/ClearButtonObj/TitleButton");   // only there on the clear screen
+            R.Host.StepSeconds(1.5f);
+            tour.Shot("full-28-after-the-clear.png");
+            NoErrors("back at the title");
+            _out.WriteLine($"{tour.Taps} taps, {R.World.Time.Time:0} s of game time after the title");
+            var text = tour.Finish("quit\n");
+            if (Environment.GetEnvironmentVariable("SNOWBOUND_WRITE_TOUR") == "1") File.WriteAllText(FullTourFile, text);
+            Assert.True(File.Exists(FullTourFile) && File.ReadAllText(FullTourFile) == text,
+                "scripts/tour-full.txt is not what the playthrough taps now: run this test with SNOWBOUND_WRITE_TOUR=1 to write it");
+        }
+        finally { ApplicationController.Rng = seeded; }
+    }
+
+    const string FullTourHeader =
+        "# The whole game from a new game to the clear screen, by taps only, at 540 x 960 and 60 frames a\n" +
+        "# second of game time (the seed fixes the curtain print and the kobito's arms):\n" +
+        "#   xvfb-run -a -s \"-screen 0 1280x1024x24\" dotnet run --project src/Game.Desktop -- --script scripts/tour-full.txt \\\n" +
+        "#     --size 540x960 --dt 0.0166667 --fps 0 --seed 17 --prefs /tmp/full.db\n" +
+        "# Written by the headless playthrough (ItemStagesPlaythroughTests, SNOWBOUND_WRITE_TOUR=1): edit the stages, not this.\n" +
+        "# Start on an empty store: on a saved game the title's first button is Continue.\n" +
+        "wait 1.3\n" +
+        "at 5.5 screenshot full-00-title.png\n" +
+        "wait 0.1\n";
+
+    Action[] Stages => new Action[]
+    {
+        Stage1Memo, Stage2SideboardDrawer, Stage3PresentCakeAndLadder, Stage4Fire, Stage5TreasureBox,
+        Stage6WindowSeat, Stage7WindowAndIcicle, Stage8Bucket, Stage9Melt, Stage10FireOut, Stage11SmallBox,
+        Stage12Picture, Stage13Candle, Stage14Hat, Stage15HatsAndShelfDrawer, Stage16Chess, Stage17Kobito,
+        Stage18Wall, Stage19Brick, Stage20Seesaw, Stage21Mouse, Stage22Compass, Stage23Cat, Stage24Jigsaw,
+        Stage25DoorKnob, Stage26Pegs, Stage27DoorOpens,
+    };
+
+    /// <summary>Back to the north wall by taps: round the attic to its ladder, back until a wall, then round.</summary>
+    void WalkHome()
+    {
+        if (R.ZoomBoard != null) R.CloseZoomBoard();
+        int[] walls = { 100, 200, 300, 400 };
+        for (int n = 0; n < 12 && !walls.Contains(R.Shown); n++)
+        {
+            var tap = R.Shown switch { 640 => "LadderHatch", 645 => "R", 605 or 650 => "L", _ => "B" };
+            Assert.True(tap != "B" || R.World.Find(PlayRig.MovePath + "/BackButton") is { ActiveInHierarchy: true }, $"no back button on {R.Shown}");
+            R.Tap(tap);
+        }
+        Assert.True(walls.Contains(R.Shown), $"no way back to a wall from {R.Shown}");
+        if (R.Shown == 200) R.Tap("L");
+        while (R.Shown != 100) R.Tap("R");
+    }
+
+    void LightTheFireLate()
+    {
+        WalkHome();
+        R.Walk(("Fireplace", 110), ("FireOpening", 115));
+        R.Select(MATCH);
+        R.Tap("Firewood");
+        Raised(9, 79);
+        Assert.Contains(RoomController.EffDanroFire, LoopEffects());
+        Assert.True(ApplicationController.onSleepNezumi);
     }
 
     // ================================================================== the stages
@@ -618,7 +932,15 @@ public class ItemStagesPlaythroughTests
 
     void Stage27DoorOpens()
     {
-        R.Walk(("L", 400), ("L", 300), ("FrontDoor", 757));
+        R.Walk(("L", 400), ("L", 300));
+        if (PlayRig.Ev(75)) R.Walk(("FrontDoor", 757));
+        else
+        {
+            // The aurora's order not seen yet: the door shows it first.
+            R.Walk(("FrontDoor", 756));
+            R.WaitFor(757, 40f);
+            Raised(75);
+        }
         Unit("Studs", "Button1", "Button2", "Button3", "Button1", "Button3");   // green, red, blue, green, blue
         R.Host.StepUntil(() => PlayRig.Ev(0), 6f, "the door opens and the game is cleared");
         Angles(new(0, 110, 0), R.Controller.m_DoorObj!);
@@ -626,6 +948,10 @@ public class ItemStagesPlaythroughTests
         R.Host.StepSeconds(4f);
         Assert.True(R.World.Find(PlayRig.CanvasPath + "/Panel/ClearObj")!.ActiveInHierarchy);
         Raised(76, 0);
+    }
+
+    void TheClearIsSaved()
+    {
         Assert.True(R.Prefs.Reopen().GetString(Const.PrefsKey.EventInfo).Length > 0);
         var restarted = new PlayRig(R.Prefs.Reopen());
         Assert.True(PlayRig.Ev(0) && PlayRig.Ev(76), "the clear is saved");
@@ -633,6 +959,22 @@ public class ItemStagesPlaythroughTests
     }
 
     // ================================================================== restart
+
+    /// <summary>Keeps the store as it is once a screen has been shown for a while: the game closed there.</summary>
+    sealed class CutWatch : Component
+    {
+        [NotSerialized] public int Screen;
+        [NotSerialized] public float After;
+        [NotSerialized] public MemoryPreferences? Prefs, Kept;
+        float _on = -1;
+
+        protected internal override void Update()
+        {
+            if (Kept != null) return;
+            if (_on < 0 && ApplicationController.nowScreenNo == Screen) _on = 0;
+            else if (_on >= 0 && (_on += World.Time.DeltaTime) >= After) Kept = Prefs!.Reopen();
+        }
+    }
 
     sealed record Kept(string Events, string Items, string Slots, int Curtain, string Cells, List<string> Room);
 
@@ -644,11 +986,10 @@ public class ItemStagesPlaythroughTests
         string.Join(",", R.CellItems()),
         R.RoomSnapshot());
 
-    /// <summary>Leaves the game (back to the north wall first), restarts on what the store kept and continues from the title.</summary>
+    /// <summary>Leaves the game (walked back to the north wall first), restarts on what the store kept and continues from the title.</summary>
     void RestartAndCompare(string when)
     {
-        if (R.ZoomBoard != null) R.CloseZoomBoard();
-        if (R.Shown != 100) R.MoveTo(100);
+        WalkHome();
         R.Host.StepSeconds(1f);
         var before = Capture();
         R = new PlayRig(R.Prefs.Reopen());
@@ -687,21 +1028,7 @@ public class ItemStagesPlaythroughTests
 
     static bool MovedByAUnit(string snapshotLine) => UnitParts.Value.Any(p => snapshotLine.Contains("/" + p + " ", StringComparison.Ordinal));
 
-    // ================================================================== checks and drives
-
-    /// <summary>
-    /// Runs a step of a part that has no code yet, the way that part would, and says so. The part
-    /// would run in a frame, so what it saves is one commit.
-    /// </summary>
-    void Missing(string part, Action drive)
-    {
-        _out.WriteLine($"driven: {part} at {R.Shown}");
-        Preferences.BeginAction();
-        try { drive(); }
-        finally { Preferences.EndAction(); }
-    }
-
-    static void Save(int eventNo) => ApplicationController.SaveEventInfoProc(eventNo);
+    // ================================================================== checks
 
     /// <summary>Taps a puzzle unit's controls on the current screen, then its OK.</summary>
     void Unit(string unit, params string[] controls) => Unit(unit, 0f, controls);
@@ -711,8 +1038,8 @@ public class ItemStagesPlaythroughTests
     {
         foreach (var c in controls)
         {
-            R.Tap($"{unit}/GrpButtonObj/{c}", 0.5f);
-            R.Host.StepSeconds(between);
+            R.Tap($"{unit}/GrpButtonObj/{c}", 0f);
+            R.Host.StepSeconds(MathF.Max(between, 0.25f));   // a press ignores taps until its button is back
         }
         var eventNo = R.World.Find($"{PlayRig.ScreensPath}/Screen{R.Shown}/{unit}")!.GetComponent<UnitShikake>()!.m_EventNo;
         Assert.False(PlayRig.Ev(eventNo), $"{unit} opened before its OK");

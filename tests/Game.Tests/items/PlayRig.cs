@@ -38,13 +38,13 @@ public sealed class PlayRig
     public static Action<MemoryPreferences>? StoreWatch;
 
     /// <summary>Starts the game on a store, as the program does, and lets the title settle.</summary>
-    public PlayRig(MemoryPreferences? prefs = null, int width = 720, int height = 1280)
+    public PlayRig(MemoryPreferences? prefs = null, int width = 720, int height = 1280, float frameTime = 1f / 30f)
     {
         ApplicationController.ResetClassState();
         Prefs = prefs ?? new MemoryPreferences();
         StoreWatch?.Invoke(Prefs);
         Preferences.Use(Prefs);
-        Host = new HeadlessHost(width, height, 1f / 30f);
+        Host = new HeadlessHost(width, height, frameTime);
         World.Content.Library = PlayContent.Library;
         World.Localization.Loader = code =>
             World.Content.Exists("Strings/" + code) ? World.Content.LoadStrings("Strings/" + code) : null;

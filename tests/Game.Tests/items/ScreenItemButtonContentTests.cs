@@ -113,16 +113,7 @@ public class ScreenItemButtonContentTests
             + (m.m_OnOneSend ? " once" : "");
     }
 
-    // ================================================================== pending
-
-    /// <summary>
-    /// Taps, puzzle units and set pieces of the design whose component has no code yet, so they
-    /// are not in the templates. Once a component lands, its entries go into the templates and
-    /// off this list; the test below says which.
-    /// </summary>
-    static readonly (int Screen, string Component, string? Tap)[] Pending =
-    {
-    };
+    // ================================================================== parts
 
     /// <summary>Every script tap, puzzle unit and set piece the design places on a screen.</summary>
     static IEnumerable<(int Screen, string Component, string? Tap)> DesignParts()
@@ -138,8 +129,6 @@ public class ScreenItemButtonContentTests
         }
     }
 
-    static bool HasCode(string component) => typeof(GameInfo).Assembly.GetType("Game." + component) != null;
-
     static bool InTemplate(SceneObject screen, string component, string? tap)
     {
         var all = screen.Descendants(includeSelf: true).ToList();
@@ -149,27 +138,12 @@ public class ScreenItemButtonContentTests
     }
 
     [Fact]
-    public void PartsWithoutCodeArePendingAndEveryOtherPartIsInItsTemplate()
+    public void EveryPartOfTheDesignIsInItsTemplate()
     {
-        var design = DesignParts().ToList();
-        Assert.Empty(Pending.Except(design));            // the pending list names only what the design has
-
-        var missing = new List<string>();
-        foreach (var (no, component, tap) in design)
-        {
-            var name = tap == null ? $"{component} on {no}" : $"{component}.{tap} on {no}";
-            bool pending = Pending.Contains((no, component, tap));
-            bool present = InTemplate(Load(no), component, tap);
-            if (pending && HasCode(component))
-                missing.Add($"{name}: {component} has code now; put it into Screen{no}.yaml and take it off the pending list");
-            else if (pending && present)
-                missing.Add($"{name} is in Screen{no}.yaml: take it off the pending list");
-            else if (!pending && !present)
-                missing.Add($"{name} is missing from Screen{no}.yaml");
-        }
-        _out.WriteLine($"Pending until their parts have code ({Pending.Length}):");
-        foreach (var group in Pending.GroupBy(p => p.Component))
-            _out.WriteLine($"  {group.Key}: " + string.Join(", ", group.Select(p => p.Tap == null ? $"{p.Screen}" : $"{p.Tap} on {p.Screen}")));
+        var missing = DesignParts()
+            .Where(p => !InTemplate(Load(p.Screen), p.Component, p.Tap))
+            .Select(p => (p.Tap == null ? $"{p.Component} on {p.Screen}" : $"{p.Component}.{p.Tap} on {p.Screen}") + $" is missing from Screen{p.Screen}.yaml")
+            .ToList();
         Assert.True(missing.Count == 0, string.Join("\n", missing));
     }
 

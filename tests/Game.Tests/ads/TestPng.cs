@@ -1,57 +1,10 @@
-using System.Collections.Concurrent;
 using System.IO.Compression;
-using System.Net;
-using System.Net.Sockets;
 
 namespace Game.Tests.ads;
 
-/// <summary>A stand-in for the maker's web host on the loopback address: fixed answers by path.</summary>
-sealed class WebHostServer : IDisposable
+/// <summary>Small valid pictures for the web-host tests.</summary>
+static class TestPng
 {
-    readonly HttpListener _listener = new();
-    readonly ConcurrentDictionary<string, (int status, byte[] body)> _files = new();
-
-    public WebHostServer()
-    {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        Host = $"http://127.0.0.1:{port}";
-        _listener.Prefixes.Add(Host + "/");
-        _listener.Start();
-        _ = Task.Run(Serve);
-    }
-
-    public string Host { get; }
-
-    public void Serve(string path, byte[] body, int status = 200) => _files[path] = (status, body);
-    public void Serve(string path, string body, int status = 200) => Serve(path, System.Text.Encoding.UTF8.GetBytes(body), status);
-
-    async Task Serve()
-    {
-        while (_listener.IsListening)
-        {
-            HttpListenerContext ctx;
-            try { ctx = await _listener.GetContextAsync(); }
-            catch { return; }
-            var (status, body) = _files.TryGetValue(ctx.Request.Url!.AbsolutePath, out var f) ? f : (404, Array.Empty<byte>());
-            try
-            {
-                ctx.Response.StatusCode = status;
-                ctx.Response.ContentLength64 = body.Length;
-                await ctx.Response.OutputStream.WriteAsync(body);
-                ctx.Response.Close();
-            }
-            catch (Exception) { }
-        }
-    }
-
-    public void Dispose()
-    {
-        try { _listener.Stop(); _listener.Close(); } catch (Exception) { }
-    }
-
     /// <summary>A valid grey PNG of the given size.</summary>
     public static byte[] Png(int width, int height)
     {
