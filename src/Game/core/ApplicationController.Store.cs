@@ -302,11 +302,14 @@ public sealed partial class ApplicationController
         Prefs.Save();
     }
 
-    static void SetEventString()
+    static void SetEventString() => Prefs.SetString(Const.PrefsKey.EventInfo, EventString());
+
+    /// <summary>The event flags as they are saved: one '1' or '0' a flag.</summary>
+    internal static string EventString()
     {
         var sb = new StringBuilder(Const.Event.Count);
         foreach (var on in eventInfo) sb.Append(on ? '1' : '0');
-        Prefs.SetString(Const.PrefsKey.EventInfo, sb.ToString());
+        return sb.ToString();
     }
 
     public static void SaveItemInfoProc()
@@ -315,11 +318,14 @@ public sealed partial class ApplicationController
         Prefs.Save();
     }
 
-    static void WriteItemString()
+    static void WriteItemString() => Prefs.SetString(Const.PrefsKey.ItemInfo, ItemString());
+
+    /// <summary>The item states as they are saved: one decimal digit an item.</summary>
+    internal static string ItemString()
     {
         var sb = new StringBuilder(Const.Item.ArraySize);
         foreach (var s in itemInfo) sb.Append((char)('0' + Math.Clamp(s, 0, 9)));
-        Prefs.SetString(Const.PrefsKey.ItemInfo, sb.ToString());
+        return sb.ToString();
     }
 
     public static void SaveItemTBLProc(int slotIndex)

@@ -13,8 +13,8 @@ public static class DebugSnapshot
     public static void Save()
     {
         var p = Preferences.Current;
-        p.SetString(EventInfo, string.Concat(ApplicationController.eventInfo.Select(on => on ? '1' : '0')));
-        p.SetString(ItemInfo, string.Concat(ApplicationController.itemInfo.Select(s => (char)('0' + Math.Clamp(s, 0, 9)))));
+        p.SetString(EventInfo, ApplicationController.EventString());
+        p.SetString(ItemInfo, ApplicationController.ItemString());
         for (int k = 0; k < Item.Length; k++) p.SetInt(Item[k], ApplicationController.itemTBL[k]);
         p.SetInt(CurtainStatus, ApplicationController.curtainStatus);
         p.SetInt(CurtainHint, ApplicationController.curtainHint);
@@ -30,7 +30,7 @@ public static class DebugSnapshot
         var events = ApplicationController.eventInfo;
         var text = p.GetString(EventInfo, "");
         for (int i = 0; i < events.Length; i++) events[i] = i < text.Length && text[i] == '1';
-        p.SetString(Const.PrefsKey.EventInfo, string.Concat(events.Select(on => on ? '1' : '0')));
+        p.SetString(Const.PrefsKey.EventInfo, ApplicationController.EventString());
 
         var items = ApplicationController.itemInfo;
         text = p.GetString(ItemInfo, "");
@@ -39,7 +39,7 @@ public static class DebugSnapshot
             int d = i < text.Length ? text[i] - '0' : Const.ItemInfo.NO_ITEM;
             items[i] = d is >= 0 and <= 9 ? d : Const.ItemInfo.NO_ITEM;
         }
-        p.SetString(Const.PrefsKey.ItemInfo, string.Concat(items.Select(s => (char)('0' + s))));
+        p.SetString(Const.PrefsKey.ItemInfo, ApplicationController.ItemString());
 
         for (int k = 0; k < Item.Length; k++)
         {

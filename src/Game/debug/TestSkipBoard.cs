@@ -93,8 +93,8 @@ public sealed class TestSkipBoard : Component
             }
         }
         var p = Preferences.Current;
-        p.SetString(Const.PrefsKey.EventInfo, string.Concat(events.Select(on => on ? '1' : '0')));
-        p.SetString(Const.PrefsKey.ItemInfo, string.Concat(items.Select(s => (char)('0' + Math.Clamp(s, 0, 9)))));
+        p.SetString(Const.PrefsKey.EventInfo, ApplicationController.EventString());
+        p.SetString(Const.PrefsKey.ItemInfo, ApplicationController.ItemString());
         for (int k = 0; k < slots.Length; k++) p.SetInt(Const.PrefsKey.Item[k], slots[k]);
         ApplicationController.saveGameOn = Const.SaveGame.DATA_ARI;
         p.SetInt(Const.PrefsKey.SaveGameOn, Const.SaveGame.DATA_ARI);
@@ -104,12 +104,7 @@ public sealed class TestSkipBoard : Component
     static void Hold(int[] items, int[] slots, int item)
     {
         items[item] = Const.ItemInfo.GET_ITEM;
-        int write = 0;
-        for (int k = 0; k < slots.Length; k++)
-            if (slots[k] != ItemController.EmptySlot) slots[write++] = slots[k];
-        for (int k = write; k < slots.Length; k++) slots[k] = ItemController.EmptySlot;
-        int free = Array.IndexOf(slots, ItemController.EmptySlot);
-        if (free >= 0) slots[free] = item;
+        ItemController.PlaceInFirstFreeSlot(slots, item);
     }
 
     static void UseUp(int[] items, int[] slots, int item)

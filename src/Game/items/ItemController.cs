@@ -122,17 +122,23 @@ public sealed class ItemController : Component
 
     // ---- the slot table ----
 
+    /// <summary>Closes the gaps of a slot table, then puts the item into its first free slot; false when all are taken.</summary>
+    internal static bool PlaceInFirstFreeSlot(int[] slots, int itemNo)
+    {
+        int write = 0;
+        for (int k = 0; k < slots.Length; k++)
+            if (slots[k] != EmptySlot) slots[write++] = slots[k];
+        for (int k = write; k < slots.Length; k++) slots[k] = EmptySlot;
+        int free = Array.IndexOf(slots, EmptySlot);
+        if (free < 0) return false;
+        slots[free] = itemNo;
+        return true;
+    }
+
     /// <summary>Closes the gaps, then puts the item into the first free slot with a new cell; false when all are taken.</summary>
     bool SetItemTBL(int itemNo)
     {
-        int write = 0;
-        for (int k = 0; k < SlotCount; k++)
-            if (Slots[k] != EmptySlot) Slots[write++] = Slots[k];
-        for (int k = write; k < SlotCount; k++) Slots[k] = EmptySlot;
-
-        int free = Array.IndexOf(Slots, EmptySlot);
-        if (free < 0) return false;
-        Slots[free] = itemNo;
+        if (!PlaceInFirstFreeSlot(Slots, itemNo)) return false;
         CreateCell(itemNo);
 
         var prefs = Preferences.Current;
