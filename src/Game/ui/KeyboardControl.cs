@@ -43,10 +43,13 @@ public sealed class KeyboardControl : Component
             return;
         }
         if (input.GetKeyDown("Escape") || input.GetKeyDown("PadStart")) { CloseBoardOrOpenMenu(); return; }
-        if (input.GetKeyDown("PadB")) { if (!CloseBoard()) TapMove("BackButton"); return; }
-        if (input.GetKeyDown("LeftArrow") || (input.GetKeyDown("A") && TypingUnit() == null)) { TapMove("LeftButton"); return; }
-        if (input.GetKeyDown("RightArrow") || (input.GetKeyDown("D") && TypingUnit() == null)) { TapMove("RightButton"); return; }
-        if (input.GetKeyDown("DownArrow") || input.GetKeyDown("Backspace")) { TapMove("BackButton"); return; }
+        if (input.GetKeyDown("PadB") || input.GetKeyDown("DownArrow") || input.GetKeyDown("Backspace"))
+        {
+            if (!CloseBoard()) TapMove("BackButton");
+            return;
+        }
+        if (input.GetKeyDown("LeftArrow") || (input.GetKeyDown("A") && TypingUnit() == null)) { TurnPageOrMove("OnLeftButton", "LeftButton"); return; }
+        if (input.GetKeyDown("RightArrow") || (input.GetKeyDown("D") && TypingUnit() == null)) { TurnPageOrMove("OnRightButton", "RightButton"); return; }
         if (TypeIntoLock(input)) return;
         if (input.GetKeyDown("PadLB")) { StepInventory(-1); return; }
         if (input.GetKeyDown("PadRB")) { StepInventory(1); return; }
@@ -171,6 +174,16 @@ public sealed class KeyboardControl : Component
         if (TopBoard() is not { } board) return false;
         TapOperation(UI.TapTargets().Where(t => t.Object.IsChildOf(board)), "OnCloseButton", "OnBackButton", "OnNoButton");
         return true;
+    }
+
+    /// <summary>
+    /// With a board in front, the arrows press its page arrows (the hint and how-to-play boards), or
+    /// nothing: never the move buttons behind it.
+    /// </summary>
+    void TurnPageOrMove(string boardOperation, string moveButton)
+    {
+        if (TopBoard() is { } board) TapOperation(UI.TapTargets().Where(t => t.Object.IsChildOf(board)), boardOperation);
+        else TapMove(moveButton);
     }
 
     void CloseBoardOrOpenMenu()
