@@ -100,9 +100,10 @@ public sealed class KeyboardControl : Component
         if (unit != _typedUnit) { _typedUnit = unit; _cursor = 0; }
         var targets = ScreenTargets().Where(t => t.Object.IsChildOf(unit.Object)).ToList();
         int place = _cursor % Math.Max(1, unit.PlaceCount);
+        bool onRing = false;
         if (Focus.RingVisible && Focus.Focused is { } f)
             for (int w = 0; w < unit.PlaceCount; w++)
-                if (Binds(f, unit.ForwardOperation(w))) place = w;
+                if (Binds(f, unit.ForwardOperation(w))) { place = w; onRing = true; }
         int presses = unit.PressesToShow(place, key);
         if (presses < 0) return true;
         var button = targets.FirstOrDefault(t => Binds(t.Object, unit.ForwardOperation(place)));
@@ -110,6 +111,14 @@ public sealed class KeyboardControl : Component
         _pressTarget = button;
         _pressesLeft = presses;
         _cursor = place + 1;
+        // The ring moves on as a text cursor does: to the next wheel, after the last to the OK.
+        if (onRing)
+        {
+            var next = _cursor < unit.PlaceCount
+                ? targets.FirstOrDefault(t => Binds(t.Object, unit.ForwardOperation(_cursor)))
+                : targets.FirstOrDefault(t => Binds(t.Object, "OnOKButton"));
+            if (next.Object != null) Focus.Select(next);
+        }
         PressQueued();
         return true;
     }

@@ -293,8 +293,23 @@ public class TypedLockEntryTests
         r.World.UI.Focus.Select(last);
         Key("2");
         Assert.Equal(new[] { 4, 1, 3, 5, 2 }, ApplicationController.shikakeSuji5Pass);
-        r.World.UI.Focus.Clear();
+        // The ring went on to the OK, as a cursor does after the last place: Enter presses it.
+        Assert.True(r.World.UI.Focus.Focused?.GetComponent<UnitControlButton>() is { m_Op: "OnOKButton" });
         Key("Return");
+        Assert.True(items.PlayRig.Ev(4));
+        Assert.Empty(r.Errors);
+    }
+
+    [Fact]
+    public void TheRingMovesOnAsTheCodeIsTypedSoTheWholeCodeAndEnterOpenTheLock()
+    {
+        var prefs = puzzle_units.RoomLockTests.Seed(new[] { 1, 2, 3 }, new[] { Const.Item.MEMO }, new[] { Const.Item.OPEN_MEMO });
+        var r = new items.PlayRig(prefs);
+        r.TapContinue();
+        r.Walk(("L", 400), ("SideboardDrawer", 412));
+        void Key(string k) { r.Host.PressKey(k); r.Host.StepSeconds(0.4f); }
+        r.World.UI.Focus.Select(r.World.UI.TapTargets().Single(t => t.Object.GetComponent<UnitControlButton>() is { m_Op: "OnButton1" }));
+        foreach (var k in new[] { "4", "1", "3", "5", "2", "Return" }) Key(k);
         Assert.True(items.PlayRig.Ev(4));
         Assert.Empty(r.Errors);
     }
