@@ -7,9 +7,12 @@ namespace RoomGen;
 static class Rooms
 {
     public static Node Compartment() =>
+        // The floor meets the room's floor at its edge and the ceiling stops inside the sliding wall:
+        // reaching the wall's face, their ends lay flush on the room's floor and on the wall's face
+        // and the two surfaces flickered through each other.
         Group("compartment", (-9.45, 0, 0),
-            Box("comp_floor", "wood_floor_small", -12.7, -6.3, -0.1, 0, -3.5, 3.5),
-            Box("comp_ceiling", "ceiling_boards_small", -12.7, -6.3, 3.0, 3.1, -3.5, 3.5),
+            Box("comp_floor", "wood_floor_small", -12.7, -6.45, -0.1, 0, -3.5, 3.5),
+            Box("comp_ceiling", "ceiling_boards_small", -12.7, -6.38, 3.0, 3.1, -3.5, 3.5),
             Box("comp_wall_back", "wb_68", -12.8, -12.6, 0, 3.0, -3.5, 3.5),
             Box("comp_wall_n", "wb_63", -12.7, -6.45, 0, 3.0, -3.6, -3.4),
             Box("comp_wall_s", "wb_63", -12.7, -6.45, 0, 3.0, 3.4, 3.6),
