@@ -218,6 +218,35 @@ public class KeyboardTests
         Assert.False(g.World.UI.Focus.RevealTargets);
     }
 
+    /// <summary>
+    /// An item picked up leaves its tap area behind (a tap there does nothing): the focus ring and
+    /// the reveal pass the empty spot by, and a tap on it still changes nothing.
+    /// </summary>
+    [Fact]
+    public void APickedUpItemsEmptySpotIsNoLongerATarget()
+    {
+        var prefs = puzzle_units.RoomLockTests.Seed(new[] { 1, 2, 3, 4 }, new[] { Const.Item.MEMO, Const.Item.OPEN_MEMO }, new int[0]);
+        var r = new items.PlayRig(prefs);
+        r.TapContinue();
+        r.MoveTo(413);
+        var matches = r.World.Find(items.PlayRig.ScreensPath + "/Screen413/Matches")!;
+        bool Target() => r.World.UI.TapTargets().Any(t => t.Object == matches);
+        Assert.True(Target());
+        r.World.UI.Focus.Select(r.World.UI.TapTargets().Single(t => t.Object == matches));
+        r.Host.PressKey("Space");
+        r.Host.StepSeconds(0.5f);
+        Assert.Equal(Const.ItemInfo.GET_ITEM, ApplicationController.itemInfo[Const.Item.MATCH]);
+        r.Host.PressKey("Escape");                       // the zoom board that shows the item found
+        r.Host.StepSeconds(0.6f);
+        Assert.False(Target());
+        Assert.Null(r.World.UI.Focus.Current());
+        var held = (int[])ApplicationController.itemInfo.Clone();
+        r.Host.Tap(matches.Path);
+        r.Host.StepSeconds(0.5f);
+        Assert.Equal(held, ApplicationController.itemInfo);
+        Assert.Empty(r.Errors);
+    }
+
     [Fact]
     public void DigitsSelectTheCellsAsTheBarShowsThemAndTheSameDigitLetsGo()
     {
