@@ -247,6 +247,49 @@ public class KeyboardTests
         Assert.Empty(r.Errors);
     }
 
+    /// <summary>
+    /// With a pad alone the focus moves only by direction: from any control of a screen or board
+    /// every other must be reachable, or a pad player is stuck short of it.
+    /// </summary>
+    [Theory]
+    [InlineData(100, "")]
+    [InlineData(400, "")]
+    [InlineData(410, "")]
+    [InlineData(412, "")]
+    [InlineData(413, "")]
+    [InlineData(100, "DispMenuBoard")]
+    [InlineData(100, "DispHowToPlayBoard")]
+    [InlineData(100, "DispHintBoard")]
+    [InlineData(100, "DispSoundBoard")]
+    [InlineData(100, "DispLanguageBoard")]
+    public void TheDpadReachesEveryControlOfAScreenOrBoard(int screen, string board)
+    {
+        var prefs = puzzle_units.RoomLockTests.Seed(new[] { 1, 2, 3 }, new[] { Const.Item.MEMO }, new[] { Const.Item.OPEN_MEMO });
+        var r = new items.PlayRig(prefs);
+        r.TapContinue();
+        r.MoveTo(screen);
+        if (board != "") { r.World.SendToTag("UIController", board); r.Host.StepSeconds(0.5f); }
+        var focus = r.World.UI.Focus;
+        var all = r.World.UI.TapTargets();
+        var directions = new[] { new System.Numerics.Vector2(1, 0), new(-1, 0), new(0, 1), new(0, -1) };
+        // Where one press of each direction leads from each control.
+        var next = all.ToDictionary(t => t.Object, t => directions.Select(d =>
+        {
+            focus.Select(t);
+            return focus.Move(d)!.Value.Object;
+        }).ToList());
+        foreach (var start in all)
+        {
+            var seen = new HashSet<SceneObject> { start.Object };
+            var todo = new Queue<SceneObject>(seen);
+            while (todo.Count > 0)
+                foreach (var to in next[todo.Dequeue()])
+                    if (seen.Add(to)) todo.Enqueue(to);
+            var missed = all.Select(t => t.Object).Where(o => !seen.Contains(o)).Select(o => o.Path).ToList();
+            Assert.True(missed.Count == 0, $"from {start.Object.Path} the d-pad never reaches: {string.Join(", ", missed)}");
+        }
+    }
+
     [Fact]
     public void DigitsSelectTheCellsAsTheBarShowsThemAndTheSameDigitLetsGo()
     {
