@@ -310,6 +310,12 @@ public class KeyboardTests
         Assert.Equal(Const.ItemInfo.SELECT_ITEM, ApplicationController.itemInfo[ApplicationController.itemTBL[0]]);
         Press(g, "9", 0.5f);                             // an empty slot: nothing changes
         Assert.Equal(Const.ItemInfo.SELECT_ITEM, ApplicationController.itemInfo[ApplicationController.itemTBL[0]]);
+        // Under a board the bar takes no taps, and no digits either.
+        g.World.SendToTag("UIController", "DispTestSkipBoard");
+        g.Host.StepSeconds(0.5f);
+        Press(g, "2", 0.5f);
+        Assert.NotEqual(Const.ItemInfo.SELECT_ITEM, ApplicationController.itemInfo[inSlot2]);
+        Assert.Equal(Const.ItemInfo.SELECT_ITEM, ApplicationController.itemInfo[ApplicationController.itemTBL[0]]);
         GC.KeepAlive(first);
     }
 
