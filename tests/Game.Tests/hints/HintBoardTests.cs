@@ -213,6 +213,27 @@ public class HintBoardTests
         Assert.False(book.Object.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void TheCompassHintShowsTheBooksCoverOnThePagesThatTalkAboutIt()
+    {
+        var r = AtStage(22, 710, 59, 61);
+        var book = r.Controller.Object.Find("ItemCameraGrp/itemObj/nezumi_book")!;
+        var hint = HintPlay.OpenHint(r);
+        Assert.Equal("Hint62", hint.Object.Name);
+        var shown = new List<bool> { book.ActiveInHierarchy };
+        for (int page = 1; page < 4; page++)
+        {
+            HintPlay.Tap(r, hint.m_RightButtonObj!);
+            shown.Add(book.ActiveInHierarchy);
+        }
+        Assert.Equal(new[] { false, false, true, true }, shown);          // "The book's cover:" and the paws round it
+        HintPlay.Tap(r, hint.m_LeftButtonObj!);
+        HintPlay.Tap(r, hint.m_LeftButtonObj!);
+        Assert.False(book.ActiveInHierarchy, "back on the compass page");
+        HintPlay.Tap(r, hint.m_CloseImageObj!.Parent!, 0.5f);
+        Assert.False(book.ActiveInHierarchy);
+    }
+
     // ------------------------------------------------------------------ answer pages
 
     static AnswerBase OpenAnswer(PlayRig r, int no)
