@@ -16,25 +16,29 @@ namespace Game.Desktop;
 /// </summary>
 sealed class Bench
 {
-    const int Warm = 40, Timed = 150, Counted = 5;
+    // The three drawings take turns in short blocks, so that a change in the machine's load falls on all of them alike.
+    const int Warm = 40, Rounds = 10, Block = 15, Settle = 3, Counted = 3;
     static readonly Floor[] Drawings = { Floor.None, Floor.Matched, Floor.Plain };
     readonly World _world;
     readonly DesktopHost _host;
     readonly Queue<Phase> _phases = new();
     readonly Stopwatch _clock = Stopwatch.StartNew();
-    readonly List<double> _times = new();
-    readonly List<long> _samples = new();
+    readonly Queue<Step> _steps = new();
+    readonly List<double>[] _times = Drawings.Select(_ => new List<double>()).ToArray();
+    readonly List<long>[] _samples = Drawings.Select(_ => new List<long>()).ToArray();
+    readonly DrawCounts[] _counts = new DrawCounts[Drawings.Length];
+    readonly double[] _cpu = new double[Drawings.Length];
     readonly List<string> _rows = new();
-    readonly Result[] _results = new Result[Drawings.Length];
     Phase? _phase;
-    int _drawing;
-    int _frame;
+    Step? _step;
+    int _left;
+    TimeSpan _cpuAtBlock;
     long _last;
-    DrawCounts _counts;
     bool _waiting;
 
     sealed record Phase(string Name, Action Setup, Func<bool> Ready);
-    readonly record struct Result(double Median, DrawCounts PerFrame, long Samples);
+    enum Kind { Skip, Time, Count }
+    sealed record Step(int Drawing, Kind Kind, int Frames);
 
     Bench(World world, DesktopHost host)
     {
@@ -82,7 +86,6 @@ sealed class Bench
             _phase = _phases.Dequeue();
             _phase.Setup();
             _waiting = true;
-            _drawing = 0;
             _host.Floor = Floor.None;
             return;
         }
@@ -90,37 +93,82 @@ sealed class Bench
         {
             if (!_phase.Ready()) return;
             _waiting = false;
-            _frame = 0;
-        }
-        _frame++;
-        if (_frame <= Warm) return;
-        if (_frame <= Warm + Timed)
-        {
-            _times.Add(ms);
-            _counts += counts;
-            // The frames after the timed ones count their pixels: the count waits for the drawing.
-            if (_frame == Warm + Timed) _host.CountSamples = true;
+            Plan();
+            Next();
             return;
         }
-        if (_host.LastSamples >= 0) _samples.Add(_host.LastSamples);
-        if (_frame < Warm + Timed + Counted) return;
-        _host.CountSamples = false;
-        int n = _times.Count;
-        _results[_drawing] = new Result(Median(_times), new DrawCounts(_counts.Draws / n, _counts.ProgramSwitches / n, _counts.TextureBinds / n, _counts.UniformUploads / n),
-            _samples.Count > 0 ? _samples.OrderBy(x => x).ElementAt(_samples.Count / 2) : -1);
-        _times.Clear();
-        _samples.Clear();
-        _counts = default;
-        _frame = 0;
-        if (++_drawing < Drawings.Length) { _host.Floor = Drawings[_drawing]; return; }
-        var (game, matched, plain) = (_results[0], _results[1], _results[2]);
-        string Px(long s) => s < 0 ? "     -" : $"{s / 1e6,6:F2}";
-        _rows.Add($"{_phase.Name,-9} {game.Median,6:F2} {matched.Median,6:F2} {game.Median / matched.Median,5:F2} {plain.Median,6:F2} {game.Median / plain.Median,5:F2}" +
-                  $"  {game.PerFrame.Draws,5} {game.PerFrame.ProgramSwitches,5} {game.PerFrame.TextureBinds,5} {game.PerFrame.UniformUploads,5}" +
-                  $"  {Px(game.Samples)} {Px(matched.Samples)}" +
-                  $"   {matched.PerFrame.Draws,5} {plain.PerFrame.Draws,5} {plain.PerFrame.ProgramSwitches,5} {plain.PerFrame.TextureBinds,5} {plain.PerFrame.UniformUploads,5}");
+        var step = _step!;
+        int d = step.Drawing;
+        switch (step.Kind)
+        {
+            case Kind.Time:
+                _times[d].Add(ms);
+                _counts[d] += counts;
+                break;
+            case Kind.Count:
+                if (_host.LastSamples >= 0) _samples[d].Add(_host.LastSamples);
+                break;
+        }
+        if (--_left > 0) return;
+        if (step.Kind == Kind.Time) _cpu[d] += (ProcessorTime() - _cpuAtBlock).TotalMilliseconds;
+        if (_steps.Count > 0) { Next(); return; }
+        _rows.Add(Row(_phase.Name));
         _host.Floor = Floor.None;
+        _host.CountSamples = false;
         _phase = null;
+    }
+
+    void Plan()
+    {
+        _steps.Enqueue(new(0, Kind.Skip, Warm));
+        for (int r = 0; r < Rounds; r++)
+            for (int d = 0; d < Drawings.Length; d++)
+            {
+                _steps.Enqueue(new(d, Kind.Skip, Settle));
+                _steps.Enqueue(new(d, Kind.Time, Block));
+            }
+        // Counting pixels waits for each frame's drawing: it has frames of its own after the timed ones.
+        for (int d = 0; d < Drawings.Length; d++)
+        {
+            _steps.Enqueue(new(d, Kind.Skip, Settle));
+            _steps.Enqueue(new(d, Kind.Count, Counted));
+        }
+        for (int d = 0; d < Drawings.Length; d++) { _times[d].Clear(); _samples[d].Clear(); _counts[d] = default; _cpu[d] = 0; }
+    }
+
+    void Next()
+    {
+        _step = _steps.Dequeue();
+        _left = _step.Frames;
+        _host.Floor = Drawings[_step.Drawing];
+        _host.CountSamples = _step.Kind == Kind.Count;
+        if (_step.Kind == Kind.Time) _cpuAtBlock = ProcessorTime();
+    }
+
+    static TimeSpan ProcessorTime()
+    {
+        using var p = Process.GetCurrentProcess();
+        return p.TotalProcessorTime;
+    }
+
+    string Row(string name)
+    {
+        double Med(int d) => Median(_times[d]);
+        double Cpu(int d) => _cpu[d] / Math.Max(1, _times[d].Count);
+        DrawCounts Per(int d)
+        {
+            long n = Math.Max(1, _times[d].Count);
+            var c = _counts[d];
+            return new DrawCounts(c.Draws / n, c.ProgramSwitches / n, c.TextureBinds / n, c.UniformUploads / n);
+        }
+        string Px(int d) => _samples[d].Count == 0 ? "     -" : $"{_samples[d].OrderBy(x => x).ElementAt(_samples[d].Count / 2) / 1e6,6:F2}";
+        var (g, m, p) = (Per(0), Per(1), Per(2));
+        return $"{name,-9} {Med(0),6:F2} {Med(1),7:F2} {Med(0) / Med(1),5:F2} {Med(2),6:F2} {Med(0) / Med(2),5:F2}" +
+               $"  {Cpu(0),6:F1} {Cpu(1),6:F1} {Cpu(2),6:F1}" +
+               $"  {g.Draws,5} {g.ProgramSwitches,5} {g.TextureBinds,4} {g.UniformUploads,5}" +
+               $"  {m.Draws,5} {m.ProgramSwitches,5} {m.TextureBinds,4} {m.UniformUploads,5}" +
+               $"  {p.Draws,5} {p.ProgramSwitches,5} {p.TextureBinds,4} {p.UniformUploads,5}" +
+               $"  {Px(0)} {Px(1)} {Px(2)}";
     }
 
     static double Median(List<double> l)
@@ -131,10 +179,10 @@ sealed class Bench
 
     void Report()
     {
-        Console.WriteLine($"bench at {_world.Screen.Width}x{_world.Screen.Height}, {Timed} frames a drawing after {Warm} to warm up; medians, ms; counts a frame");
-        Console.WriteLine($"load average {LoadAverage()}");
-        Console.WriteLine("                 frame time, ms              game a frame: draws and changes   shaded Mpx      floors a frame: draws and changes");
-        Console.WriteLine("screen      game matched ratio plain ratio  draws progs texs  unifs   game matched  matched draws plain draws progs texs unifs");
+        Console.WriteLine($"bench at {_world.Screen.Width}x{_world.Screen.Height}: each drawing {Rounds * Block} frames in turns of {Block}; " +
+                          $"load average {LoadAverage()}");
+        Console.WriteLine("          median frame, ms and ratios     processor ms a frame  game: draws, program switches,  matched floor                plain floor                   shaded Mpx a frame");
+        Console.WriteLine("screen      game matched ratio  plain ratio    game matched plain  texture binds, uniform uploads");
         foreach (var r in _rows) Console.WriteLine(r);
     }
 
