@@ -154,6 +154,10 @@ public class MenuBoardTests
             var table = tables.LoadStrings("Strings/" + code);
             Assert.Equal(code, rig.World.Localization.CurrentLanguage);
             Assert.Equal(table["title.language"], TextOf(rig, label));                       // behind the board
+            // The start button's caption too: Japanese has its own, every other language its table's words.
+            var caption = GameRig.Canvas + "TitleUIObj/TitleButtonObj/StartButton/" + (code == "ja" ? "TextJPN" : "TextENG");
+            Assert.True(rig.Obj(caption).ActiveInHierarchy, code);
+            Assert.Equal(code == "ja" ? "はじめから" : table["title.newgame"], TextOf(rig, caption));
             Assert.Equal(table["language.title"], TextOf(rig, Boards + "LanguageBoard/Panel/Title"));
             var checkedOnes = LanguageButtons.Where(b => rig.Obj(Boards + "LanguageBoard/Panel/" + b + "Button/Check").GetComponent<Image>()!.Sprite == board.m_CheckedSprite);
             Assert.Equal(new[] { LanguageButtons[id] }, checkedOnes);
