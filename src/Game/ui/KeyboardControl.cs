@@ -23,7 +23,8 @@ public sealed class KeyboardControl : Component
     protected override void Update()
     {
         var input = World.Input;
-        Focus.RevealTargets = m_OnRevealButton || input.GetKey("H") || input.GetKey("PadY");
+        // On a letter lock H is a letter: typed, not a reveal (looked up only while H is held).
+        Focus.RevealTargets = m_OnRevealButton || input.GetKey("PadY") || (input.GetKey("H") && !OnLetterLock());
         // Keys wait while the mouse holds a press, so a key never splits a tap in two.
         if (UI.IsPointerDown) return;
         if (PressQueued()) return;
@@ -35,7 +36,9 @@ public sealed class KeyboardControl : Component
         if (input.GetKeyDown("PadLeft")) { Focus.Move(new Vector2(-1, 0)); return; }
         if (input.GetKeyDown("PadRight")) { Focus.Move(new Vector2(1, 0)); return; }
         if (input.GetKeyDown("Space") || input.GetKeyDown("PadA")) { if (!Focus.Press()) Focus.Step(1); return; }
-        if (input.GetKeyDown("Return"))
+        // Alt+Enter is the window's fullscreen switch, not a press.
+        bool alt = input.GetKey("LeftAlt") || input.GetKey("RightAlt");
+        if (input.GetKeyDown("Return") && !alt)
         {
             // Without a ring: the lock's OK on the screen, or on the title the big button.
             if (!(Focus.RingVisible && Focus.Press()) && !TapOperation(ScreenTargets(), "OnOKButton"))
@@ -68,6 +71,8 @@ public sealed class KeyboardControl : Component
     int _cursor;
     TapTarget? _pressTarget;
     int _pressesLeft;
+
+    bool OnLetterLock() => TypingUnit() is { } unit && unit.PressesToShow(0, "H") >= 0;
 
     /// <summary>The digit or letter lock on the screen whose wheels a tap would reach now, if any.</summary>
     UnitShikakeTextWheels? TypingUnit()

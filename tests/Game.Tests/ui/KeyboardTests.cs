@@ -149,6 +149,20 @@ public class KeyboardTests
     }
 
     [Fact]
+    public void EnterStartsFromTheTitleButAltEnterIsLeftToTheWindow()
+    {
+        var g = new GameRig().Boot();
+        g.World.Input.KeyDown("LeftAlt");
+        Press(g, "Return", 2f);
+        g.World.Input.KeyUp("LeftAlt");
+        g.Host.Step();
+        Assert.Equal((true, false, false), g.Roots());
+        Press(g, "Return", 2f);
+        Assert.Equal(100, ApplicationController.nowScreenNo);
+        Assert.Equal((false, true, false), g.Roots());
+    }
+
+    [Fact]
     public void KeysDoNothingWhileTheScreenMoves()
     {
         var g = NewGame();
@@ -288,6 +302,31 @@ public class KeyboardTests
             var missed = all.Select(t => t.Object).Where(o => !seen.Contains(o)).Select(o => o.Path).ToList();
             Assert.True(missed.Count == 0, $"from {start.Object.Path} the d-pad never reaches: {string.Join(", ", missed)}");
         }
+    }
+
+    /// <summary>On a letter lock H is a letter to type, not the reveal; on a digit lock and elsewhere it reveals.</summary>
+    [Fact]
+    public void HRevealsExceptOnALetterLockWhereItIsTyped()
+    {
+        int stage = Enumerable.Range(1, hints.StoryStarts.Count).First(n => hints.StoryStarts.Of(n).Screens.Contains(447));
+        var r = new items.PlayRig(hints.StoryStarts.Seed(hints.StoryStarts.Of(stage)));
+        r.TapContinue();
+        bool RevealWhileHHeld()
+        {
+            r.World.Input.KeyDown("H");
+            r.Host.Step();
+            bool shown = r.World.UI.Focus.RevealTargets;
+            r.World.Input.KeyUp("H");
+            r.Host.StepSeconds(0.5f);
+            return shown;
+        }
+        Assert.True(RevealWhileHHeld());
+        r.MoveTo(447);
+        Assert.False(RevealWhileHHeld());
+        var unit = r.World.FindWithTag("PanelWall")!.Descendants().Select(o => o.GetComponent<UnitShikakeTextWheels>()).First(u => u != null && u.Object.ActiveInHierarchy)!;
+        Assert.Equal(0, unit.PressesToShow(0, "H"));      // typed into the first wheel instead
+        r.MoveTo(412);
+        Assert.True(RevealWhileHHeld());
     }
 
     [Fact]
