@@ -417,6 +417,20 @@ public class TypedLockEntryTests
         Assert.Empty(r.Errors);
     }
 
+    /// <summary>A quick typist's keys, one a frame, while the wheels are still being stepped: none is lost, and Enter comes last.</summary>
+    [Fact]
+    public void ACodeTypedQuicklyIsTakenKeyByKeyAndEnterAfterIt()
+    {
+        var prefs = puzzle_units.RoomLockTests.Seed(new[] { 1, 2, 3 }, new[] { Const.Item.MEMO }, new[] { Const.Item.OPEN_MEMO });
+        var r = new items.PlayRig(prefs);
+        r.TapContinue();
+        r.Walk(("L", 400), ("SideboardDrawer", 412));
+        foreach (var k in new[] { "4", "1", "3", "5", "2", "Return" }) r.Host.PressKey(k);
+        r.Host.StepSeconds(3f);
+        Assert.True(items.PlayRig.Ev(4), "code " + string.Join("", ApplicationController.shikakeSuji5Pass));
+        Assert.Empty(r.Errors);
+    }
+
     [Fact]
     public void TheRingMovesOnAsTheCodeIsTypedSoTheWholeCodeAndEnterOpenTheLock()
     {
