@@ -131,8 +131,11 @@ internal sealed unsafe class SurfaceShader : IDisposable
 
     static Program Load(string fragment)
     {
+        long t0 = LoadCosts.Now;
         var p = new Program { Shader = Raylib.LoadShaderFromMemory(Vertex, fragment) };
         p.TexST = Raylib.GetShaderLocation(p.Shader, "texST");   // -1 where no picture is sampled
+        LoadCosts.Programs++;
+        LoadCosts.ProgramTicks += LoadCosts.Now - t0;
         return p;
     }
 
