@@ -235,7 +235,12 @@ public sealed class DesktopHost : ITourTarget
             _built = _world.Scenes.ActiveScene != _settledScene;
             _drawnScene = _world.Scenes.ActiveScene;
             if (_built) { _settledScene = _world.Scenes.ActiveScene; _settleAt = frame + MemorySettle.FramesAfterSceneChange; }
-            if (frame == _settleAt) MemorySettle.Now();
+            if (frame == _settleAt)
+            {
+                // The scene is built and no other is on its way: its parsed files are not needed to play it.
+                if (!_world.Scenes.IsLoading) _world.Content.Library.ForgetParsedFiles();
+                MemorySettle.Now();
+            }
             if (_options.Frames > 0 && frame >= _options.Frames) _quit = true;
             if (_quit && _options.ScreenshotPath != null) _screenshots.Add(_options.ScreenshotPath);
 

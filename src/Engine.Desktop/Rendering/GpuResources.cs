@@ -36,6 +36,9 @@ internal sealed unsafe class GpuResources : IDisposable
 
     public int MeshUploads { get; private set; }
 
+    /// <summary>Meshes on the GPU and their vertices (for the stats).</summary>
+    public (int Meshes, long Vertices) MeshTotals() => (_meshes.Count, _meshes.Values.Sum(e => (long)e.Gpu.VertexCount));
+
     /// <summary>Bytes of the pictures handed to GL, mipmaps included (for the stats).</summary>
     public long TextureBytes { get; private set; }
 
