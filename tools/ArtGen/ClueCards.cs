@@ -55,7 +55,8 @@ internal static partial class ClueArt
         c.DrawPath(w, ink);
     }
 
-    /// <summary>"Happy birthday!" over the present box whose three knots read red, gold, green.</summary>
+    /// <summary>Party bunting over the present box whose three knots read red, gold, green. No words:
+    /// the card is the same picture in every language.</summary>
     static void BirthdayCard(SKCanvas c)
     {
         PaperCard(c, new SKRect(8, 8, 504, 376), 18, Hex(0xFFF4E0));
@@ -64,7 +65,7 @@ internal static partial class ClueArt
             border.PathEffect = SKPathEffect.CreateDash(new[] { 14f, 8f }, 0);
             c.DrawRoundRect(new SKRect(26, 26, 486, 358), 12, 12, border);
         }
-        Text(c, "Happy birthday!", 48, 256, 84, Hex(0xB8443A));
+        Bunting(c);
         // the box: blue with a white ribbon and three knots along its lid
         using (var box = Rect(116, 176, 396, 336, 6)) Body(c, box, Hex(0x5B86C8), Hex(0x3E62A0), 10, 6);
         using (var lid = Rect(100, 148, 412, 196, 6)) Body(c, lid, Hex(0x6E98D8), Hex(0x4A72B4), 8, 6);
@@ -90,6 +91,33 @@ internal static partial class ClueArt
         {
             using var s = StarPath(x, y, 14);
             Flat(c, s, col, 3);
+        }
+    }
+
+    /// <summary>A sagging cord across the top of the card with pennants in the card's own rose and
+    /// cream, so they read as its decoration and not as another set of colours to match.</summary>
+    static void Bunting(SKCanvas c)
+    {
+        const float x0 = 58, x1 = 454, top = 52, sag = 26;
+        float CordY(float x) { var t = (x - x0) / (x1 - x0); return top + sag * 4 * t * (1 - t); }
+        using (var cord = new SKPath())
+        {
+            cord.MoveTo(x0, top);
+            for (var x = x0 + 8; x <= x1; x += 8) cord.LineTo(x, CordY(x));
+            using var ink = Stroke(Line, 3);
+            c.DrawPath(cord, ink);
+        }
+        const int flags = 9;
+        const float w = 38, h = 44;
+        for (var k = 0; k < flags; k++)
+        {
+            var cx = x0 + (x1 - x0) * (k + 0.5f) / flags;
+            float ya = CordY(cx - w / 2), yb = CordY(cx + w / 2), tip = CordY(cx) + h;
+            using var flag = Poly(cx - w / 2, ya, cx + w / 2, yb, cx, tip);
+            var (fill, shade) = k % 2 == 0 ? (Hex(0xD9A0A0), Hex(0xB87A7A)) : (Hex(0xF6E3C6), Hex(0xDCC29C));
+            Body(c, flag, fill, shade, 4, 3);
+            using var dot = Fill(k % 2 == 0 ? Hex(0xFFF4E0) : Hex(0xD9A0A0));
+            c.DrawCircle(cx, (ya + yb) / 2 + h * 0.3f, 4.5f, dot);
         }
     }
 

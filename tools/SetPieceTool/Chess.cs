@@ -63,11 +63,13 @@ static class Chess
         table.Add(
             Box("board", b, V(BoardW, BoardH, BoardW), "wood_dark"),
             Quad("board_top", V(b.X, BoardTop - t.Y + 0.0005f, b.Z), BoardW, BoardW, "chess_board", FaceUp(Vector3.UnitZ)));
-        // Pieces of a game in the outer ranks, clear of the key rows and the knight's square.
+        // Pieces of a game on the ranks the keyboard leaves free: the near edge and the two far
+        // ranks. From the keyboard's camera a piece's top is drawn further up the board than its
+        // foot, so a piece on a rank just in front of a key row would stand on its keys.
         var pieces = new (string Name, int F, int R, string Kind, string Mat)[]
         {
             ("piece_white_king", 4, 0, "king", "chess_white"), ("piece_white_rook", 0, 0, "rook", "chess_white"),
-            ("piece_white_pawn1", 1, 1, "pawn", "chess_white"),
+            ("piece_white_pawn1", 2, 6, "pawn", "chess_white"),
             ("piece_black_king", 3, 7, "king", "chess_black"), ("piece_black_rook", 7, 7, "rook", "chess_black"),
             ("piece_black_pawn1", 5, 6, "pawn", "chess_black"),
         };

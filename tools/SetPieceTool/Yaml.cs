@@ -1,19 +1,6 @@
-using System.Globalization;
 using System.Numerics;
-using System.Text;
 
 namespace SetPieceTool;
-
-/// <summary>One component of a template node: its type and fields, each already written as YAML.</summary>
-sealed class Comp(string type)
-{
-    public string Type { get; } = type;
-    public List<(string Key, string Value)> Fields { get; } = new();
-    public Comp F(string key, string value) { Fields.Add((key, value)); return this; }
-    public Comp F(string key, float value) => F(key, Y.Num(value));
-    public Comp F(string key, int value) => F(key, value.ToString(CultureInfo.InvariantCulture));
-    public Comp F(string key, bool value) => F(key, value ? "true" : "false");
-}
 
 /// <summary>A scene object of a template: pose, tag, state, components, children.</summary>
 sealed class Node(string name)
@@ -53,57 +40,21 @@ sealed class Node(string name)
 
     public string ToYaml(string header)
     {
-        var sb = new StringBuilder();
-        foreach (var line in header.Split('\n')) sb.Append("# ").Append(line).Append('\n');
-        if (Comment != null) sb.Append("# ").Append(char.ToUpperInvariant(Comment[0])).Append(Comment[1..]).Append(".\n");
-        Write(sb, 0, true);
-        return sb.ToString();
+        var lines = header.Split('\n').ToList();
+        if (Comment != null) lines.Add(char.ToUpperInvariant(Comment[0]) + Comment[1..] + ".");
+        return TemplateWriter.Block(ToEntry(), lines);
     }
 
-    void Write(StringBuilder sb, int indent, bool root)
+    Entry ToEntry()
     {
-        string pad = new(' ', indent);
-        string first = root ? "" : new string(' ', indent - 2) + "- ";
-        if (Comment != null && !root) sb.Append(new string(' ', indent - 2)).Append("# ").Append(Comment).Append('\n');
-        sb.Append(first).Append("name: ").Append(Y.Str(Name)).Append('\n');
-        if (Tag != null) sb.Append(pad).Append("tag: ").Append(Y.Str(Tag)).Append('\n');
-        if (!Active) sb.Append(pad).Append("active: false\n");
-        if (Position != Vector3.Zero) sb.Append(pad).Append("position: ").Append(Y.Vec(Position)).Append('\n');
-        if (Rotation != Vector3.Zero) sb.Append(pad).Append("rotation: ").Append(Y.Vec(Rotation)).Append('\n');
-        if (Scale != Vector3.One) sb.Append(pad).Append("scale: ").Append(Y.Vec(Scale)).Append('\n');
-        if (Components.Count > 0)
-        {
-            sb.Append(pad).Append("components:\n");
-            foreach (var c in Components)
-            {
-                sb.Append(pad).Append("  - type: ").Append(c.Type).Append('\n');
-                foreach (var (k, v) in c.Fields) sb.Append(pad).Append("    ").Append(k).Append(": ").Append(v).Append('\n');
-            }
-        }
-        if (Children.Count > 0)
-        {
-            sb.Append(pad).Append("children:\n");
-            foreach (var c in Children) c.Write(sb, indent + 4, false);
-        }
+        var e = new Entry(Y.Str(Name)) { Comment = Comment };
+        if (Tag != null) e.Fields.Add(("tag", Y.Str(Tag)));
+        if (!Active) e.Fields.Add(("active", "false"));
+        if (Position != Vector3.Zero) e.Fields.Add(("position", Y.Vec(Position)));
+        if (Rotation != Vector3.Zero) e.Fields.Add(("rotation", Y.Vec(Rotation)));
+        if (Scale != Vector3.One) e.Fields.Add(("scale", Y.Vec(Scale)));
+        e.Components.AddRange(Components);
+        e.Children.AddRange(Children.Select(c => c.ToEntry()));
+        return e;
     }
-}
-
-/// <summary>YAML scalars as content reads them.</summary>
-static class Y
-{
-    public static string Num(float v)
-    {
-        var r = MathF.Round(v, 5);
-        if (r == 0) r = 0; // no "-0"
-        return r.ToString("0.#####", CultureInfo.InvariantCulture);
-    }
-
-    public static string Vec(Vector3 v) => $"[{Num(v.X)}, {Num(v.Y)}, {Num(v.Z)}]";
-
-    public static string Str(string s) =>
-        s.All(ch => char.IsLetterOrDigit(ch) || ch == '_') && !char.IsDigit(s[0]) && s is not ("true" or "false" or "null" or "yes" or "no")
-            ? s : "\"" + s.Replace("\\", "\\\\").Replace("\"", "\\\"") + "\"";
-
-    public static string Asset(string path) => $"{{ asset: \"{path}\" }}";
-    public static string Ref(string path) => $"{{ ref: \"{path}\" }}";
 }

@@ -8,6 +8,7 @@ using TapRects;
 //   dotnet run --project tools/TapRects -- --check [screen ...]  exit 1 when a template is not as placed
 //   dotnet run --project tools/TapRects -- --draw DIR [screen ...] outline areas over DIR/pose_NNN.png (scripts/tour.sh)
 //   dotnet run --project tools/TapRects -- --find WORD           room objects with a renderer whose path has WORD
+//   dotnet run --project tools/TapRects -- --controls [screen ...] where the room locks' on-screen controls go
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 var content = GameInfo.ContentRoot();
 var repo = Targets.RepoRoot(content);
@@ -18,6 +19,13 @@ if (argv is ["--find", var word])
     var s = new TapSurvey(720, 1280, content);
     foreach (var r in s.World.FindWithTag("RoomController")!.GetComponentsInChildren<MeshRenderer>(true))
         if (r.Object.Path.Contains(word, StringComparison.OrdinalIgnoreCase)) Console.WriteLine(r.Object.Path);
+    return 0;
+}
+
+if (argv.Count > 0 && argv[0] == "--controls")
+{
+    var nos = argv.Count > 1 ? argv.Skip(1).Select(int.Parse) : ControlRects.Controls.Keys.Order();
+    Console.Write(ControlRects.Report(repo, nos));
     return 0;
 }
 

@@ -14,6 +14,7 @@ public sealed class LoopbackHttpServer : IDisposable
     readonly HttpListener _listener = new();
     readonly ConcurrentDictionary<string, (int Status, byte[] Body, string? Type)> _answers = new();
     readonly ConcurrentDictionary<string, bool> _held = new();
+    readonly ConcurrentDictionary<string, int> _requests = new();
     readonly CancellationTokenSource _stop = new();
     readonly Task _loop;
 
@@ -48,6 +49,9 @@ public sealed class LoopbackHttpServer : IDisposable
     public void Serve(string path, string body, int status = 200, string? contentType = null) =>
         Serve(path, System.Text.Encoding.UTF8.GetBytes(body), status, contentType);
 
+    /// <summary>How many requests for the path have arrived.</summary>
+    public int Requests(string path) => _requests.GetValueOrDefault("/" + path.TrimStart('/'));
+
     /// <summary>Requests for the path get no answer until the server is disposed.</summary>
     public void Hold(string path) => _held["/" + path.TrimStart('/')] = true;
 
@@ -65,6 +69,7 @@ public sealed class LoopbackHttpServer : IDisposable
     async Task Answer(HttpListenerContext ctx)
     {
         var path = ctx.Request.Url!.AbsolutePath;
+        _requests.AddOrUpdate(path, 1, (_, n) => n + 1);
         try
         {
             if (_held.ContainsKey(path))

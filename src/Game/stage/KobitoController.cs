@@ -218,7 +218,16 @@ public sealed class KobitoController : Component
         World.SendToTag("PanelWall", "OnScreenButton", 685);
     }
 
-    public void WatasuChoco() => m_KobitoUgokuObj[2]?.SendMessage("PlayAnimeShimauChoco");
+    /// <summary>
+    /// Kobito 3 takes the chocolate, puts it away and jumps onto its button, and the game moves on
+    /// by itself: the moves and the bar go for that while, or Back would leave the table before the
+    /// jump and the move on would pull the player back from wherever they went.
+    /// </summary>
+    public void WatasuChoco()
+    {
+        World.SendToTag("UIController", "StartCinema");
+        m_KobitoUgokuObj[2]?.SendMessage("PlayAnimeShimauChoco");
+    }
 
     // ---- hints ----
 

@@ -136,6 +136,26 @@ public class ItemStagesPlaythroughTests
             R.Walk(("L", 400), ("Ladder", 500), ("Ladder", 640), ("R", 605), ("AtticTable", 685));
         }),
         ["the wall opening"] = new(18, 622, 1f, () => { }),
+        ["the brick sliding out"] = new(19, 141, 0.3f, () =>
+        {
+            // Saved on arrival: after the restart the brick lies pulled on the shelf and the hole is open.
+            R.Walk(("Fireplace", 110), ("Bricks", 140));
+            var brick = R.Controller.m_DanroRengaToreruObj!;
+            Assert.Equal(-3.949f, brick.LocalPosition.Z, 3);
+            Assert.Equal(1.587f, brick.LocalPosition.Y, 3);
+            R.Walk(("BrickHole", 142));
+            R.Tap("WoodenBlock");
+            R.CloseZoomBoard();
+        }),
+        ["the cat lifting"] = new(23, 448, 0.2f, () =>
+        {
+            // The cat's lock stays open: the cat leads past its letters to the piece under it.
+            R.Walk(("L", 400), ("OrnamentShelf", 440), ("Cat", 448));
+            R.Host.StepSeconds(0.5f);
+            Assert.Equal(2.1f, R.Controller.m_TamagoOkimonoNekoObj!.LocalPosition.Y, 3);
+            R.Tap("Piece5");
+            R.CloseZoomBoard();
+        }),
         ["the seesaw's drawer"] = new(20, 771, 0.2f, () =>
         {
             R.Walk(("R", 200), ("Compartment", 600), ("Seesaw", 771));

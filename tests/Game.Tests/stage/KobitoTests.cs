@@ -170,18 +170,37 @@ public class KobitoTests
         s.R.Tap("Kobito3");                                              // nothing in hand: nothing
         Assert.False(ApplicationController.eventInfo[49]);
         s.R.Select(CHOCO);
-        s.R.Tap("Kobito3");
+        s.TapNow("Kobito3");
+        s.R.Host.Step();
         Assert.True(ApplicationController.eventInfo[49]);
         var k3 = Kobito(s).m_KobitoUgokuObj[2]!;
         Assert.True(k3.Find("kobito_choco")!.ActiveSelf);                // the chocolate in its hands
         s.R.Host.StepSeconds(CharaKobito3.ShimauTime + 0.1f);
         Assert.False(k3.Find("kobito_choco")!.ActiveSelf);               // put away, and the jump
         Assert.Contains("PlayKobitoJumpSound", s.Sounds);
-        s.R.Host.StepSeconds(1f);
+        s.R.Host.StepSeconds(1.2f);                                      // the figure lands at 1 s, the button is down at 1.25 s
         Assert.Contains("PlayButtonTapSound", s.Sounds);
         Near(KobitoController.m_ColorButtonPos[2], k3.LocalPosition);
         Assert.Equal(6.1334f, s.R.Controller.m_YaneuraTableButtonObj[2]!.LocalPosition.Y, 3);
         s.R.WaitFor(620, 6f);                                            // the red button rises out of the table
+        Assert.Empty(s.R.Errors);
+    }
+
+    [Fact]
+    public void Kobito3TakesTheChocolateAndJumpsWhileThePlayerWatchesTheTable()
+    {
+        var s = Continue(Seed(BeforeArms.Concat(new[] { 43, 44, 45, 46, 47, 48 }), CHOCO));
+        s.R.Walk(("L", 400), ("Ladder", 500), ("Ladder", 640), ("R", 605), ("AtticTable", 685));
+        s.R.Select(CHOCO);
+        s.TapNow("Kobito3");
+        s.R.Host.Step();
+        // Back, the bar and the menu are gone until the table has been left by the game itself.
+        Assert.Throws<InvalidOperationException>(() => s.R.Host.Tap(Game.Tests.items.PlayRig.MovePath + "/BackButton"));
+        s.R.World.SendToTag("PanelWall", "OnBackButton");                  // the key or pad's back
+        var kobito3 = Kobito(s).m_KobitoUgokuObj[2]!;
+        s.R.Host.StepUntil(() => Vector3.Distance(kobito3.LocalPosition, CharaKobito3.ButtonPos) < 0.001f, 4f, "kobito 3 on its button");
+        Assert.Equal(685, s.R.Shown);
+        s.R.WaitShown(617, 2f);
         Assert.Empty(s.R.Errors);
     }
 
@@ -191,7 +210,7 @@ public class KobitoTests
         var s = Continue(Seed(BeforeArms.Concat(new[] { 43, 44, 45, 46, 47, 48 }), CHOCO));
         s.R.Walk(("L", 400), ("Ladder", 500), ("Ladder", 640), ("R", 605), ("AtticTable", 685));
         s.R.Select(CHOCO);
-        s.R.Tap("Kobito3");
+        s.TapNow("Kobito3");
         s.R.Host.StepSeconds(CharaKobito3.ShimauTime + 0.5f);             // in the air
         s.Restart();
         StandsFree(s, 2, KobitoController.m_ColorButtonPos[2], 90);

@@ -1,8 +1,8 @@
 using System.Diagnostics;
-using System.Net;
 using System.Numerics;
 using System.Text;
 using Engine;
+using Engine.Hosting;
 
 namespace Game.Tests.ui;
 
@@ -137,35 +137,15 @@ public class LineSwitchTests : IDisposable
     [InlineData("0", false)]
     public void RealHttpOnLoopback(string body, bool shown)
     {
-        using var listener = new HttpListener();
-        int port = FreePort();
-        listener.Prefixes.Add($"http://127.0.0.1:{port}/");
-        listener.Start();
-        var serving = Task.Run(async () =>
-        {
-            var ctx = await listener.GetContextAsync();
-            var bytes = Encoding.UTF8.GetBytes(ctx.Request.Url!.AbsolutePath == "/escape/LineControll.txt" ? body : "");
-            ctx.Response.StatusCode = ctx.Request.Url!.AbsolutePath == "/escape/LineControll.txt" ? 200 : 404;
-            ctx.Response.ContentType = "text/plain";
-            await ctx.Response.OutputStream.WriteAsync(bytes);
-            ctx.Response.Close();
-        });
+        using var server = new LoopbackHttpServer();
+        server.Serve("escape/LineControll.txt", body, contentType: "text/plain");
         var p = _rig.World.HeadlessPlatform!;
         p.TransportOverride = new HttpClientTransport();
         p.Language = SystemLanguage.Japanese;
-        _rig.UI.m_WebHost = $"http://127.0.0.1:{port}/";
+        _rig.UI.m_WebHost = server.Host + "/";
         _rig.StartUp();
         AwaitAnswer();
-        Assert.True(serving.Wait(TimeSpan.FromSeconds(10)));
+        Assert.Equal(1, server.Requests("escape/LineControll.txt"));
         Assert.Equal(shown, _rig.Shown("Panel/TitleUIObj/LineObj"));
-    }
-
-    static int FreePort()
-    {
-        var l = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
-        l.Start();
-        int port = ((IPEndPoint)l.LocalEndpoint).Port;
-        l.Stop();
-        return port;
     }
 }
