@@ -215,7 +215,7 @@ public sealed class DesktopHost : ITourTarget
             long t0 = clock.ElapsedTicks;
             if (frame > 0 && _startup.Watching)
                 _startup.Frame(_drawnScene, Ms(t0 - lastStart), Ms(_stepEnd - lastStart), Ms(_drawEnd - _stepEnd), Ms(t0 - _drawEnd),
-                               LoadCosts.Describe(), GC.CollectionCount(0) - _collections, _built,
+                               DescribeCosts, GC.CollectionCount(0) - _collections, _built,
                                (float)(System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - _jitAtStart).TotalMilliseconds);
             if (_options.PrintStats && _options.Frames > 0)
             {
@@ -264,6 +264,7 @@ public sealed class DesktopHost : ITourTarget
     bool _built;
     long _stepEnd, _drawEnd;
     int _collections;
+    static readonly Func<string> DescribeCosts = LoadCosts.Describe;
     TimeSpan _jitAtStart;
 
     static float Ms(long ticks) => (float)(ticks * 1000.0 / Stopwatch.Frequency);

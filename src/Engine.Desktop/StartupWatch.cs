@@ -41,9 +41,10 @@ internal sealed class StartupWatch
 
     /// <summary>
     /// One presented frame of <paramref name="scene"/>: its length (start to the next start), and
-    /// the parts of it, for the cause. <paramref name="stepMs"/> includes a scene build.
+    /// the parts of it, for the cause (<paramref name="drawCosts"/> is asked only for a frame that
+    /// is reported, so watching allocates nothing). <paramref name="stepMs"/> includes a scene build.
     /// </summary>
-    public void Frame(string scene, float frameMs, float stepMs, float drawMs, float presentMs, string drawCosts, int collections, bool built, float jitMs)
+    public void Frame(string scene, float frameMs, float stepMs, float drawMs, float presentMs, Func<string> drawCosts, int collections, bool built, float jitMs)
     {
         _frame++;
         if (scene.Length == 0) return;
@@ -60,8 +61,9 @@ internal sealed class StartupWatch
         }
         if (_next != null && ++_framesOfNext > FramesAfterArrival) return;
         if (frameMs <= LongestMs && frameMs <= SlowFrameMs) return;
+        var costs = drawCosts();
         var cause = $"step {stepMs:F0} ms{(built ? $" (scene '{scene}' built)" : "")}, draw {drawMs:F0} ms" +
-                    (drawCosts.Length > 0 ? $" ({drawCosts})" : "") + $", present {presentMs:F0} ms" +
+                    (costs.Length > 0 ? $" ({costs})" : "") + $", present {presentMs:F0} ms" +
                     (collections > 0 ? $", {collections} collection{(collections == 1 ? "" : "s")}" : "") +
                     (jitMs >= 1 ? $"; {jitMs:F0} ms of it compiling the game's code" : "");
         if (frameMs > LongestMs) { LongestMs = frameMs; LongestCause = $"frame {_frame} of '{scene}': {cause}"; }

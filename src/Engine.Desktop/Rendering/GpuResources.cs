@@ -162,7 +162,9 @@ internal sealed unsafe class GpuResources : IDisposable
     // window's thread uploads a few a frame. Only a couple wait read at a time, so the pictures do
     // not all sit in system memory at once.
 
-    readonly System.Collections.Concurrent.BlockingCollection<PictureFile> _read = new(boundedCapacity: 2);
+    readonly System.Collections.Concurrent.ConcurrentQueue<PictureFile> _read = new();
+    // Room for pictures read and waiting: the reader waits for it, the upload gives it back.
+    readonly SemaphoreSlim _room = new(2);
     readonly System.Collections.Concurrent.ConcurrentDictionary<string, byte> _onGpu = new();
     readonly CancellationTokenSource _closing = new();
     Task? _reader;
@@ -176,16 +178,19 @@ internal sealed unsafe class GpuResources : IDisposable
     /// </summary>
     public void Pump(PicturePreloads preloads)
     {
-        if (!preloads.IsEmpty && _reader is null or { IsCompleted: true })
-            _reader = Task.Run(() => ReadAhead(preloads));
+        if (!preloads.IsEmpty && _reader is null or { IsCompleted: true }) StartReading(preloads);
         long t0 = LoadCosts.Now;
-        while (_read.TryTake(out var file))
+        while (_read.TryDequeue(out var file))
         {
+            _room.Release();
             Upload(file);
             if ((LoadCosts.Now - t0) * 1000.0 / System.Diagnostics.Stopwatch.Frequency >= UploadBudgetMs) break;
         }
         LoadCosts.PictureTicks += LoadCosts.Now - t0;
     }
+
+    // Apart, so that the lambda's capture is made only when a reader starts, not every frame.
+    void StartReading(PicturePreloads preloads) => _reader = Task.Run(() => ReadAhead(preloads));
 
     void ReadAhead(PicturePreloads preloads)
     {
@@ -193,9 +198,9 @@ internal sealed unsafe class GpuResources : IDisposable
         while (!token.IsCancellationRequested && preloads.TryTake(out var t))
         {
             if (_onGpu.ContainsKey(t.FilePath)) continue;
-            var file = PictureFile.Read(t);
-            try { _read.Add(file, token); }
-            catch (OperationCanceledException) { file.Release(); }
+            try { _room.Wait(token); }
+            catch (OperationCanceledException) { return; }
+            _read.Enqueue(PictureFile.Read(t));
         }
     }
 
@@ -206,7 +211,7 @@ internal sealed unsafe class GpuResources : IDisposable
     {
         _closing.Cancel();
         try { _reader?.Wait(1000); } catch (AggregateException) { }
-        while (_read.TryTake(out var waiting)) waiting.Release();
+        while (_read.TryDequeue(out var waiting)) waiting.Release();
         foreach (var e in _meshes.Values) Raylib.UnloadMesh(e.Gpu);
         _meshes.Clear();
         foreach (var t in _textures.Values) Raylib.UnloadTexture(t);
