@@ -76,7 +76,7 @@ public sealed unsafe class PictureFileTests : IDisposable
     public void APictureIsSeeThroughWhenAnyPixelIsNotOpaque(byte alpha, bool seeThrough)
     {
         var image = Raylib.GenImageColor(8, 8, new Color(200, 10, 10, 255));
-        Raylib.ImageDrawPixel(ref image, 5, 6, new Color(0, 0, 0, alpha));
+        Raylib.ImageDrawPixel(ref image, 5, 6, new Color(0, 0, 0, (int)alpha));
         var file = Path.Combine(_dir, "p.png");
         Assert.True(Raylib.ExportImage(image, file));
         Raylib.UnloadImage(image);
