@@ -86,8 +86,10 @@ public static class AssetList
         };
         // the curtain lock's picture list: 0 blank, 1 circle, 2 triangle, 3 square, 4 star, 5 heart
         foreach (var s in CurtainShapes) list.Add(($"clue_shape_{s}.png", 128, 128));
-        // the ribbon lock's colour signs, by colour index
-        foreach (var k in new[] { "white", "red", "green", "gold", "blue", "pink" }) list.Add(($"clue_knot_{k}.png", 128, 128));
+        // the colour signs, by colour index
+        foreach (var k in new[] { "white", "red", "green", "gold", "blue", "pink", "yellow" }) list.Add(($"clue_knot_{k}.png", 128, 128));
+        // the aurora flashes' signs in the sky
+        foreach (var k in new[] { "green", "red", "blue" }) list.Add(($"fx_aurora_sign_{k}.png", 256, 256));
         // the Roman lock's wheel faces: index i shows i + 1
         for (var n = 1; n <= 12; n++) list.Add(($"clue_roman_{n}.png", 128, 128));
         // the chess board's 14 key tops

@@ -121,39 +121,64 @@ internal static partial class ClueArt
         }
     }
 
-    // The ribbon lock's colours by index, and the sign each one's tag carries.
-    public static readonly string[] KnotColours = { "white", "red", "green", "gold", "blue", "pink" };
+    // The colour signs by colour index: every lock that is read by colour draws the sign of each
+    // colour with it, the same sign for the same colour everywhere (indexes 0-5 are also the
+    // ribbon lock's colour table).
+    public static readonly string[] KnotColours = { "white", "red", "green", "gold", "blue", "pink", "yellow" };
 
-    /// <summary>A round cream tag with the dark sign of a ribbon colour: snowflake for white,
-    /// heart for red, fir tree for green, star for gold, moon for blue, flower for pink; readable
-    /// without telling colours apart.</summary>
+    public static int SignOf(string colour) => Array.IndexOf(KnotColours, colour) is var k and >= 0
+        ? k : throw new ArgumentException($"no sign for the colour {colour}");
+
+    /// <summary>A round cream tag with the dark sign of a colour: snowflake for white, heart for
+    /// red, fir tree for green, star for gold, moon for blue, flower for pink, sun for yellow;
+    /// readable without telling colours apart.</summary>
     public static void KnotTag(SKCanvas c, int colour, float cx, float cy, float r)
     {
         using (var tag = Circle(cx, cy, r)) Body(c, tag, Cream, Hex(0xE2D2AE), r * 0.1f, Math.Max(3, r * 0.09f));
         using (var hole = Stroke(Line, Math.Max(2, r * 0.05f))) c.DrawCircle(cx, cy - r * 0.78f, r * 0.09f, hole);
-        var g = r * 0.55f;
+        Sign(c, colour, cx, cy + r * 0.05f, r * 0.55f, Line, Cream);
+    }
+
+    /// <summary>The sign of a colour alone, about 2g across, centred on (cx, cy), in one ink;
+    /// <paramref name="ground"/> fills the flower's heart.</summary>
+    public static void Sign(SKCanvas c, int colour, float cx, float cy, float g, SKColor ink, SKColor ground)
+    {
         switch (colour)
         {
-            case 0: Snowflake(c, cx, cy + r * 0.05f, g, Line, Math.Max(2.5f, r * 0.1f), outlined: false); break;
-            case 1: using (var h = HeartPath(cx, cy + r * 0.06f, g)) Flat(c, h, Line, 0); break;
+            case 0: Snowflake(c, cx, cy, g, ink, Math.Max(2.5f, g / 5.5f), outlined: false); break;
+            case 1: using (var h = HeartPath(cx, cy + g / 55f, g)) Flat(c, h, ink, 0); break;
             case 2:
-                using (var tree = Poly(cx, cy - g, cx + g * 0.8f, cy + g * 0.6f, cx - g * 0.8f, cy + g * 0.6f)) Flat(c, tree, Line, 0);
-                using (var trunk = Rect(cx - g * 0.15f, cy + g * 0.55f, cx + g * 0.15f, cy + g * 0.95f)) Flat(c, trunk, Line, 0);
+                using (var tree = Poly(cx, cy - g * 12 / 11f, cx + g * 0.8f, cy + g * 5.6f / 11, cx - g * 0.8f, cy + g * 5.6f / 11)) Flat(c, tree, ink, 0);
+                using (var trunk = Rect(cx - g * 0.15f, cy + g * 5.05f / 11, cx + g * 0.15f, cy + g * 9.45f / 11)) Flat(c, trunk, ink, 0);
                 break;
-            case 3: using (var st = StarPath(cx, cy + r * 0.06f, g * 1.05f)) Flat(c, st, Line, 0); break;
+            case 3: using (var st = StarPath(cx, cy + g / 55f, g * 1.05f)) Flat(c, st, ink, 0); break;
             case 4:
-                using (var disc = Circle(cx, cy + r * 0.05f, g * 0.85f))
-                using (var bite = Circle(cx + g * 0.45f, cy - g * 0.2f, g * 0.7f))
-                using (var moon = Minus(disc, bite)) Flat(c, moon, Line, 0);
+                using (var disc = Circle(cx, cy, g * 0.85f))
+                using (var bite = Circle(cx + g * 0.45f, cy - g * 3.2f / 11, g * 0.7f))
+                using (var moon = Minus(disc, bite)) Flat(c, moon, ink, 0);
                 break;
-            default:
+            case 5:
                 for (var k = 0; k < 5; k++)
                 {
                     var a = k * MathF.PI * 2 / 5 - MathF.PI / 2;
-                    using var petal = Circle(cx + MathF.Cos(a) * g * 0.5f, cy + r * 0.05f + MathF.Sin(a) * g * 0.5f, g * 0.36f);
-                    Flat(c, petal, Line, 0);
+                    using var petal = Circle(cx + MathF.Cos(a) * g * 0.5f, cy + MathF.Sin(a) * g * 0.5f, g * 0.36f);
+                    Flat(c, petal, ink, 0);
                 }
-                using (var heart = Circle(cx, cy + r * 0.05f, g * 0.2f)) Flat(c, heart, Cream, 0);
+                using (var heart = Circle(cx, cy, g * 0.2f)) Flat(c, heart, ground, 0);
+                break;
+            default:
+                // a round sun with eight short rays
+                using (var disc = Circle(cx, cy, g * 0.48f)) Flat(c, disc, ink, 0);
+                using (var ray = Stroke(ink, Math.Max(2.5f, g * 0.17f)))
+                {
+                    ray.StrokeCap = SKStrokeCap.Round;
+                    for (var k = 0; k < 8; k++)
+                    {
+                        var a = k * MathF.PI / 4;
+                        c.DrawLine(cx + MathF.Cos(a) * g * 0.68f, cy + MathF.Sin(a) * g * 0.68f,
+                            cx + MathF.Cos(a) * g * 0.98f, cy + MathF.Sin(a) * g * 0.98f, ray);
+                    }
+                }
                 break;
         }
     }

@@ -9,6 +9,28 @@ internal static partial class ClueArt
     static IEnumerable<(string, int, int, Action<SKCanvas>)> Door()
     {
         yield return ("clue_knob_plate.png", 512, 384, KnobPlate);
+        // the aurora's flashes each light up the sign of their colour in the sky
+        foreach (var colour in AuroraColours)
+        {
+            var sign = SignOf(colour);
+            yield return ($"fx_aurora_sign_{colour}.png", 256, 256, c => AuroraSign(c, sign));
+        }
+    }
+
+    // The colours the aurora flashes in, which are the colours of the door's glass studs.
+    public static readonly string[] AuroraColours = { "green", "red", "blue" };
+
+    /// <summary>A colour's sign drawn in white light with a soft glow round it on a clear ground,
+    /// for a particle that the flash tints.</summary>
+    static void AuroraSign(SKCanvas c, int sign)
+    {
+        using (var glow = new SKPaint { ImageFilter = SKImageFilter.CreateBlur(14, 14) })
+        {
+            c.SaveLayer(glow);
+            Sign(c, sign, 128, 128, 78, Hex(0xFFFFFF, 150), SKColors.Transparent);
+            c.Restore();
+        }
+        Sign(c, sign, 128, 128, 70, SKColors.White, SKColors.Transparent);
     }
 
     static void PlateCandle(SKCanvas c, float x, float bottom, float height, float w = 26)

@@ -12,9 +12,8 @@ namespace HintGen;
 
 public static class Program
 {
-    const string Header = "# Written by tools/HintGen from docs/room-design/hints.yaml; change it there.";
+    const string Header = "Written by tools/HintGen from docs/room-design/hints.yaml; change it there.";
     const string Ink = "#3A2A1A";
-    static readonly string[] Stretch = { "- type: RectTransform", "  AnchorMin: [0, 0]", "  AnchorMax: [1, 1]", "  SizeDelta: [0, 0]" };
 
     // The text panel across the top of the screen, clear of the page buttons along the bottom.
     const int PanelY = 452, PanelW = 680, PanelH = 252, TextW = 636, TextH = 206, Font = 26, ButtonY = -378;
@@ -67,7 +66,7 @@ public static class Program
             files[$"content/Hint/{name}.yaml"] = t;
         }
         var (_, none) = SetTemplate("hint", null, "HintBase");
-        files["content/Hint/HintNone.yaml"] = none.Replace("m_ScreenNo: [0]", "m_ScreenNo: [100]  # the board puts the current screen here");
+        files["content/Hint/HintNone.yaml"] = none;
         foreach (YamlMappingNode s in Seq(design, "answers"))
         {
             var (name, t) = SetTemplate("answer", s, Str(s, "class") ?? "AnswerBase");
@@ -128,57 +127,49 @@ public static class Program
         return (Scalar(s.Children[0]), Scalar(s.Children[1]));
     }
 
-    // ---- template lines ----
+    // ---- templates ----
 
-    static List<string> Ind(IEnumerable<string> lines, int n) => lines.Select(l => l.Length > 0 ? new string(' ', n) + l : l).ToList();
-
-    static List<string> Obj(string name, IEnumerable<IEnumerable<string>> components, IEnumerable<List<string>>? children = null, bool active = true)
+    static Entry Obj(string name, IEnumerable<Comp> components, IEnumerable<Entry>? children = null, bool active = true)
     {
-        var o = new List<string> { $"- name: {name}" };
-        if (!active) o.Add("  active: false");
-        o.Add("  components:");
-        foreach (var c in components) o.AddRange(Ind(c, 4));
-        var ch = children?.ToList();
-        if (ch is { Count: > 0 })
-        {
-            o.Add("  children:");
-            foreach (var c in ch) o.AddRange(Ind(c, 4));
-        }
+        var o = new Entry(name);
+        if (!active) o.Fields.Add(("active", "false"));
+        o.Components.AddRange(components);
+        if (children != null) o.Children.AddRange(children);
         return o;
     }
 
     static string N(double v) => v.ToString(CultureInfo.InvariantCulture);
 
-    static string[] Rect(string x, string y, int w, int h) =>
-        new[] { "- type: RectTransform", $"  AnchoredPosition: [{x}, {y}]", $"  SizeDelta: [{w}, {h}]" };
+    static Comp Stretch() => new Comp("RectTransform").F("AnchorMin", "[0, 0]").F("AnchorMax", "[1, 1]").F("SizeDelta", "[0, 0]");
 
-    static string[] Rect(int x, int y, int w, int h) => Rect(x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), w, h);
+    static Comp Rect(string x, string y, int w, int h) =>
+        new Comp("RectTransform").F("AnchoredPosition", $"[{x}, {y}]").F("SizeDelta", $"[{w}, {h}]");
 
-    static List<string[]> Image(string? color = null, string? picture = null, bool raycast = false, bool preserve = false)
+    static Comp Rect(int x, int y, int w, int h) => Rect(x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), w, h);
+
+    static List<Comp> Image(string? color = null, string? picture = null, bool raycast = false, bool preserve = false)
     {
-        var c = new List<string> { "- type: Image" };
-        if (color != null) c.Add($"  Color: \"{color}\"");
-        if (preserve) c.Add("  PreserveAspect: true");
-        if (!raycast) c.Add("  RaycastTarget: false");
-        var o = new List<string[]> { c.ToArray() };
-        if (picture != null) o.Add(new[] { "- type: UIPicture", $"  m_Picture: {picture}" });
+        var c = new Comp("Image");
+        if (color != null) c.F("Color", $"\"{color}\"");
+        if (preserve) c.F("PreserveAspect", true);
+        if (!raycast) c.F("RaycastTarget", false);
+        var o = new List<Comp> { c };
+        if (picture != null) o.Add(new Comp("UIPicture").F("m_Picture", picture));
         return o;
     }
 
-    static string[] Text(string? key = null, string? value = null, int size = Font, string color = Ink, string align = "MiddleCenter")
+    static Comp Text(string? key = null, string? value = null, int size = Font, string color = Ink, string align = "MiddleCenter")
     {
-        var c = new List<string> { "- type: Text" };
-        if (key != null) c.Add($"  Key: {key}");
-        if (value != null) c.Add($"  Value: \"{value}\"");
-        c.AddRange(new[] { $"  FontSize: {size}", $"  Alignment: {align}", $"  Color: \"{color}\"", "  RaycastTarget: false" });
-        return c.ToArray();
+        var c = new Comp("Text");
+        if (key != null) c.F("Key", key);
+        if (value != null) c.F("Value", $"\"{value}\"");
+        return c.F("FontSize", size).F("Alignment", align).F("Color", $"\"{color}\"").F("RaycastTarget", false);
     }
 
-    static string[] Button(string path, string op) =>
-        new[] { "- type: Button", "  OnClick:", $"    - {{ target: \"{path}\", op: \"{op}\" }}" };
+    static Comp Button(string path, string op) => new Comp("Button").Seq("OnClick", $"{{ target: \"{path}\", op: \"{op}\" }}");
 
-    static IEnumerable<IEnumerable<string>> Cat(params IEnumerable<IEnumerable<string>>[] parts) => parts.SelectMany(p => p);
-    static IEnumerable<IEnumerable<string>> One(params string[] lines) => new[] { lines };
+    static IEnumerable<Comp> Cat(params IEnumerable<Comp>[] parts) => parts.SelectMany(p => p);
+    static IEnumerable<Comp> One(params Comp[] comps) => comps;
 
     sealed class Changed
     {
@@ -186,48 +177,45 @@ public static class Program
         public SortedSet<int> Of(string kind) => kind == "Hikidashi" ? Hikidashi : Hiraki;
     }
 
-    static (List<string>, Changed) PageObject(string prefix, string no, int k, int count, List<YamlMappingNode> settings, List<List<string>> pictures)
+    static (Entry, Changed) PageObject(string key, int k, int count, List<YamlMappingNode> settings, List<Entry> pictures)
     {
-        var fields = new List<string>();
+        var page = new Comp("HintPage");
         var changed = new Changed();
         var sends = settings.Where(s => Child(s, "send") != null).Take(2).ToList();
         var passes = settings.Where(s => Child(s, "pass") != null).Take(2).ToList();
         for (int i = 0; i < sends.Count; i++)
         {
             var (tag, msg) = Pair(Child(sends[i], "send")!);
-            fields.AddRange(new[] { $"  m_OnSendTag{i + 1}: true", $"  m_SendTag{i + 1}: {tag}", $"  m_SendMessage{i + 1}: {msg}" });
+            page.F($"m_OnSendTag{i + 1}", true).F($"m_SendTag{i + 1}", tag).F($"m_SendMessage{i + 1}", msg);
         }
         for (int i = 0; i < passes.Count; i++)
         {
             var (path, msg) = Pair(Child(passes[i], "pass")!);
-            fields.AddRange(new[] { $"  m_OnSendPass{i + 1}: true", $"  m_SendPass{i + 1}: \"{path}\"", $"  m_SendMessagePass{i + 1}: {msg}" });
+            page.F($"m_OnSendPass{i + 1}", true).F($"m_SendPass{i + 1}", $"\"{path}\"").F($"m_SendMessagePass{i + 1}", msg);
         }
         foreach (var s in settings)
         {
-            if (IsTrue(Child(s, "item_bg"))) fields.Add("  m_OnDispItemBG: true");
+            if (IsTrue(Child(s, "item_bg"))) page.F("m_OnDispItemBG", true);
             foreach (var verb in new[] { "open", "close" })
             {
                 if (Str(s, verb) is not { } tag) continue;
                 var kind = tag.StartsWith("Hikidashi", StringComparison.Ordinal) ? "Hikidashi" : "Hiraki";
                 var n = tag[kind.Length..];
-                fields.Add($"  m_On{kind}{n}{char.ToUpperInvariant(verb[0])}{verb[1..]}: true");
+                page.F($"m_On{kind}{n}{char.ToUpperInvariant(verb[0])}{verb[1..]}", true);
                 changed.Of(kind).Add(int.Parse(n, CultureInfo.InvariantCulture));
             }
         }
-        var key = $"{prefix}.{no}.{k}";
         var panel = Obj("TextPanel", Cat(One(Rect(0, PanelY, PanelW, PanelH)), Image("#4A3020F0")), new[]
         {
             Obj("Paper", Cat(One(Rect(0, 0, PanelW - 16, PanelH - 16)), Image("#F7F0E0"))),
-            Obj("Text", new[] { Rect(0, 6, TextW, TextH), Text(key: key) }),
-            Obj("PageNo", new[] { Rect(N(PanelW / 2.0 - 50), N(-PanelH / 2.0 + 20), 80, 26), Text(value: $"{k} / {count}", size: 18, color: "#8A7456") }),
+            Obj("Text", One(Rect(0, 6, TextW, TextH), Text(key: key))),
+            Obj("PageNo", One(Rect(N(PanelW / 2.0 - 50), N(-PanelH / 2.0 + 20), 80, 26), Text(value: $"{k} / {count}", size: 18, color: "#8A7456"))),
         });
-        var children = new List<List<string>> { panel };
-        children.AddRange(pictures);
-        return (Obj($"Page{k}", new[] { Stretch, new[] { "- type: HintPage" }.Concat(fields).ToArray() }, children), changed);
+        return (Obj($"Page{k}", One(Stretch(), page), pictures.Prepend(panel)), changed);
     }
 
-    static List<string> Arrow(string name, string side, int x, string picture) =>
-        Obj(name, Cat(One(Rect(x, ButtonY, 130, 130)), Image("#00000000", raycast: true), One(Button(name, $"On{side}Button")), One($"- type: Hint{side}Button")), new[]
+    static Entry Arrow(string name, string side, int x, string picture) =>
+        Obj(name, Cat(One(Rect(x, ButtonY, 130, 130)), Image("#00000000", raycast: true), One(Button(name, $"On{side}Button"), new Comp($"Hint{side}Button"))), new[]
         {
             Obj($"{side}ImageObj", One(Rect(0, 0, 120, 120)), new[] { Obj("Image", Cat(One(Rect(0, 0, 110, 110)), Image(picture: picture))) }),
         });
@@ -239,7 +227,7 @@ public static class Program
         var name = no >= 0 ? $"{(kind == "hint" ? "Hint" : "Answer")}{no}" : "HintNone";
         var pages = s == null ? new List<YamlNode> { new YamlSequenceNode(new YamlScalarNode("0"), new YamlScalarNode("none")) } : Seq(s, "pages").ToList();
         var screens = new List<string>();
-        var pageObjs = new List<List<string>>();
+        var pageObjs = new List<Entry>();
         var changed = new Changed();
         for (int k = 1; k <= pages.Count; k++)
         {
@@ -255,67 +243,61 @@ public static class Program
             if (ItemViewPages.TryGetValue((kind, no), out var itemPage) && itemPage == k)
                 settings.Add(new YamlMappingNode(new YamlScalarNode("item_bg"), new YamlScalarNode("true")));
             screens.Add(screen);
-            var pictures = kind == "answer" && s != null && Child(s, "variants") is YamlMappingNode variants ? VariantPictures(variants, k) : new List<List<string>>();
-            var (po, ch) = PageObject(no >= 0 ? kind : "hintboard", no >= 0 ? no.ToString(CultureInfo.InvariantCulture) : "none", k, pages.Count, settings, pictures);
-            if (no < 0) po = po.Select(l => l.Replace("Key: hintboard.none.1", "Key: hintboard.none")).ToList();
+            var pictures = kind == "answer" && s != null && Child(s, "variants") is YamlMappingNode variants ? VariantPictures(variants, k) : new List<Entry>();
+            // the message set's one page says there is no hint for this screen
+            var key = no >= 0 ? $"{kind}.{no}.{k}" : "hintboard.none";
+            var (po, ch) = PageObject(key, k, pages.Count, settings, pictures);
             foreach (var n in ch.Hikidashi) changed.Hikidashi.Add(n);
             foreach (var n in ch.Hiraki) changed.Hiraki.Add(n);
             pageObjs.Add(po);
         }
-        var fields = new List<string> { $"  m_ScreenNo: [{string.Join(", ", screens)}]" };
-        if (kind == "hint" && s != null && IsTrue(Child(s, "answer"))) fields.Add("  m_OnAnswer: true");
+        // the board puts the current screen in the message set
+        var set = new Comp(klass).F("m_ScreenNo", no >= 0 ? $"[{string.Join(", ", screens)}]" : "[100]  # the board puts the current screen here");
+        if (kind == "hint" && s != null && IsTrue(Child(s, "answer"))) set.F("m_OnAnswer", true);
         foreach (var key in new[] { "Hikidashi", "Hiraki" })
-            foreach (var n in changed.Of(key)) fields.Add($"  m_OnChange{key}State{n}: true");
+            foreach (var n in changed.Of(key)) set.F($"m_OnChange{key}State{n}", true);
         if (s != null && Child(s, "start") is { } start)
         {
             var (tag, msg) = Pair(start);
-            fields.AddRange(new[] { "  m_OnStartSendMessage: true", $"  m_StartSendTag: {tag}", $"  m_StartSendMessage: {msg}" });
+            set.F("m_OnStartSendMessage", true).F("m_StartSendTag", tag).F("m_StartSendMessage", msg);
         }
         if (s != null && Child(s, "end") is { } end)
         {
             var (tag, msg) = Pair(end);
-            fields.AddRange(new[] { "  m_OnEndSendMessage: true", $"  m_EndSendTag: {tag}", $"  m_EndSendMessage: {msg}" });
+            set.F("m_OnEndSendMessage", true).F("m_EndSendTag", tag).F("m_EndSendMessage", msg);
         }
 
         // The item backdrop sits under the item camera's 3D view: drawn right after the room.
-        var children = new List<List<string>>
+        var root = Obj(name, One(Stretch(), set), new[]
         {
-            Obj("HintItemBG", new[]
-            {
-                Stretch, new[] { "- type: Canvas", "  OverrideSorting: true", "  RenderMode: ScreenSpaceCamera" },
-                new[] { "- type: Image", "  Color: \"#141018E0\"", "  RaycastTarget: false" }, new[] { "- type: MainCameraCanvas" },
-            }, active: false),
-        };
-        children.AddRange(pageObjs);
-        children.Add(Arrow("HintLeftButton", "Left", -260, "ui_arrow_left"));
-        children.Add(Arrow("HintRightButton", "Right", 260, "ui_arrow_right"));
+            Obj("HintItemBG", One(Stretch(), new Comp("Canvas").F("OverrideSorting", true).F("RenderMode", "ScreenSpaceCamera"),
+                new Comp("Image").F("Color", "\"#141018E0\"").F("RaycastTarget", false), new Comp("MainCameraCanvas")), active: false),
+        });
+        root.Children.AddRange(pageObjs);
+        root.Children.Add(Arrow("HintLeftButton", "Left", -260, "ui_arrow_left"));
+        root.Children.Add(Arrow("HintRightButton", "Right", 260, "ui_arrow_right"));
         if (kind == "hint")
-            children.Add(Obj("HintAnswerButton", Cat(One(Rect(250, ButtonY, 190, 96)), Image("#00000000", raycast: true),
-                One(Button("HintAnswerButton", "OnAnserButton")), One("- type: HintAnswerButton")), new[]
+            root.Children.Add(Obj("HintAnswerButton", Cat(One(Rect(250, ButtonY, 190, 96)), Image("#00000000", raycast: true),
+                One(Button("HintAnswerButton", "OnAnserButton"), new Comp("HintAnswerButton"))), new[]
             {
                 Obj("AnswerImageObj", Cat(One(Rect(0, 0, 190, 96)), Image("#4A3020")), new[]
                 {
                     Obj("Paper", Cat(One(Rect(0, 0, 178, 84)), Image("#F2C14E"))),
-                    Obj("Text", new[] { Rect(0, 0, 170, 76), Text(key: "hintboard.answer", size: 30) }),
+                    Obj("Text", One(Rect(0, 0, 170, 76), Text(key: "hintboard.answer", size: 30))),
                 }),
             }, active: false));
-        children.Add(Obj("HintCloseButton", Cat(One(Rect(0, ButtonY, 120, 120)), Image("#00000000", raycast: true),
-            One(Button("HintCloseButton", "OnCloseButton")), One("- type: HintCloseButton")), new[]
+        root.Children.Add(Obj("HintCloseButton", Cat(One(Rect(0, ButtonY, 120, 120)), Image("#00000000", raycast: true),
+            One(Button("HintCloseButton", "OnCloseButton"), new Comp("HintCloseButton"))), new[]
         {
             Obj("CloseImage", Cat(One(Rect(0, 0, 104, 104)), Image(picture: "ui_button_close"))),
         }));
-        var lines = new List<string> { Header, $"name: {name}", "components:" };
-        lines.AddRange(Ind(Stretch, 2));
-        lines.AddRange(Ind(new[] { $"- type: {klass}" }.Concat(fields), 2));
-        lines.Add("children:");
-        foreach (var c in children) lines.AddRange(Ind(c, 2));
-        return (name, string.Join("\n", lines) + "\n");
+        return (name, TemplateWriter.Block(root, new[] { Header }));
     }
 
     /// <summary>Answer 14: three pictures per page, one per curtain print; the set shows this game's.</summary>
-    static List<List<string>> VariantPictures(YamlMappingNode variants, int k)
+    static List<Entry> VariantPictures(YamlMappingNode variants, int k)
     {
-        var o = new List<List<string>>();
+        var o = new List<Entry>();
         for (int v = 0; v < 3; v++)
         {
             string pic;
@@ -333,14 +315,9 @@ public static class Program
 
     static string HintBoard(IEnumerable<string> order)
     {
-        var lines = new List<string>
-        {
-            Header, "# The hint board: over the whole screen, so nothing under it takes a tap; the set it picks goes below.",
-            "name: HintBoard", "tag: HintBoard", "components:",
-        };
-        lines.AddRange(Ind(Stretch, 2));
-        lines.AddRange(Ind(new[] { "- type: Image", "  Color: \"#00000000\"" }, 2));
-        lines.AddRange(Ind(new[] { "- type: HintBoard", $"  m_HintJunbanNo: [{string.Join(", ", order)}]" }, 2));
-        return string.Join("\n", lines) + "\n";
+        var board = Obj("HintBoard", One(Stretch(), new Comp("Image").F("Color", "\"#00000000\""),
+            new Comp("HintBoard").F("m_HintJunbanNo", $"[{string.Join(", ", order)}]")));
+        board.Fields.Add(("tag", "HintBoard"));
+        return TemplateWriter.Block(board, new[] { Header, "The hint board: over the whole screen, so nothing under it takes a tap; the set it picks goes below." });
     }
 }

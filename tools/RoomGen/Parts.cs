@@ -248,7 +248,8 @@ static class Parts
         g.Add(Group("get_item_match", (5.62, 1.1, -2.4),
             Box("match_box", "cheese_box", 5.57, 5.67, 1.08, 1.11, -2.44, -2.36),
             Box("match_label", "paper", 5.59, 5.65, 1.111, 1.112, -2.425, -2.375)));
-        g.Add(Prim("birthday_card", "quad", "birthday_card", (5.72, 1.083, -2.06), (0.26, 0.195, 1), rot: (90, 90, 0)));
+        // the card lies against the drawer's front, so all of it is out of the sideboard when the drawer is open
+        g.Add(Prim("birthday_card", "quad", "birthday_card", (5.68, 1.083, -2.06), (0.26, 0.195, 1), rot: (90, 90, 0)));
         return g;
     }
 

@@ -468,7 +468,7 @@ static class Art
         c.DrawPath(path, Stroke(Ink, 6));
     }
 
-    /// <summary>The relief: four carved kobito without arms (the arm pieces are separate), hats red, green, blue, yellow.</summary>
+    /// <summary>The relief: four carved kobito without arms (the arm pieces are separate), hats red, green, blue, yellow, each with its colour's sign.</summary>
     static void Relief(SKCanvas c, int w, int h)
     {
         Grain(c, w, h, C(0xB7895A), C(0x9A7046), 24, 11);
@@ -510,6 +510,12 @@ static class Art
             c.DrawPath(hat, Fill(hats[k]));
             c.DrawPath(hat, edge);
             c.DrawCircle(hatBase.X + (k % 2 == 0 ? -0.006f : 0.006f) * sx, hatBase.Y - 0.094f * sy, 0.012f * sx, Fill(C(0xFFFFFF)));
+            // the tag with the hat colour's sign, as the hats in the room wear it
+            using (var sign = SKImage.FromEncodedData(Path.Combine(Program.RepoRoot(), "content", "Texture", $"clue_knot_{Kobito.HatMat[k]}.png")))
+            {
+                float r = 0.019f * sx, cy = hatBase.Y - 0.03f * sy;
+                c.DrawImage(sign, new SKRect(hatBase.X - r, cy - r, hatBase.X + r, cy + r), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+            }
             // Shoulder studs where the carved arms are pinned.
             foreach (var s in new[] { -1, 1 })
                 c.DrawCircle(P(f.X + s * 0.04f, f.Y + 0.004f), 7, Fill(C(0x6B4A2A)));

@@ -36,10 +36,13 @@ static class Kobito
         yield return Sph("nose", V(0, o + 0.042f, 0.036f), 0.019f, "pink", 8, 6);
     }
 
+    // Each hat wears a tag with its colour's sign on the front, leaning back with the cone, so the
+    // hats can be matched to the relief without telling the colours apart.
     static Node Hat(string name, Vector3 pos, string mat, float tilt = 0) =>
         Empty(name, pos, V(0, 0, tilt)).Add(
             Cone("cone", V(0, 0.045f, 0), 0.078f, 0.09f, mat),
-            Sph("pompom", V(0, 0.094f, 0), 0.024f, "pompom", 8, 6));
+            Sph("pompom", V(0, 0.094f, 0), 0.024f, "pompom", 8, 6),
+            Quad("sign", V(0, 0.026f, -0.03f), 0.046f, 0.046f, $"sign_{mat}", V(23, 0, 0)));
 
     public static List<(string File, Node Root)> Build()
     {

@@ -78,6 +78,8 @@ static class Mats
         D("nezumi_book_cover", "#FFFFFF", "the mouse's closed book", tex: "nezumi_book_cover");
         D("cushion", "#FFFFFF", "chess-clock cushion (the clue picture)", tex: "Texture/clue_cushion", transparent: true);
         D("kobito_face", "#FFFFFF", "kobito head with face", tex: "kobito_face");
+        foreach (var colour in Kobito.HatMat)
+            D($"sign_{colour}", "#FFFFFF", $"the sign of {colour} on a tag (the colour locks' sign picture)", tex: $"Texture/clue_knot_{colour}", transparent: true);
         D("relief", "#FFFFFF", "dance relief", tex: "kobito_relief");
         D("chess_clock_face", "#FFFFFF", "treasure box chess clock (the clue picture)", tex: "Texture/clue_chess_clock", transparent: true);
         D("lock_plate", "#FFFFFF", "treasure box lock plate", tex: "lock_plate");

@@ -38,7 +38,12 @@ public static class TemplateWriter
             foreach (var c in e.Components)
             {
                 sb.Append(pad).Append("  - type: ").Append(c.Type).Append('\n');
-                foreach (var (k, v) in c.Fields) sb.Append(pad).Append("    ").Append(k).Append(": ").Append(v).Append('\n');
+                foreach (var f in c.Fields)
+                {
+                    if (f.Items == null) { sb.Append(pad).Append("    ").Append(f.Key).Append(": ").Append(f.Value).Append('\n'); continue; }
+                    sb.Append(pad).Append("    ").Append(f.Key).Append(":\n");
+                    foreach (var item in f.Items) sb.Append(pad).Append("      - ").Append(item).Append('\n');
+                }
             }
         }
         if (e.Children.Count > 0)
