@@ -45,10 +45,16 @@ public sealed class DesktopHost : ITourTarget
     public Action? FrameEnded { get; set; }
 
     /// <summary>Draw the benchmark's floor instead of the scene and its UI.</summary>
-    public bool FloorDrawing { get => _renderer?.FloorDrawing ?? false; set { if (_renderer != null) _renderer.FloorDrawing = value; } }
+    public Floor Floor { get => _renderer?.Floor ?? Floor.None; set { if (_renderer != null) _renderer.Floor = value; } }
 
-    /// <summary>Meshes drawn since the last call.</summary>
-    public int TakeDraws() => _renderer?.TakeDraws() ?? 0;
+    /// <summary>Meshes drawn and changes of GL state made for them since the last call.</summary>
+    public DrawCounts TakeCounts() => _renderer?.TakeCounts() ?? default;
+
+    /// <summary>Count the pixels each frame shades (see <see cref="SceneRenderer.CountSamples"/>).</summary>
+    public bool CountSamples { get => _renderer?.CountSamples ?? false; set { if (_renderer != null) _renderer.CountSamples = value; } }
+
+    /// <summary>Pixels the last counted frame shaded, -1 when not counted.</summary>
+    public long LastSamples => _renderer?.LastSamples ?? -1;
 
     /// <summary>Ends the run after this frame.</summary>
     public void Quit() => _quit = true;

@@ -1,35 +1,44 @@
 using System.Diagnostics;
 using Engine;
 using Engine.Desktop;
+using Engine.Desktop.Rendering;
 
 namespace Game.Desktop;
 
 /// <summary>
 /// The benchmark behind --bench: the busiest screens of the game (the title, play screen 100 and
-/// the room at poses 1, 100, 600 and 650), each timed drawn as the game draws it and then drawn as
-/// the floor (the same meshes with one plain shader, no pictures, blending, particles or UI), in
-/// the same process and window. Prints each screen's median frame time, the floor's, their ratio
-/// and the meshes drawn a frame.
+/// the room at poses 1, 100, 600 and 650), each timed three ways in the same process and window:
+/// as the game draws it; as the matched floor (the same meshes, triangles and order, covering the
+/// same pixels, with one simple lit program and no pictures, blending, particles or UI); and as the
+/// plain floor (the same meshes with raylib's default material in the camera's order). Prints each
+/// screen's median frame times and ratios, the draws and changes of GL state a frame, and the
+/// pixels a frame shades (GL's samples-passed count, taken in frames of their own after the timed ones).
 /// </summary>
 sealed class Bench
 {
-    const int Warm = 40, Timed = 150;
+    // The three drawings take turns in short blocks, so that a change in the machine's load falls on all of them alike.
+    const int Warm = 40, Rounds = 10, Block = 15, Settle = 3, Counted = 3;
+    static readonly Floor[] Drawings = { Floor.None, Floor.Matched, Floor.Plain };
     readonly World _world;
     readonly DesktopHost _host;
     readonly Queue<Phase> _phases = new();
     readonly Stopwatch _clock = Stopwatch.StartNew();
-    readonly List<double> _times = new();
+    readonly Queue<Step> _steps = new();
+    readonly List<double>[] _times = Drawings.Select(_ => new List<double>()).ToArray();
+    readonly List<long>[] _samples = Drawings.Select(_ => new List<long>()).ToArray();
+    readonly DrawCounts[] _counts = new DrawCounts[Drawings.Length];
+    readonly double[] _cpu = new double[Drawings.Length];
     readonly List<string> _rows = new();
     Phase? _phase;
-    int _frame;
+    Step? _step;
+    int _left;
+    TimeSpan _cpuAtBlock;
     long _last;
-    int _draws;
-    double _gameMedian;
-    int _gameDraws;
-    bool _floor;
     bool _waiting;
 
     sealed record Phase(string Name, Action Setup, Func<bool> Ready);
+    enum Kind { Skip, Time, Count }
+    sealed record Step(int Drawing, Kind Kind, int Frames);
 
     Bench(World world, DesktopHost host)
     {
@@ -39,9 +48,9 @@ sealed class Bench
         _phases.Enqueue(new("title", () => { }, () => world.Scenes.ActiveScene == GameBoot.GameScene && world.Time.Time > 6));
         _phases.Enqueue(new("play 100", () => world.SendToTag("UIController", "StartNewGame"), () => ApplicationController.nowScreenNo == 100 && !ApplicationController.onMoveLock));
         _phases.Enqueue(new("pose 1", toPose(1, null), () => true));
-        _phases.Enqueue(new("pose 100", toPose(100, null), () => true));
-        _phases.Enqueue(new("pose 600", toPose(600, "events=1-41,43-50,73,77-79"), () => true));
-        _phases.Enqueue(new("pose 650", toPose(650, "events=1-29,77-79"), () => true));
+        _phases.Enqueue(new("pose 100", toPose(100, "events=1"), () => true));
+        _phases.Enqueue(new("pose 600", toPose(600, "events=1-41,43-50,73,77-79;items=1-3,5-13,16,18-21;curtains=open"), () => true));
+        _phases.Enqueue(new("pose 650", toPose(650, "events=1-29,77-79;items=1-3,5-13,18;curtains=open"), () => true));
     }
 
     public static void Attach(World world, DesktopHost host)
@@ -51,12 +60,11 @@ sealed class Bench
         GameBoot.Start(world);
     }
 
-    void ShowPose(int pose, string? events)
+    void ShowPose(int pose, string? state)
     {
         // The room alone, without the play screen, set up in the state the player first sees it in.
         _world.FindWithTag("CanvasUI")?.SetActive(false);
-        if (events != null)
-            foreach (var e in PoseView.State.Parse(events).Events) ApplicationController.eventInfo[e] = true;
+        PoseView.State.Parse(state).Apply();
         _world.SendToTag("RoomController", "SetRoom");
         var info = new SetCameraPos().ScreenPos(pose);
         var cam = _world.FindWithTag(Camera.MainCameraTag)!;
@@ -71,44 +79,96 @@ sealed class Bench
         long now = _clock.ElapsedTicks;
         double ms = (now - _last) * 1000.0 / Stopwatch.Frequency;
         _last = now;
-        int draws = _host.TakeDraws();
+        var counts = _host.TakeCounts();
         if (_phase == null)
         {
             if (_phases.Count == 0) { Report(); _host.Quit(); return; }
             _phase = _phases.Dequeue();
             _phase.Setup();
             _waiting = true;
-            _floor = false;
-            _host.FloorDrawing = false;
+            _host.Floor = Floor.None;
             return;
         }
         if (_waiting)
         {
             if (!_phase.Ready()) return;
             _waiting = false;
-            _frame = 0;
-        }
-        _frame++;
-        if (_frame <= Warm) return;
-        _times.Add(ms);
-        _draws += draws;
-        if (_times.Count < Timed) return;
-        double median = Median(_times);
-        int perFrame = _draws / _times.Count;
-        _times.Clear();
-        _draws = 0;
-        if (!_floor)
-        {
-            _gameMedian = median;
-            _gameDraws = perFrame;
-            _floor = true;
-            _host.FloorDrawing = true;
-            _frame = 0;
+            Plan();
+            Next();
             return;
         }
-        _rows.Add($"{_phase.Name,-10} {_gameMedian,8:F2} ms {median,8:F2} ms {_gameMedian / median,7:F2}  {_gameDraws,6} {perFrame,6}");
-        _host.FloorDrawing = false;
+        var step = _step!;
+        int d = step.Drawing;
+        switch (step.Kind)
+        {
+            case Kind.Time:
+                _times[d].Add(ms);
+                _counts[d] += counts;
+                break;
+            case Kind.Count:
+                if (_host.LastSamples >= 0) _samples[d].Add(_host.LastSamples);
+                break;
+        }
+        if (--_left > 0) return;
+        if (step.Kind == Kind.Time) _cpu[d] += (ProcessorTime() - _cpuAtBlock).TotalMilliseconds;
+        if (_steps.Count > 0) { Next(); return; }
+        _rows.Add(Row(_phase.Name));
+        _host.Floor = Floor.None;
+        _host.CountSamples = false;
         _phase = null;
+    }
+
+    void Plan()
+    {
+        _steps.Enqueue(new(0, Kind.Skip, Warm));
+        for (int r = 0; r < Rounds; r++)
+            for (int d = 0; d < Drawings.Length; d++)
+            {
+                _steps.Enqueue(new(d, Kind.Skip, Settle));
+                _steps.Enqueue(new(d, Kind.Time, Block));
+            }
+        // Counting pixels waits for each frame's drawing: it has frames of its own after the timed ones.
+        for (int d = 0; d < Drawings.Length; d++)
+        {
+            _steps.Enqueue(new(d, Kind.Skip, Settle));
+            _steps.Enqueue(new(d, Kind.Count, Counted));
+        }
+        for (int d = 0; d < Drawings.Length; d++) { _times[d].Clear(); _samples[d].Clear(); _counts[d] = default; _cpu[d] = 0; }
+    }
+
+    void Next()
+    {
+        _step = _steps.Dequeue();
+        _left = _step.Frames;
+        _host.Floor = Drawings[_step.Drawing];
+        _host.CountSamples = _step.Kind == Kind.Count;
+        if (_step.Kind == Kind.Time) _cpuAtBlock = ProcessorTime();
+    }
+
+    static TimeSpan ProcessorTime()
+    {
+        using var p = Process.GetCurrentProcess();
+        return p.TotalProcessorTime;
+    }
+
+    string Row(string name)
+    {
+        double Med(int d) => Median(_times[d]);
+        double Cpu(int d) => _cpu[d] / Math.Max(1, _times[d].Count);
+        DrawCounts Per(int d)
+        {
+            long n = Math.Max(1, _times[d].Count);
+            var c = _counts[d];
+            return new DrawCounts(c.Draws / n, c.ProgramSwitches / n, c.TextureBinds / n, c.UniformUploads / n);
+        }
+        string Px(int d) => _samples[d].Count == 0 ? "     -" : $"{_samples[d].OrderBy(x => x).ElementAt(_samples[d].Count / 2) / 1e6,6:F2}";
+        var (g, m, p) = (Per(0), Per(1), Per(2));
+        return $"{name,-9} {Med(0),6:F2} {Med(1),7:F2} {Med(0) / Med(1),5:F2} {Med(2),6:F2} {Med(0) / Med(2),5:F2}" +
+               $"  {Cpu(0),6:F1} {Cpu(1),6:F1} {Cpu(2),6:F1}" +
+               $"  {g.Draws,5} {g.ProgramSwitches,5} {g.TextureBinds,4} {g.UniformUploads,5}" +
+               $"  {m.Draws,5} {m.ProgramSwitches,5} {m.TextureBinds,4} {m.UniformUploads,5}" +
+               $"  {p.Draws,5} {p.ProgramSwitches,5} {p.TextureBinds,4} {p.UniformUploads,5}" +
+               $"  {Px(0)} {Px(1)} {Px(2)}";
     }
 
     static double Median(List<double> l)
@@ -119,8 +179,17 @@ sealed class Bench
 
     void Report()
     {
-        Console.WriteLine($"bench at {_world.Screen.Width}x{_world.Screen.Height}, {Timed} frames a screen after {Warm} to warm up, medians:");
-        Console.WriteLine("screen         game      floor   ratio   draws  floor draws");
+        Console.WriteLine($"bench at {_world.Screen.Width}x{_world.Screen.Height}: each drawing {Rounds * Block} frames in turns of {Block}; " +
+                          $"load average {LoadAverage()}");
+        Console.WriteLine("          median frame, ms and ratios     processor ms a frame  game: draws, program switches,  matched floor                plain floor                   shaded Mpx a frame");
+        Console.WriteLine("screen      game matched ratio  plain ratio    game matched plain  texture binds, uniform uploads");
         foreach (var r in _rows) Console.WriteLine(r);
+    }
+
+    static string LoadAverage()
+    {
+        try { return string.Join(" ", File.ReadAllText("/proc/loadavg").Split(' ').Take(3)); }
+        catch (IOException) { return "unknown"; }
+        catch (UnauthorizedAccessException) { return "unknown"; }
     }
 }

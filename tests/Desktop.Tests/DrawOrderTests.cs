@@ -3,9 +3,10 @@ using SkiaSharp;
 namespace Desktop.Tests;
 
 /// <summary>
-/// The near-to-far order of opaque surfaces and the unblended opaque pictures change no picture:
-/// the busiest poses drawn both ways (the old way with --legacy-drawing) match within a small
-/// tolerance (surfaces that share a plane may swap a few pixels).
+/// How the mesh pass orders, groups and submits its draws changes no picture: the busiest poses,
+/// the title and play screen 100, drawn both ways (the old way with --legacy-drawing: raylib's own
+/// mesh calls in material groups), match within a small tolerance (surfaces that share a plane may
+/// swap a few pixels).
 /// </summary>
 public sealed class DrawOrderTests : IDisposable
 {
@@ -31,22 +32,60 @@ public sealed class DrawOrderTests : IDisposable
         return file;
     }
 
+    /// <summary>The title over the room and play screen 100 of a new game, at fixed steps of game time.</summary>
+    (string Title, string Play) ShootGame(bool legacy)
+    {
+        string way = legacy ? "legacy" : "now";
+        string title = Path.Combine(_dir, $"{way}_title.png"), play = Path.Combine(_dir, $"{way}_play100.png");
+        var script = Path.Combine(_dir, $"{way}.txt");
+        File.WriteAllText(script, $"""
+            at 6 screenshot {title}
+            wait 0.1
+            tap 0 -220
+            wait 2
+            screenshot {play}
+            quit
+            """);
+        var args = new List<string> { "--script", script, "--size", "360x640", "--dt", "0.0166667", "--fps", "0", "--seed", "17", "--prefs", Path.Combine(_dir, $"{way}.db") };
+        if (legacy) args.Add("--legacy-drawing");
+        var r = Shell.Run(window: true, args.ToArray());
+        Assert.True(r.ExitCode == 0 && File.Exists(title) && File.Exists(play), $"exit {r.ExitCode}\n{r.Errors}");
+        return (title, play);
+    }
+
+    static double DifferingShare(string nowFile, string beforeFile)
+    {
+        using var now = SKBitmap.Decode(nowFile);
+        using var before = SKBitmap.Decode(beforeFile);
+        int differing = 0;
+        for (int y = 0; y < now.Height; y++)
+            for (int x = 0; x < now.Width; x++)
+            {
+                SKColor a = now.GetPixel(x, y), b = before.GetPixel(x, y);
+                if (Math.Max(Math.Abs(a.Red - b.Red), Math.Max(Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue))) > 8) differing++;
+            }
+        return (double)differing / (now.Width * now.Height);
+    }
+
     [WindowFact]
     public void TheBusiestPosesLookTheSameDrawnEitherWay()
     {
         foreach (var (pose, state) in Poses)
         {
-            using var now = SKBitmap.Decode(Shoot(pose, state, legacy: false));
-            using var before = SKBitmap.Decode(Shoot(pose, state, legacy: true));
-            int differing = 0;
-            for (int y = 0; y < now.Height; y++)
-                for (int x = 0; x < now.Width; x++)
-                {
-                    SKColor a = now.GetPixel(x, y), b = before.GetPixel(x, y);
-                    if (Math.Max(Math.Abs(a.Red - b.Red), Math.Max(Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue))) > 8) differing++;
-                }
-            double share = (double)differing / (now.Width * now.Height);
+            double share = DifferingShare(Shoot(pose, state, legacy: false), Shoot(pose, state, legacy: true));
             Assert.True(share < 0.005, $"pose {pose}: {share:P2} of the pixels differ");
+        }
+    }
+
+    [WindowFact]
+    public void TheTitleAndThePlayScreenLookTheSameDrawnEitherWay()
+    {
+        var now = ShootGame(legacy: false);
+        var before = ShootGame(legacy: true);
+        foreach (var (name, a, b) in new[] { ("title", now.Title, before.Title), ("play screen 100", now.Play, before.Play) })
+        {
+            double share = DifferingShare(a, b);
+            Assert.True(share < 0.005, $"{name}: {share:P2} of the pixels differ");
         }
     }
 }

@@ -79,4 +79,65 @@ internal static class GlInfo
                              || renderer.Contains("swrast", StringComparison.OrdinalIgnoreCase)
                              || renderer.Contains("Software Rasterizer", StringComparison.OrdinalIgnoreCase)
                              || renderer.Contains("Software Renderer", StringComparison.OrdinalIgnoreCase));
+    // ---- samples passed: the pixels a stretch of drawing shaded ----------------------------
+
+    [DllImport("libGL.so.1", EntryPoint = "glXGetProcAddressARB")]
+    static extern IntPtr GlxProc(string name);
+
+    static unsafe delegate* unmanaged<int, uint*, void> _genQueries;
+    static unsafe delegate* unmanaged<uint, uint, void> _beginQuery;
+    static unsafe delegate* unmanaged<uint, void> _endQuery;
+    static unsafe delegate* unmanaged<uint, uint, uint*, void> _getQueryUint;
+    static bool _queriesLooked;
+    static uint _query;
+    static bool _counting;
+
+    static IntPtr Proc(string name)
+    {
+        try
+        {
+            if (NativeLibrary.TryLoad(Library, out var h) && NativeLibrary.TryGetExport(h, name, out var f)) return f;
+            return OperatingSystem.IsLinux() ? GlxProc(name) : IntPtr.Zero;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException) { return IntPtr.Zero; }
+    }
+
+    static unsafe bool LookQueries()
+    {
+        if (_queriesLooked) return _query != 0;
+        _queriesLooked = true;
+        IntPtr gen = Proc("glGenQueries"), begin = Proc("glBeginQuery"), end = Proc("glEndQuery"), get = Proc("glGetQueryObjectuiv");
+        if (gen == IntPtr.Zero || begin == IntPtr.Zero || end == IntPtr.Zero || get == IntPtr.Zero) return false;
+        _genQueries = (delegate* unmanaged<int, uint*, void>)gen;
+        _beginQuery = (delegate* unmanaged<uint, uint, void>)begin;
+        _endQuery = (delegate* unmanaged<uint, void>)end;
+        _getQueryUint = (delegate* unmanaged<uint, uint, uint*, void>)get;
+        uint q = 0;
+        _genQueries(1, &q);
+        _query = q;
+        return q != 0;
+    }
+
+    /// <summary>
+    /// Starts counting the samples that pass the depth test (GL_SAMPLES_PASSED): the pixels the
+    /// drawing that follows shades. False when the GL cannot count.
+    /// </summary>
+    public static unsafe bool BeginSamples()
+    {
+        if (_counting || !LookQueries()) return false;
+        _beginQuery(0x8914, _query);   // GL_SAMPLES_PASSED
+        _counting = true;
+        return true;
+    }
+
+    /// <summary>Stops counting and waits for the count (it waits for the drawing to finish: keep it out of timed frames).</summary>
+    public static unsafe long EndSamples()
+    {
+        if (!_counting) return -1;
+        _counting = false;
+        _endQuery(0x8914);
+        uint n = 0;
+        _getQueryUint(_query, 0x8866, &n);   // GL_QUERY_RESULT
+        return n;
+    }
 }

@@ -36,11 +36,17 @@ internal sealed class SceneRenderer : IDisposable
 
     public GpuResources Gpu => _gpu;
 
-    /// <summary>The benchmark's floor drawing (see <see cref="WorldRenderer.FloorDrawing"/>); the UI is left out too.</summary>
-    public bool FloorDrawing { get => _3d.FloorDrawing; set => _3d.FloorDrawing = value; }
+    /// <summary>The benchmark's floor drawing (see <see cref="Rendering.Floor"/>); the UI is left out too.</summary>
+    public Floor Floor { get => _3d.Floor; set => _3d.Floor = value; }
 
-    /// <summary>Meshes drawn since the last call.</summary>
-    public int TakeDraws() { int d = _3d.Draws; _3d.Draws = 0; return d; }
+    /// <summary>Meshes drawn and changes of state made for them since the last call.</summary>
+    public DrawCounts TakeCounts() => _3d.Gl.Take();
+
+    /// <summary>Count the samples each frame shades (it waits for the frame's drawing: not for timed frames).</summary>
+    public bool CountSamples { get; set; }
+
+    /// <summary>Samples that passed the depth test in the last counted frame (-1: not counted or cannot count).</summary>
+    public long LastSamples { get; private set; } = -1;
     public TextCache Texts => _texts;
 
     static string CjkLanguageOf(string code) => code switch
@@ -57,6 +63,7 @@ internal sealed class SceneRenderer : IDisposable
         _texts.BeginFrame();
         _shaper.CjkLanguage = CjkLanguageOf(_world.Localization.CurrentLanguage);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        bool counting = CountSamples && GlInfo.BeginSamples();
 
         var items = _items;
         _world.UI.BuildDrawList(items);
@@ -69,9 +76,14 @@ internal sealed class SceneRenderer : IDisposable
         {
             if (!cam.IsActiveAndEnabled) continue;
             _3d.DrawCamera(cam, sw, sh);
-            if (!FloorDrawing) DrawCanvasesOf(cam, items);
+            if (Floor == Floor.None) DrawCanvasesOf(cam, items);
         }
-        if (!FloorDrawing) DrawCanvasesOf(null, items);
+        if (Floor == Floor.None) DrawCanvasesOf(null, items);
+        if (counting)
+        {
+            Rlgl.DrawRenderBatchActive();
+            LastSamples = GlInfo.EndSamples();
+        }
     }
 
     void DrawCanvasesOf(Camera? cam, List<UIDrawItem> items)

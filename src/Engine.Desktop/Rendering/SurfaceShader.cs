@@ -79,6 +79,14 @@ internal sealed unsafe class SurfaceShader : IDisposable
         }
         """;
 
+    // The benchmark's floor: one light from above at a slant and a fixed ambient, no picture.
+    const string FloorBody = """
+        void main() {
+            float wrap = abs(dot(normalize(fragNormal), vec3(0.31, 0.85, 0.42))) * 0.5 + 0.5;
+            finalColor = vec4(colDiffuse.rgb * (0.35 + 0.65 * wrap * wrap), 1.0);
+        }
+        """;
+
     /// <summary>One light slot of a camera: what the program is written for and what it is sent.</summary>
     struct Slot
     {
@@ -90,18 +98,20 @@ internal sealed unsafe class SurfaceShader : IDisposable
         public float Range, SinHalfCone;
     }
 
-    sealed class Program
+    /// <summary>A compiled program with the places of its uniforms and what it was last sent.</summary>
+    internal sealed class Program
     {
         public Shader Shader;
         public int Exposure = -1, Progress = -1, ViewPos = -1, Ambient = -1, LightPos = -1, LightDir = -1, LightColor = -1, TexST = -1;
+        public int Mvp = -1, Model = -1, Normal = -1, Color = -1;
         public float SentExposure = float.NaN, SentProgress = float.NaN;
-        public Vector4 SentTexST = new(float.NaN);
+        public Vector4 SentTexST = new(float.NaN), SentColor = new(float.NaN);
         public int SentCamera = -1;   // the camera pass whose view this program holds
         public int SentLights = -1;   // and which of its light slots
     }
 
     readonly Dictionary<string, Program> _lit = new(StringComparer.Ordinal);
-    readonly Program _unlit, _plain, _sky, _reveal;
+    readonly Program _unlit, _plain, _sky, _reveal, _floor;
     readonly Slot[] _slots = new Slot[MaxLights];
     readonly Vector4[] _pos = new Vector4[MaxLights], _dir = new Vector4[MaxLights], _col = new Vector4[MaxLights];
     readonly StringBuilder _keyBuilder = new();
@@ -119,11 +129,15 @@ internal sealed unsafe class SurfaceShader : IDisposable
         _plain = Load(Head + PlainBody);
         _sky = Load(Head + SkyBody);
         _reveal = Load(Head + RevealBody);
+        _floor = Load(Head + FloorBody);
         _sky.Exposure = Raylib.GetShaderLocation(_sky.Shader, "exposure");
         _reveal.Progress = Raylib.GetShaderLocation(_reveal.Shader, "progress");
         _byLights[0] = LitProgram("", true);
         _plainByLights[0] = LitProgram("", false);
     }
+
+    /// <summary>The benchmark floor's one simple lit program.</summary>
+    public Program Floor => _floor;
 
     public bool IsValid => Valid(_unlit) && Valid(_plain) && Valid(_byLights[0]!) && Valid(_plainByLights[0]!);
 
@@ -133,6 +147,10 @@ internal sealed unsafe class SurfaceShader : IDisposable
     {
         var p = new Program { Shader = Raylib.LoadShaderFromMemory(Vertex, fragment) };
         p.TexST = Raylib.GetShaderLocation(p.Shader, "texST");   // -1 where no picture is sampled
+        p.Mvp = Raylib.GetShaderLocation(p.Shader, "mvp");
+        p.Model = Raylib.GetShaderLocation(p.Shader, "matModel");   // -1 where the fragments need no position
+        p.Normal = Raylib.GetShaderLocation(p.Shader, "matNormal");
+        p.Color = Raylib.GetShaderLocation(p.Shader, "colDiffuse");
         return p;
     }
 
@@ -273,44 +291,55 @@ internal sealed unsafe class SurfaceShader : IDisposable
     }
 
     /// <summary>
-    /// The program for a surface, its uniforms brought up to date; <paramref name="lightSet"/> from
-    /// <see cref="LightsReaching"/>, <paramref name="textured"/> false when it shows no picture.
+    /// Binds the program for a surface and brings its uniforms up to date; <paramref name="lightSet"/>
+    /// from <see cref="LightsReaching"/>, <paramref name="textured"/> false when it shows no picture.
+    /// Only what differs from what the program was last sent is uploaded.
     /// </summary>
-    public Shader Prepare(Mode mode, bool textured, Vector4 texST, float exposure, float progress, int lightSet)
+    public Program Prepare(DrawState gl, Mode mode, bool textured, Vector4 texST, float exposure, float progress, int lightSet)
     {
+        Program p = mode switch
+        {
+            Mode.Unlit => textured ? _unlit : _plain,
+            Mode.Sky => _sky,
+            Mode.Reveal => _reveal,
+            _ => ProgramFor(lightSet, textured),
+        };
+        gl.Use(p.Shader);
+        if (p.TexST >= 0 && texST != p.SentTexST) { gl.Uniform(p.TexST, texST); p.SentTexST = texST; }
         switch (mode)
         {
-            case Mode.Unlit: return Scaled(textured ? _unlit : _plain, texST).Shader;
             case Mode.Sky:
-                if (exposure != _sky.SentExposure) { Raylib.SetShaderValue(_sky.Shader, _sky.Exposure, exposure, ShaderUniformDataType.Float); _sky.SentExposure = exposure; }
-                return Scaled(_sky, texST).Shader;
+                if (exposure != p.SentExposure) { gl.Uniform(p.Exposure, exposure); p.SentExposure = exposure; }
+                return p;
             case Mode.Reveal:
-                if (progress != _reveal.SentProgress) { Raylib.SetShaderValue(_reveal.Shader, _reveal.Progress, progress, ShaderUniformDataType.Float); _reveal.SentProgress = progress; }
-                return Scaled(_reveal, texST).Shader;
+                if (progress != p.SentProgress) { gl.Uniform(p.Progress, progress); p.SentProgress = progress; }
+                return p;
+            case Mode.Unlit:
+                return p;
         }
-        var p = Scaled(ProgramFor(lightSet, textured), texST);
         if (p.SentCamera != _cameraPass)
         {
             p.SentCamera = _cameraPass;
             p.SentLights = -1;
-            Raylib.SetShaderValue(p.Shader, p.Ambient, _ambient, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(p.Shader, p.ViewPos, _viewPos, ShaderUniformDataType.Vec3);
+            gl.Uniform(p.Ambient, _ambient);
+            gl.Uniform(p.ViewPos, _viewPos);
         }
-        if (p.SentLights != lightSet) SendLights(p, lightSet);
-        return p.Shader;
-    }
-
-    static Program Scaled(Program p, Vector4 texST)
-    {
-        if (p.TexST >= 0 && texST != p.SentTexST)
-        {
-            Raylib.SetShaderValue(p.Shader, p.TexST, texST, ShaderUniformDataType.Vec4);
-            p.SentTexST = texST;
-        }
+        if (p.SentLights != lightSet) SendLights(gl, p, lightSet);
         return p;
     }
 
-    void SendLights(Program p, int lightSet)
+    /// <summary>Sends the surface colour to the bound program when it differs from the last one sent.</summary>
+    public static void SetColor(DrawState gl, Program p, Vector4 color)
+    {
+        if (color == p.SentColor) return;
+        gl.Uniform(p.Color, color);
+        p.SentColor = color;
+    }
+
+    /// <summary>After raylib drew with a program, what it sent is no longer known.</summary>
+    public static void Unsent(Program p) => p.SentColor = new Vector4(float.NaN);
+
+    void SendLights(DrawState gl, Program p, int lightSet)
     {
         p.SentLights = lightSet;
         int n = 0;
@@ -321,9 +350,9 @@ internal sealed unsafe class SurfaceShader : IDisposable
             n++;
         }
         if (n == 0) return;
-        fixed (Vector4* pp = _pos) Raylib.SetShaderValueV(p.Shader, p.LightPos, pp, ShaderUniformDataType.Vec4, n);
-        fixed (Vector4* pd = _dir) Raylib.SetShaderValueV(p.Shader, p.LightDir, pd, ShaderUniformDataType.Vec4, n);
-        fixed (Vector4* pc = _col) Raylib.SetShaderValueV(p.Shader, p.LightColor, pc, ShaderUniformDataType.Vec4, n);
+        fixed (Vector4* pp = _pos) gl.Uniforms(p.LightPos, pp, n);
+        fixed (Vector4* pd = _dir) gl.Uniforms(p.LightDir, pd, n);
+        fixed (Vector4* pc = _col) gl.Uniforms(p.LightColor, pc, n);
     }
 
     public void Dispose()
@@ -332,6 +361,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
         Raylib.UnloadShader(_plain.Shader);
         Raylib.UnloadShader(_sky.Shader);
         Raylib.UnloadShader(_reveal.Shader);
+        Raylib.UnloadShader(_floor.Shader);
         foreach (var p in _lit.Values) Raylib.UnloadShader(p.Shader);
         _lit.Clear();
     }

@@ -10,6 +10,16 @@ namespace Engine.Desktop.Rendering;
 /// its visible renderers in its order (opaque near to far, then transparent far to near), its
 /// particles as camera-facing sprites, then the canvases that belong to that camera.
 /// </summary>
+/// <summary>What the benchmark draws in place of the scene.</summary>
+public enum Floor
+{
+    None,
+    /// <summary>The same meshes, triangles and order as the scene, each pixel covered as the scene covers it, with one simple lit program and no pictures or blending.</summary>
+    Matched,
+    /// <summary>The same meshes with raylib's default material, in the order the camera found them.</summary>
+    Plain,
+}
+
 internal sealed unsafe class WorldRenderer : IDisposable
 {
     readonly World _world;
@@ -27,16 +37,15 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// </summary>
     public bool LegacyOrder { get; set; }
 
-    /// <summary>
-    /// The benchmark's floor: every visible mesh drawn with one plain shader and material, in the
-    /// order the camera found them, without blending, pictures, lights or particles.
-    /// </summary>
-    public bool FloorDrawing { get; set; }
+    /// <summary>What the benchmark draws instead of the scene (see <see cref="Engine.Desktop.Rendering.Floor"/>).</summary>
+    public Floor Floor { get; set; }
 
-    /// <summary>Meshes drawn since the counter was last read.</summary>
-    public int Draws { get; set; }
+    /// <summary>The GL state of the mesh pass and the counts of its draws and changes of state.</summary>
+    public DrawState Gl { get; } = new();
     Raylib_cs.Material _floorMaterial;
     bool _floorReady;
+    // The camera's matrices, read from raylib once a camera pass.
+    Matrix4x4 _view, _projection, _transform;
 
     public WorldRenderer(World world, GpuResources gpu)
     {
@@ -85,22 +94,26 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _shader.BeginCamera(_world.Lights, new EColor(amb.R * ai, amb.G * ai, amb.B * ai), cam.Object.Position);
 
         cam.CollectVisible(_visible, aspect);
-        if (FloorDrawing) { DrawFloor(); return; }
+        if (Floor == Floor.Plain) { DrawPlainFloor(); return; }
         GroupOpaqueByMaterial();
         BeginDetail(cam, vh);
+        _view = Rlgl.GetMatrixModelview();
+        _projection = Rlgl.GetMatrixProjection();
+        _transform = Rlgl.GetMatrixTransform();
         _blend = Blend.Unknown;
+        Gl.Forget();
         int drawn = 0;
         foreach (var r in _visible)
         {
             if (r is not MeshRenderer mr) continue;
             DrawMesh(mr);
-            Draws++;
             // A software rasterizer starts on what it has been handed while the next meshes are set up.
             if (FlushEvery > 0 && ++drawn % FlushEvery == 0) GlInfo.Flush();
         }
         _visible.Clear();
+        Gl.Release();
         SetBlend(Blend.Alpha);
-        DrawParticles(cam);
+        if (Floor == Floor.None) DrawParticles(cam);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendMode(BlendMode.Alpha);
@@ -113,7 +126,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.Viewport(0, 0, sw, sh);
     }
 
-    void DrawFloor()
+    /// <summary>The plain floor: raylib's own default material, every mesh in the camera's order.</summary>
+    void DrawPlainFloor()
     {
         if (!_floorReady) { _floorMaterial = Raylib.LoadMaterialDefault(); _floorReady = true; }
         SetBlend(Blend.Opaque);
@@ -121,7 +135,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             if (r is MeshRenderer { Mesh: { } mesh } mr)
             {
                 Raylib.DrawMesh(_gpu.Mesh(mesh), _floorMaterial, Matrix4x4.Transpose(mr.Object.WorldMatrix));
-                Draws++;
+                Gl.CountRaylibDrawMesh(_floorMaterial);
             }
         _visible.Clear();
         Rlgl.DrawRenderBatchActive();
@@ -174,6 +188,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         public float Exposure, Progress;
         public Vector4 TexST = new(1, 1, 0, 0);
         public RlColor Color;
+        public Vector4 ColorSent;   // the colour as the shader receives it
         public Texture2D Texture;
         public bool Tiled;
     }
@@ -205,6 +220,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         s.Progress = m.HasProperty("_Progress") ? m.GetFloat("_Progress") : 1f;
         var color = m.Color;
         s.Color = ToRl(color);
+        s.ColorSent = new Vector4(s.Color.R / 255f, s.Color.G / 255f, s.Color.B / 255f, s.Color.A / 255f);
         s.TexST = m.HasProperty(Engine.Material.MainTextureScaleOffsetProperty)
             ? m.GetVector(Engine.Material.MainTextureScaleOffsetProperty) : new Vector4(1, 1, 0, 0);
         // A texture that repeats across a face needs the wrapping copy.
@@ -225,6 +241,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         if (b == _blend) return;
         Rlgl.DrawRenderBatchActive();
+        Gl.Forget();
         if (b == Blend.Opaque) Rlgl.DisableColorBlend();
         else
         {
@@ -234,28 +251,64 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _blend = b;
     }
 
+    static readonly Vector4 FloorColor = new(0.75f, 0.72f, 0.68f, 1f);
+
     void DrawMesh(MeshRenderer r)
     {
         var m = r.SharedMaterial;
         var s = SurfaceOf(m);
         // See-through and sky surfaces leave the depth buffer alone, as before the change of state.
         bool writesDepth = s.Blend == Blend.Opaque || (s.Blend == Blend.Alpha && s.Mode != SurfaceShader.Mode.Sky && !(m?.Transparent ?? false));
-        SetBlend(s.Blend);
+        // The matched floor covers the same pixels in the same order, unblended and with one program.
+        SetBlend(Floor == Floor.Matched ? Blend.Opaque : s.Blend);
         if (!writesDepth) Rlgl.DisableDepthMask();
 
         var bounds = r.Bounds;
-        int lights = s.Mode == SurfaceShader.Mode.Lit ? _shader.LightsReaching(r.Layer, bounds) : 0;
-        _material.Shader = _shader.Prepare(s.Mode, s.Texture.Id != _gpu.White.Id, s.TexST, s.Exposure, s.Progress, lights);
-        if (s.Texture.Id != _albedoTexture || !SameColor(s.Color, _albedoColor))
+        var mesh = _gpu.Mesh(Detail(r.Mesh!, bounds));
+        var transform = Matrix4x4.Transpose(r.Object.WorldMatrix);
+        if (Floor == Floor.Matched)
         {
-            _material.Maps[(int)MaterialMapIndex.Albedo].Color = s.Color;
-            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = s.Texture;
-            _albedoTexture = s.Texture.Id;
-            _albedoColor = s.Color;
+            var f = _shader.Floor;
+            Gl.Use(f.Shader);
+            SurfaceShader.SetColor(Gl, f, FloorColor);
+            Submit(f, mesh, transform);
         }
-        _gpu.Wrap(s.Texture, s.Tiled);
-        Raylib.DrawMesh(_gpu.Mesh(Detail(r.Mesh!, bounds)), _material, Matrix4x4.Transpose(r.Object.WorldMatrix));
+        else
+        {
+            bool textured = s.Texture.Id != _gpu.White.Id;
+            int lights = s.Mode == SurfaceShader.Mode.Lit ? _shader.LightsReaching(r.Layer, bounds) : 0;
+            int wraps = _gpu.WrapChanges;
+            _gpu.Wrap(s.Texture, s.Tiled);
+            if (_gpu.WrapChanges != wraps) Gl.Forget();
+            var p = _shader.Prepare(Gl, s.Mode, textured, s.TexST, s.Exposure, s.Progress, lights);
+            if (LegacyOrder)
+            {
+                _material.Shader = p.Shader;
+                _material.Maps[(int)MaterialMapIndex.Albedo].Color = s.Color;
+                _material.Maps[(int)MaterialMapIndex.Albedo].Texture = s.Texture;
+                Raylib.DrawMesh(mesh, _material, transform);
+                Gl.CountRaylibDrawMesh(_material);
+                SurfaceShader.Unsent(p);
+            }
+            else
+            {
+                SurfaceShader.SetColor(Gl, p, s.ColorSent);
+                // Programs without a picture sample none: nothing to bind.
+                if (textured || s.Mode is SurfaceShader.Mode.Sky or SurfaceShader.Mode.Reveal) Gl.Bind(s.Texture.Id);
+                Submit(p, mesh, transform);
+            }
+        }
         if (!writesDepth) Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>The matrices as raylib's DrawMesh works them out (so pictures match it), then the draw.</summary>
+    void Submit(SurfaceShader.Program p, in Raylib_cs.Mesh mesh, Matrix4x4 transform)
+    {
+        var model = Raymath.MatrixMultiply(transform, _transform);
+        Gl.Matrix(p.Model, transform);
+        if (p.Normal >= 0) Gl.Matrix(p.Normal, Raymath.MatrixTranspose(Raymath.MatrixInvert(model)));
+        Gl.Matrix(p.Mvp, Raymath.MatrixMultiply(Raymath.MatrixMultiply(model, _view), _projection));
+        Gl.DrawMesh(mesh);
     }
 
     // ---- draw order ----------------------------------------------------------------------
