@@ -407,6 +407,8 @@ public sealed class DesktopHost : ITourTarget
             _pendingKeyUps.Add(name);
         }
     }
+    bool ITourTarget.FocusIs(string path) =>
+        _world.UI.Focus is { RingVisible: true, Focused: { } f } && _world.Find(path) == f;
     void ITourTarget.Screenshot(string path) => _screenshots.Add(path);
     void ITourTarget.Quit() => _quit = true;
     void ITourTarget.Fail(string message)

@@ -9,11 +9,19 @@ public class TourTests
     {
         public readonly List<string> Events = new();
         public bool HasCanvas = true;
+        /// <summary>The focus steps through these paths, one a TAB.</summary>
+        public string[] Ring = { "A", "B", "C" };
+        int _at = -1;
+        public bool FocusIs(string path) => _at >= 0 && Ring[_at % Ring.Length] == path;
         public Vector2? CanvasToWindow(Vector2 c) => HasCanvas ? c / 2 : null;
         public Vector2? CentreOf(string path) => path == "Canvas/Start" ? new Vector2(5, 6) : null;
         public void PointerDown(Vector2 p) => Events.Add($"down {p.X} {p.Y}");
         public void PointerUp(Vector2 p) => Events.Add($"up {p.X} {p.Y}");
-        public void Key(string name) => Events.Add("key " + name);
+        public void Key(string name)
+        {
+            Events.Add("key " + name);
+            if (name == "TAB") _at++;
+        }
         public void Screenshot(string path) => Events.Add("shot " + path);
         public void Quit() => Events.Add("quit");
         public void Fail(string message) => Events.Add("fail " + message);
@@ -69,7 +77,18 @@ public class TourTests
         Assert.Equal($"0: fail tour:1: {message}", log[0]);
     }
 
+    [Fact]
+    public void AKeyPressedUntilTheFocusArrivesPressesOnceAFrameAndGivesUpOnATargetNotInTheRound()
+    {
+        Assert.Equal(new[] { "0: key TAB", "1: key TAB", "2: key TAB", "3: key A" }, Play("key tab until C\nkey a\nkey tab until C"));
+        var log = Play("key Tab until D\nkey A");
+        Assert.Equal(TourPlayer.MaxFocusPresses + 1, log.Count);
+        Assert.Equal($"{TourPlayer.MaxFocusPresses}: fail tour:1: {TourPlayer.MaxFocusPresses} presses of TAB never reached \"D\"", log[^1]);
+    }
+
     [Theory]
+    [InlineData("key Tab until")]
+    [InlineData("key Tab to B")]
     [InlineData("jump 3")]
     [InlineData("wait")]
     [InlineData("wait -1")]

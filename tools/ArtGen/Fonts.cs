@@ -23,7 +23,14 @@ internal static class Fonts
     static SKTypeface Load(params string[] paths)
     {
         foreach (var p in paths)
-            if (File.Exists(p) && SKTypeface.FromFile(p) is { } tf) return tf;
+            if (File.Exists(p) && SKTypeface.FromFile(p) is { } tf)
+            {
+                // A fallback letters differently: say so, or a redraw quietly changes committed pictures.
+                if (p != paths[0])
+                    Console.Error.WriteLine($"ArtGen: {Path.GetFileName(paths[0])} is missing, lettering with {Path.GetFileName(p)}; "
+                        + "the pictures will differ from the committed ones (scripts/install-deps.sh --tools)");
+                return tf;
+            }
         throw new FileNotFoundException(
             "no font found; install the Debian packages fonts-noto-core and fonts-noto-cjk. Looked for: "
             + string.Join(", ", paths));

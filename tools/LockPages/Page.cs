@@ -5,7 +5,7 @@ namespace LockPages;
 
 /// <summary>Writes one gallery page: a stand of 3D parts, the unit with its settings and its on-screen controls.
 /// Values are ints, doubles (always written with a decimal point), bools, strings and arrays of them.</summary>
-static class Page
+public static class Page
 {
     /// <summary>A value as a flow scalar or list; strings quoted.</summary>
     public static string Json(object v) => v switch
@@ -63,7 +63,8 @@ static class Page
         return ops.Select((op, i) => Control($"Button{i + 1}", op, Round((i - (n - 1) / 2.0) * sp), y, picture)).ToList();
     }
 
-    public static void Write(string dir, string name, string kind, string title, string answer, IEnumerable<string> parts,
+    /// <summary>The text of one page.</summary>
+    public static string Render(string name, string kind, string title, string answer, IEnumerable<string> parts,
                              IEnumerable<(string Key, object Value)> settings, IEnumerable<string> controls, string extraChildren = "",
                              (object[] Pos, object[] LookAt)? camera = null, string[]? unitExtra = null)
     {
@@ -86,6 +87,6 @@ static class Page
         lines.AddRange(new[] { "      - name: GrpButtonObj", "        components:",
             "          - { type: RectTransform, AnchorMin: [0, 0], AnchorMax: [1, 1], SizeDelta: [0, 0] }", "        children:" });
         lines.AddRange(controls);
-        File.WriteAllText(Path.Combine(dir, name + ".yaml"), string.Join("\n", lines) + "\n");
+        return string.Join("\n", lines) + "\n";
     }
 }

@@ -95,13 +95,11 @@ static class Kit
     public static Node Group(string name, V pos, bool active, params Node?[] children) =>
         new Node(name, pos) { Active = active }.Add(children);
 
-    /// <summary>One single-root template file named after its root; returns its renderer count.</summary>
-    public static int Write(string folder, Node node, string header)
+    /// <summary>The text of a single-root template file.</summary>
+    public static string Render(Node node, string header)
     {
-        Directory.CreateDirectory(folder);
         var lines = header.Trim().Split('\n').Append("Written by tools/RoomGen (dotnet run --project tools/RoomGen); change it there.");
         // The root keeps its world position: it is placed directly under the room.
-        File.WriteAllText(Path.Combine(folder, node.Name + ".yaml"), TemplateWriter.Compact(node.ToEntry((0, 0, 0)), lines));
-        return node.Renderers;
+        return TemplateWriter.Compact(node.ToEntry((0, 0, 0)), lines);
     }
 }

@@ -13,7 +13,14 @@ static class Art
     static SKTypeface Face(params string[] paths)
     {
         foreach (var p in paths.Append(Path.Combine(_fontDir, "NotoSans-Regular.ttf")))
-            if (File.Exists(p) && SKTypeface.FromFile(p) is { } tf) return tf;
+            if (File.Exists(p) && SKTypeface.FromFile(p) is { } tf)
+            {
+                // A fallback letters differently: say so, or a redraw quietly changes committed pictures.
+                if (p != paths[0])
+                    Console.Error.WriteLine($"SetPieceTool: {Path.GetFileName(paths[0])} is missing, lettering with {Path.GetFileName(p)}; "
+                        + "the pictures will differ from the committed ones (scripts/install-deps.sh --tools)");
+                return tf;
+            }
         throw new FileNotFoundException("no font: install fonts-noto-core");
     }
 

@@ -12,6 +12,8 @@ public interface ITourTarget
     void PointerDown(Vector2 windowPixel);
     void PointerUp(Vector2 windowPixel);
     void Key(string name);
+    /// <summary>Whether the keyboard focus ring is on the UI object at the path.</summary>
+    bool FocusIs(string path);
     void Screenshot(string path);
     void Quit();
     /// <summary>The tour cannot go on (a tap on a missing object): report and end the run as failed.</summary>
@@ -27,6 +29,10 @@ public sealed class TourPlayer(TourScript script, ITourTarget target)
     int _next;
     double _resumeAt;
     Vector2? _release;
+    int _presses;
+
+    /// <summary>A key pressed towards a focus gives up after this many presses: the target is not in its round.</summary>
+    public const int MaxFocusPresses = 80;
 
     public bool Finished => _next >= script.Commands.Count && _release == null;
 
@@ -62,6 +68,18 @@ public sealed class TourPlayer(TourScript script, ITourTarget target)
                     _release = p;
                     return;
                 case TourStep.Key: target.Key(c.Text!); break;
+                case TourStep.KeyUntilFocus:
+                    if (target.FocusIs(c.Path!)) { _presses = 0; break; }
+                    if (_presses++ >= MaxFocusPresses)
+                    {
+                        target.Fail($"{script.Source}:{c.Line}: {MaxFocusPresses} presses of {c.Text} never reached {LogText.Quote(c.Path)}");
+                        _next = script.Commands.Count;
+                        return;
+                    }
+                    // The same command again next frame, once the game has heard this press.
+                    target.Key(c.Text!);
+                    _next--;
+                    return;
                 case TourStep.Screenshot: target.Screenshot(c.Text!); break;
                 case TourStep.Quit: target.Quit(); _next = script.Commands.Count; return;
             }

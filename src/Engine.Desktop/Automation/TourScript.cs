@@ -3,16 +3,17 @@ using System.Numerics;
 
 namespace Engine.Desktop;
 
-public enum TourStep { Wait, WaitUntil, TapPoint, TapPath, Key, Screenshot, Quit }
+public enum TourStep { Wait, WaitUntil, TapPoint, TapPath, Key, KeyUntilFocus, Screenshot, Quit }
 
-/// <summary>One line of a tour. Point is in canvas units unless <see cref="WindowPixels"/>.</summary>
+/// <summary>One line of a tour. Point is in canvas units unless <see cref="WindowPixels"/>; Path is the focus a key is pressed towards.</summary>
 public readonly record struct TourCommand(TourStep Step, int Line, float Seconds = 0, Vector2 Point = default,
-    bool WindowPixels = false, string? Text = null);
+    bool WindowPixels = false, string? Text = null, string? Path = null);
 
 /// <summary>
 /// A plain-text tour, one command a line: <c>wait S</c>, <c>at S COMMAND</c> (run COMMAND once S seconds
 /// of game time have passed since start), <c>tap X Y</c> (canvas units), <c>tap X Y px</c> (window
-/// pixels), <c>tap PATH</c> (centre of a UI object), <c>key NAME</c>, <c>screenshot FILE</c>, <c>quit</c>.
+/// pixels), <c>tap PATH</c> (centre of a UI object), <c>key NAME</c>, <c>key NAME until PATH</c> (press
+/// the key, a frame apart, until the keyboard focus is on the object at PATH), <c>screenshot FILE</c>, <c>quit</c>.
 /// '#' starts a comment.
 /// </summary>
 public sealed class TourScript
@@ -60,7 +61,12 @@ public sealed class TourScript
                     WindowPixels: w.Length == 4));
                 break;
             case "key":
-                Expect(w, 2, "key NAME");
+                if (w.Length == 4 && w[2] == "until")
+                {
+                    list.Add(new TourCommand(TourStep.KeyUntilFocus, line, Text: w[1].ToUpperInvariant(), Path: w[3]));
+                    break;
+                }
+                if (w.Length != 2) throw new UsageException("expected 'key NAME' or 'key NAME until PATH'");
                 list.Add(new TourCommand(TourStep.Key, line, Text: w[1].ToUpperInvariant()));
                 break;
             case "screenshot":

@@ -36,35 +36,10 @@ internal sealed class PointerInput
             if (KeyName((KeyboardKey)k) is { } name) { input.KeyDown(name); _keysDown.Add(((KeyboardKey)k, name)); }
         for (int i = _keysDown.Count - 1; i >= 0; i--)
             if (Raylib.IsKeyReleased(_keysDown[i].Key)) { input.KeyUp(_keysDown[i].Name); _keysDown.RemoveAt(i); }
-        PollPad(input);
+        _pad.Poll(input);
     }
 
-    readonly bool[] _padHeld = new bool[PadButtons.Length];
-
-    /// <summary>The first pad, looked for every frame so one plugged in while playing works at once.</summary>
-    void PollPad(InputManager input)
-    {
-        bool available = Raylib.IsGamepadAvailable(0);
-        for (int i = 0; i < PadButtons.Length; i++)
-        {
-            bool down = available && Raylib.IsGamepadButtonDown(0, PadButtons[i].Button);
-            if (down == _padHeld[i]) continue;
-            _padHeld[i] = down;
-            if (down) input.KeyDown(PadButtons[i].Name);
-            else input.KeyUp(PadButtons[i].Name);
-        }
-    }
-
-    /// <summary>Pad buttons as key names the game reads ("PadA" is the bottom face button).</summary>
-    static readonly (GamepadButton Button, string Name)[] PadButtons =
-    {
-        (GamepadButton.LeftFaceUp, "PadUp"), (GamepadButton.LeftFaceDown, "PadDown"),
-        (GamepadButton.LeftFaceLeft, "PadLeft"), (GamepadButton.LeftFaceRight, "PadRight"),
-        (GamepadButton.RightFaceDown, "PadA"), (GamepadButton.RightFaceRight, "PadB"),
-        (GamepadButton.RightFaceLeft, "PadX"), (GamepadButton.RightFaceUp, "PadY"),
-        (GamepadButton.LeftTrigger1, "PadLB"), (GamepadButton.RightTrigger1, "PadRB"),
-        (GamepadButton.MiddleRight, "PadStart"),
-    };
+    readonly PadInput _pad = new(new PadInput.RaylibPads());
 
     readonly List<(KeyboardKey Key, string Name)> _keysDown = new();
 

@@ -8,6 +8,15 @@ public readonly record struct TapTarget(SceneObject Object, Rect ScreenRect)
     public Vector2 Center => ScreenRect.Center;
 }
 
+/// <summary>
+/// A component on a control that can say its taps have nothing left to do (an item already picked
+/// up): such a control stays tappable, as before, but keys, the pad and the reveal pass it by.
+/// </summary>
+public interface ISpentTapTarget
+{
+    bool Spent { get; }
+}
+
 public sealed partial class UISystem
 {
     readonly List<(Graphic g, Canvas layer)> _targetOrder = new();
@@ -18,8 +27,8 @@ public sealed partial class UISystem
 
     /// <summary>
     /// Every enabled control a tap would reach right now, in reading order (rows top to bottom,
-    /// left to right in a row): it handles taps, is interactable, and its own centre is not
-    /// covered by anything else.
+    /// left to right in a row): it handles taps, is interactable, has not said it is spent, and its
+    /// own centre is not covered by anything else.
     /// </summary>
     public List<TapTarget> TapTargets()
     {
@@ -35,6 +44,7 @@ public sealed partial class UISystem
             var handler = FindHandler<IPointerClickHandler>(g.Object);
             if (handler == null || !seen.Add(handler)) continue;
             if (handler.GetComponent<Selectable>() is { } s && !s.IsInteractable()) continue;
+            if (IsSpent(handler)) continue;
             var rt = handler.GetComponent<RectTransform>() ?? g.RectTransform;
             var rect = rt.ScreenRect;
             if (rect.Width < 1 || rect.Height < 1) continue;
@@ -50,6 +60,13 @@ public sealed partial class UISystem
             return row != 0 ? row : a.Center.X.CompareTo(b.Center.X);
         });
         return found;
+    }
+
+    static bool IsSpent(SceneObject o)
+    {
+        foreach (var c in o.Components)
+            if (c is ISpentTapTarget { Spent: true } && c.IsActiveAndEnabled) return true;
+        return false;
     }
 
     float ScreenHeight() => _world.Screen.Height;

@@ -48,10 +48,11 @@ public sealed class SimulatedBanner
         var root = AdUi.Overlay(_network.World, "AdBanner", AdUi.BannerOrder);
         var strip = AdUi.Rect(root, "Strip", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, Height / 2), new Vector2(0, Height));
         AdUi.Image(strip, new Color(0.93f, 0.94f, 0.97f, 1f));
-        var tag = AdUi.Box(strip, "Tag", new Vector2(-300, 0), new Vector2(80, 40));
+        // Wide enough for the longest language's word for an advert ("Werbung", "Реклама").
+        var tag = AdUi.Box(strip, "Tag", new Vector2(-300, 0), new Vector2(110, 40));
         AdUi.Image(tag, AdUi.Muted, blocksTaps: false);
-        AdUi.Label(tag, "Text", Vector2.Zero, new Vector2(80, 40), "Ad", 22, AdUi.Light);
-        AdUi.Label(strip, "Text", new Vector2(40, 0), new Vector2(560, Height), "Sample advert banner", 30, AdUi.Ink);
+        AdUi.Label(tag, "Text", Vector2.Zero, new Vector2(110, 40), "Ad", 22, AdUi.Light, key: TextKeys.AdBannerTag);
+        AdUi.Label(strip, "Text", new Vector2(50, 0), new Vector2(540, Height), "Sample advert banner", 30, AdUi.Ink, key: TextKeys.AdBannerText);
         _view = root;
     }
 }

@@ -29,11 +29,11 @@ public sealed class SimulatedInterstitial
         AdUi.Fill(root, "Backdrop", AdUi.Backdrop);
         var board = AdUi.Box(root, "Board", new Vector2(0, 0), new Vector2(600, 820));
         AdUi.Image(board, AdUi.Panel);
-        AdUi.Label(board, "Title", new Vector2(0, 300), new Vector2(540, 80), "Advertisement", 44, AdUi.Ink);
+        AdUi.Label(board, "Title", new Vector2(0, 300), new Vector2(540, 80), "Advertisement", 44, AdUi.Ink, key: TextKeys.AdTitle);
         AdUi.Label(board, "Body", new Vector2(0, 40), new Vector2(520, 360),
-            "A full-screen sample advert.\nClose it to go on.", 30, AdUi.Ink);
+            "A full-screen sample advert.\nClose it to go on.", 30, AdUi.Ink, key: TextKeys.AdBody);
         AdUi.Label(board, "Unit", new Vector2(0, -250), new Vector2(540, 40), UnitId, 18, AdUi.Muted);
-        AdUi.Button(board, "CloseButton", new Vector2(0, -340), new Vector2(300, 90), "Close", AdUi.Accent, AdUi.Light, Close);
+        AdUi.Button(board, "CloseButton", new Vector2(0, -340), new Vector2(300, 90), "Close", AdUi.Accent, AdUi.Light, Close, TextKeys.AdClose);
         _view = root;
         OnAdFullScreenContentOpened?.Invoke();
     }

@@ -40,10 +40,11 @@ public sealed class SimulatedRewardedAd
         _onReward = onReward;
         var root = AdUi.Overlay(_network.World, "AdRewardedVideo", AdUi.FullScreenOrder);
         AdUi.Fill(root, "Backdrop", new Color(0.02f, 0.02f, 0.03f, 1f));
-        AdUi.Label(root, "Title", new Vector2(0, 300), new Vector2(640, 80), "Rewarded video", 44, AdUi.Light);
+        AdUi.Label(root, "Title", new Vector2(0, 300), new Vector2(640, 80), "Rewarded video", 44, AdUi.Light, key: TextKeys.AdVideoTitle);
         var count = AdUi.Label(root, "Countdown", new Vector2(0, 60), new Vector2(640, 200), "", 120, AdUi.Light);
-        var note = AdUi.Label(root, "Note", new Vector2(0, -120), new Vector2(640, 100), "", 28, AdUi.Muted);
-        AdUi.Button(root, "CloseButton", new Vector2(0, -440), new Vector2(300, 90), "Close", AdUi.Muted, AdUi.Light, Close);
+        // Room for three lines: some languages need two for the first sentence.
+        var note = AdUi.Label(root, "Note", new Vector2(0, -150), new Vector2(640, 160), "", 28, AdUi.Muted);
+        AdUi.Button(root, "CloseButton", new Vector2(0, -440), new Vector2(300, 90), "Close", AdUi.Muted, AdUi.Light, Close, TextKeys.AdClose);
         var clock = root.AddComponent<RewardedVideoCountdown>();
         clock.Begin(_network.m_VideoSeconds, count, note, Finish);
         _view = root;
@@ -115,12 +116,13 @@ public sealed class RewardedVideoCountdown : Component
         if (_running)
         {
             _count.Value = ((int)MathF.Ceiling(_left)).ToString();
-            _note.Value = "Watch to the end to get the reward.\nClosing now gives nothing.";
+            if (_note.Key != TextKeys.AdVideoWatching) { _note.Value = "Watch to the end to get the reward.\nClosing now gives nothing."; _note.Key = TextKeys.AdVideoWatching; }
         }
         else
         {
             _count.Value = "0";
             _note.Value = "Reward earned. Close to go on.";
+            _note.Key = TextKeys.AdVideoEarned;
         }
     }
 }

@@ -2,7 +2,7 @@ using Engine;
 
 namespace Game;
 
-/// <summary>Hint 55: the mouse's book open at its second spread, the weights, on the last page.</summary>
+/// <summary>Hint 55: the mouse's book open at its second spread, the weights, on the last two pages.</summary>
 public sealed class Hint55 : HintBase
 {
     public SceneObject? m_ItemCameraGrpObj => _book?.Group;
@@ -22,12 +22,13 @@ public sealed class Hint55 : HintBase
 
     protected override void SetObjectState()
     {
-        if (m_PageNo == 3)
+        // The third page says "Page two of the book:" and the fourth reads the weights off it.
+        if (m_PageNo >= 2)
         {
             _book?.Show(true);
             m_ItemBookAnimator?.Play("openP1Status", 0, 0f);
         }
-        else if (m_PageNo == 2) _book?.Show(false);
+        else if (m_PageNo == 1) _book?.Show(false);
     }
 
     protected override void RestoreGameObject()

@@ -2,13 +2,14 @@ using Engine;
 
 namespace Game;
 
-/// <summary>Hint 76: the aurora's flashes replayed on the last page.</summary>
+/// <summary>Hint 76: the aurora's flashes replayed on the last two pages.</summary>
 public sealed class Hint76 : HintBase
 {
     protected override void SetObjectState()
     {
-        if (m_PageNo == 2) World.SendToTag(RoomController.RoomTag, "UnDispAuroraForHint");
-        else if (m_PageNo == 3) World.SendToTag(RoomController.RoomTag, "DispEffHintAurora");
+        // The third page says "Watch the flashes:", the fourth asks for their order: both play them
+        // from the first flash (the pages before show the room, where they may be playing already).
+        if (m_PageNo >= 2) World.SendToTag(RoomController.RoomTag, "DispEffHintAurora");
     }
 
     protected override void RestoreGameObject()

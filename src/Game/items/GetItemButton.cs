@@ -5,7 +5,7 @@ using Engine.UI;
 namespace Game;
 
 /// <summary>A tap area on an item lying in the room: picks it up once, under item and event conditions.</summary>
-public sealed class GetItemButton : Component
+public sealed class GetItemButton : Component, ISpentTapTarget
 {
     public int m_ItemNo;
     public bool m_OnEvent; public int m_EventNo;
@@ -49,6 +49,14 @@ public sealed class GetItemButton : Component
         var g = GetComponent<Graphic>();
         if (g != null) g.RaycastTarget = on;
     }
+
+    /// <summary>
+    /// Its item is no longer lying here and its button does nothing else: the focus ring and the
+    /// reveal leave the empty spot out (a tap on it still does nothing, as before).
+    /// </summary>
+    public bool Spent =>
+        ItemRules.StateOf(m_ItemNo) != Const.ItemInfo.NO_ITEM
+        && GetComponent<Button>() is { } b && b.OnClick.All(c => c.Operation == nameof(OnGetItemButton));
 
     public void OnGetItemButton()
     {

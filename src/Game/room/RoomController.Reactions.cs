@@ -339,6 +339,8 @@ public sealed partial class RoomController
 
     public void PushOpenWallButton()
     {
+        // The game moves on to the wall by itself: Back in the meantime would be undone by it.
+        World.SendToTag("UIController", "StartCinema");
         ApplicationController.SaveEventInfoProc(50);
         RemoveSnow();
         SpawnStorm();

@@ -4,16 +4,16 @@ using Engine.UI;
 
 namespace Game;
 
-/// <summary>Five pages of instructions, turned with the arrows and wrapping round at both ends.</summary>
+/// <summary>Five pages of instructions and two of keys and pad buttons, turned with the arrows and wrapping round at both ends.</summary>
 public sealed class HowToPlayBoard : BusyButton
 {
-    public SceneObject? m_Page1Obj, m_Page2Obj, m_Page3Obj, m_Page4Obj, m_Page5Obj;
+    public SceneObject? m_Page1Obj, m_Page2Obj, m_Page3Obj, m_Page4Obj, m_Page5Obj, m_Page6Obj, m_Page7Obj;
     public SceneObject? m_LeftButtonObj, m_RightButtonObj, m_LeftButtonImageObj, m_RightButtonImageObj;
     public SceneObject? m_CloseButtonObj, m_CloseImageObj;
     [NotSerialized] public SceneObject?[] m_PageObjTable = new SceneObject?[PageCount];
     public int m_PageNo;
 
-    public const int PageCount = 5;
+    public const int PageCount = 7;
     /// <summary>How much wider the board is on 3:4 screens, in canvas units.</summary>
     public const float Wider34 = 120f;
 
@@ -28,7 +28,7 @@ public sealed class HowToPlayBoard : BusyButton
             Widen(Object.Find("Panel"), Wider34);
             Widen(Object.Find("Panel/Paper"), Wider34);
         }
-        m_PageObjTable = new[] { m_Page1Obj, m_Page2Obj, m_Page3Obj, m_Page4Obj, m_Page5Obj };
+        m_PageObjTable = new[] { m_Page1Obj, m_Page2Obj, m_Page3Obj, m_Page4Obj, m_Page5Obj, m_Page6Obj, m_Page7Obj };
         m_PageNo = 0;
     }
 

@@ -43,10 +43,13 @@ public sealed class KeyboardControl : Component
             return;
         }
         if (input.GetKeyDown("Escape") || input.GetKeyDown("PadStart")) { CloseBoardOrOpenMenu(); return; }
-        if (input.GetKeyDown("PadB")) { if (!CloseBoard()) TapMove("BackButton"); return; }
-        if (input.GetKeyDown("LeftArrow") || (input.GetKeyDown("A") && TypingUnit() == null)) { TapMove("LeftButton"); return; }
-        if (input.GetKeyDown("RightArrow") || (input.GetKeyDown("D") && TypingUnit() == null)) { TapMove("RightButton"); return; }
-        if (input.GetKeyDown("DownArrow") || input.GetKeyDown("Backspace")) { TapMove("BackButton"); return; }
+        if (input.GetKeyDown("PadB") || input.GetKeyDown("DownArrow") || input.GetKeyDown("Backspace"))
+        {
+            if (!CloseBoard()) TapMove("BackButton");
+            return;
+        }
+        if (input.GetKeyDown("LeftArrow") || (input.GetKeyDown("A") && TypingUnit() == null)) { TurnPageOrMove("OnLeftButton", "LeftButton"); return; }
+        if (input.GetKeyDown("RightArrow") || (input.GetKeyDown("D") && TypingUnit() == null)) { TurnPageOrMove("OnRightButton", "RightButton"); return; }
         if (TypeIntoLock(input)) return;
         if (input.GetKeyDown("PadLB")) { StepInventory(-1); return; }
         if (input.GetKeyDown("PadRB")) { StepInventory(1); return; }
@@ -97,9 +100,10 @@ public sealed class KeyboardControl : Component
         if (unit != _typedUnit) { _typedUnit = unit; _cursor = 0; }
         var targets = ScreenTargets().Where(t => t.Object.IsChildOf(unit.Object)).ToList();
         int place = _cursor % Math.Max(1, unit.PlaceCount);
+        bool onRing = false;
         if (Focus.RingVisible && Focus.Focused is { } f)
             for (int w = 0; w < unit.PlaceCount; w++)
-                if (Binds(f, unit.ForwardOperation(w))) place = w;
+                if (Binds(f, unit.ForwardOperation(w))) { place = w; onRing = true; }
         int presses = unit.PressesToShow(place, key);
         if (presses < 0) return true;
         var button = targets.FirstOrDefault(t => Binds(t.Object, unit.ForwardOperation(place)));
@@ -107,6 +111,14 @@ public sealed class KeyboardControl : Component
         _pressTarget = button;
         _pressesLeft = presses;
         _cursor = place + 1;
+        // The ring moves on as a text cursor does: to the next wheel, after the last to the OK.
+        if (onRing)
+        {
+            var next = _cursor < unit.PlaceCount
+                ? targets.FirstOrDefault(t => Binds(t.Object, unit.ForwardOperation(_cursor)))
+                : targets.FirstOrDefault(t => Binds(t.Object, "OnOKButton"));
+            if (next.Object != null) Focus.Select(next);
+        }
         PressQueued();
         return true;
     }
@@ -171,6 +183,16 @@ public sealed class KeyboardControl : Component
         if (TopBoard() is not { } board) return false;
         TapOperation(UI.TapTargets().Where(t => t.Object.IsChildOf(board)), "OnCloseButton", "OnBackButton", "OnNoButton");
         return true;
+    }
+
+    /// <summary>
+    /// With a board in front, the arrows press its page arrows (the hint and how-to-play boards), or
+    /// nothing: never the move buttons behind it.
+    /// </summary>
+    void TurnPageOrMove(string boardOperation, string moveButton)
+    {
+        if (TopBoard() is { } board) TapOperation(UI.TapTargets().Where(t => t.Object.IsChildOf(board)), boardOperation);
+        else TapMove(moveButton);
     }
 
     void CloseBoardOrOpenMenu()

@@ -241,4 +241,32 @@ public class StringTableTests
         Assert.Equal(Table("ar")[TextKeys.ShareCopied], f.World.Find("ShareConfirmation/Note/Text")!.GetComponent<Text>()!.Value);
         Assert.Empty(f.World.Log.Errors);
     }
+
+    /// <summary>With no real advert network the stand-in's boards are what the player reads: in the player's language.</summary>
+    [Fact]
+    public void TheStandInAdvertsSpeakThePlayersLanguage()
+    {
+        var f = new AdFixture();
+        var de = Table("de");
+        f.World.Localization.CurrentLanguage = "de";
+        f.StartAds();
+        string Shown(string path) => f.World.Find(path)!.GetComponent<Text>()!.Value;
+        Assert.Equal(de[TextKeys.AdBannerText], Shown("AdBanner/Strip/Text"));
+
+        f.Controller.ShowMovieAds();
+        f.Host.Step();
+        Assert.Equal(de[TextKeys.AdVideoTitle], Shown("AdRewardedVideo/Title"));
+        Assert.Equal(de[TextKeys.AdVideoWatching], Shown("AdRewardedVideo/Note"));
+        Assert.Equal(de[TextKeys.AdClose], Shown("AdRewardedVideo/CloseButton/Text"));
+        f.Host.StepSeconds(f.Network.m_VideoSeconds + 0.5f);
+        Assert.Equal(de[TextKeys.AdVideoEarned], Shown("AdRewardedVideo/Note"));
+        f.Host.Tap("AdRewardedVideo/CloseButton");
+        f.Settle();
+
+        f.Controller.ShowMovieInterstitialAds();
+        f.Host.Step();
+        Assert.Equal(de[TextKeys.AdTitle], Shown("AdInterstitial/Board/Title"));
+        Assert.Equal(de[TextKeys.AdBody], Shown("AdInterstitial/Board/Body"));
+        Assert.Empty(f.World.Log.Errors);
+    }
 }

@@ -213,6 +213,48 @@ public class HintBoardTests
         Assert.False(book.Object.ActiveInHierarchy);
     }
 
+    /// <summary>
+    /// Hints whose third page announces a picture ("The book's cover:", "Page two of the book:",
+    /// "Watch the flashes:") and whose fourth talks about it: both show it. The book is hidden on
+    /// the pages before; the flashes play at the studs already, and the hint starts them afresh.
+    /// </summary>
+    public static TheoryData<string, int, int, int[], bool[]> PicturePageHints => new()
+    {
+        { "Hint55", 20, 770, new[] { 60, 51, 52, 53 }, new[] { false, false, true, true } },   // the book's weights
+        { "Hint62", 22, 710, new[] { 59, 61 }, new[] { false, false, true, true } },           // the book's cover
+        { "Hint76", 27, 757, new[] { 75 }, new[] { true, true, true, true } },                 // the aurora's flashes
+    };
+
+    [Theory]
+    [MemberData(nameof(PicturePageHints))]
+    public void AHintShowsItsPictureOnThePageThatAnnouncesItAndTheNext(string set, int stage, int screen, int[] raised, bool[] expected)
+    {
+        var r = AtStage(stage, screen, raised);
+        var book = r.Controller.Object.Find("ItemCameraGrp/itemObj/nezumi_book")!;
+        bool Shown() => set == "Hint76" ? r.Controller.m_EffHintAuroraTransform != null : book.ActiveInHierarchy;
+        var hint = HintPlay.OpenHint(r);
+        Assert.Equal(set, hint.Object.Name);
+        var shown = new List<bool> { Shown() };
+        int FlashesSeen() => r.Controller.m_EffHintAuroraTransform?.GetComponent<HintAuroraController>()?.m_AuroraStage ?? 0;
+        for (int page = 1; page < 4; page++)
+        {
+            if (page == 2) r.Host.StepSeconds(9f);                       // a few flashes into the studs' own
+            int before = FlashesSeen();
+            HintPlay.Tap(r, hint.m_RightButtonObj!);
+            shown.Add(Shown());
+            if (set == "Hint76" && page == 2)
+                Assert.True(before >= 2 && FlashesSeen() <= 1, $"the flashes start afresh ({before} seen before, {FlashesSeen()} after)");
+        }
+        Assert.Equal(expected, shown);
+        HintPlay.Tap(r, hint.m_LeftButtonObj!);
+        Assert.True(Shown(), "back on the page that announces it");
+        HintPlay.Tap(r, hint.m_LeftButtonObj!);
+        Assert.Equal(expected[1], Shown());
+        HintPlay.Tap(r, hint.m_CloseImageObj!.Parent!, 0.5f);
+        Assert.Equal(set == "Hint76", Shown());                                                  // the studs' own flashes go on
+        Assert.Empty(r.Errors);
+    }
+
     // ------------------------------------------------------------------ answer pages
 
     static AnswerBase OpenAnswer(PlayRig r, int no)

@@ -17,7 +17,7 @@ public class ColourSignTests
     static readonly (string Name, Color Paint)[] Palette =
     {
         ("white", Hex("#F4F1EA")), ("red", Hex("#D0453A")), ("green", Hex("#3E9A52")), ("gold", Hex("#E9B949")),
-        ("blue", Hex("#3F6FC8")), ("pink", Hex("#E0607E")), ("yellow", Hex("#F0C531")),
+        ("blue", Hex("#3F6FC8")), ("pink", Hex("#F2A0AE")), ("yellow", Hex("#F0C531")),
     };
 
     static Color Hex(string s) => Color.TryParseHex(s, out var c) ? c : throw new ArgumentException(s);
@@ -91,14 +91,28 @@ public class ColourSignTests
         return new Lock(pieces, []);
     }
 
-    public static TheoryData<string> Locks => new("ribbon", "studs 757", "studs 759", "hats");
+    // The lock gallery's rows of pieces to reorder, read by colour as the hats are.
+    static Lock GalleryRow(PlayRig rig, string page, int count)
+    {
+        var root = rig.World.Content.Instantiate("Locks/" + page, Asleep(rig));
+        return new Lock(Enumerable.Range(1, count).Select(n =>
+        {
+            var piece = root.Find($"Stand/obj{n}")!;
+            return new Piece($"{page} piece {n}", piece.GetComponent<Renderer>()!.SharedMaterial!.Color,
+                piece.Find("sign")?.GetComponent<Renderer>()?.SharedMaterial?.MainTexture?.Path);
+        }).ToArray(), []);
+    }
+
+    public static TheoryData<string> Locks => new("ribbon", "studs 757", "studs 759", "hats", "gallery Narabikae4", "gallery Narabikae5");
 
     static Lock Build(string name, PlayRig rig) => name switch
     {
         "ribbon" => Ribbon(rig),
         "studs 757" => Studs(rig, 757),
         "studs 759" => Studs(rig, 759),
-        _ => Hats(rig),
+        "hats" => Hats(rig),
+        "gallery Narabikae4" => GalleryRow(rig, "Narabikae4", 4),
+        _ => GalleryRow(rig, "Narabikae5", 5),
     };
 
     [Theory]

@@ -186,21 +186,38 @@ public class KobitoTests
         Assert.Empty(s.R.Errors);
     }
 
-    [Fact]
-    public void Kobito3TakesTheChocolateAndJumpsWhileThePlayerWatchesTheTable()
+    /// <summary>
+    /// Taps after which the game moves on by itself a few seconds later: kobito 3's chocolate (the
+    /// put-away and the jump, then 617) and the red button (the press, then the wall at 622). Until
+    /// then Back, the bar and the menu are gone, so the player watches and is not pulled back.
+    /// </summary>
+    public static TheoryData<string, int, int, int> MovesOnByItself => new()
     {
-        var s = Continue(Seed(BeforeArms.Concat(new[] { 43, 44, 45, 46, 47, 48 }), CHOCO));
-        s.R.Walk(("L", 400), ("Ladder", 500), ("Ladder", 640), ("R", 605), ("AtticTable", 685));
-        s.R.Select(CHOCO);
-        s.TapNow("Kobito3");
+        { "chocolate", 49, 685, 617 },
+        { "red button", 50, 620, 622 },
+    };
+
+    [Theory]
+    [MemberData(nameof(MovesOnByItself))]
+    public void ATapTheGameMovesOnFromKeepsThePlayerWatching(string what, int raises, int screen, int next)
+    {
+        var events = BeforeArms.Concat(new[] { 43, 44, 45, 46, 47, 48 }).Concat(raises == 50 ? new[] { 49 } : new int[0]);
+        var s = Continue(raises == 49 ? Seed(events, CHOCO) : Seed(events));
+        s.R.Walk(("L", 400), ("Ladder", 500), ("Ladder", 640), ("R", 605), ("AtticTable", screen));
+        if (raises == 49) s.R.Select(CHOCO);
+        s.TapNow(raises == 49 ? "Kobito3" : "RedButton");
         s.R.Host.Step();
-        // Back, the bar and the menu are gone until the table has been left by the game itself.
+        Assert.True(ApplicationController.eventInfo[raises], what);
         Assert.Throws<InvalidOperationException>(() => s.R.Host.Tap(Game.Tests.items.PlayRig.MovePath + "/BackButton"));
         s.R.World.SendToTag("PanelWall", "OnBackButton");                  // the key or pad's back
-        var kobito3 = Kobito(s).m_KobitoUgokuObj[2]!;
-        s.R.Host.StepUntil(() => Vector3.Distance(kobito3.LocalPosition, CharaKobito3.ButtonPos) < 0.001f, 4f, "kobito 3 on its button");
-        Assert.Equal(685, s.R.Shown);
-        s.R.WaitShown(617, 2f);
+        if (raises == 49)
+        {
+            var kobito3 = Kobito(s).m_KobitoUgokuObj[2]!;
+            s.R.Host.StepUntil(() => Vector3.Distance(kobito3.LocalPosition, CharaKobito3.ButtonPos) < 0.001f, 4f, "kobito 3 on its button");
+        }
+        else s.R.Host.StepSeconds(1.2f);
+        Assert.Equal(screen, s.R.Shown);
+        s.R.WaitShown(next, 2f);
         Assert.Empty(s.R.Errors);
     }
 

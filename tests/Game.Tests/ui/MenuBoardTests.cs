@@ -154,6 +154,10 @@ public class MenuBoardTests
             var table = tables.LoadStrings("Strings/" + code);
             Assert.Equal(code, rig.World.Localization.CurrentLanguage);
             Assert.Equal(table["title.language"], TextOf(rig, label));                       // behind the board
+            // The start button's caption too: Japanese has its own, every other language its table's words.
+            var caption = GameRig.Canvas + "TitleUIObj/TitleButtonObj/StartButton/" + (code == "ja" ? "TextJPN" : "TextENG");
+            Assert.True(rig.Obj(caption).ActiveInHierarchy, code);
+            Assert.Equal(code == "ja" ? "はじめから" : table["title.newgame"], TextOf(rig, caption));
             Assert.Equal(table["language.title"], TextOf(rig, Boards + "LanguageBoard/Panel/Title"));
             var checkedOnes = LanguageButtons.Where(b => rig.Obj(Boards + "LanguageBoard/Panel/" + b + "Button/Check").GetComponent<Image>()!.Sprite == board.m_CheckedSprite);
             Assert.Equal(new[] { LanguageButtons[id] }, checkedOnes);
@@ -190,13 +194,13 @@ public class MenuBoardTests
         var rig = new GameRig().Boot();
         rig.Tap(TitleMenu + "HowToPlayButton", 0.4f);
         var panel = Boards + "HowToPlayBoard/Panel/";
-        int Shown() => Enumerable.Range(1, 5).Single(n => rig.Shown(panel + "Page" + n));
+        int Shown() => Enumerable.Range(1, HowToPlayBoard.PageCount).Single(n => rig.Shown(panel + "Page" + n));
         Assert.Equal(1, Shown());
         rig.Tap(panel + "LeftButton", 0.2f);
-        Assert.Equal(5, Shown());
+        Assert.Equal(HowToPlayBoard.PageCount, Shown());
         rig.Tap(panel + "RightButton", 0.2f);
         Assert.Equal(1, Shown());
-        foreach (var n in new[] { 2, 3, 4, 5, 1 })
+        foreach (var n in Enumerable.Range(2, HowToPlayBoard.PageCount - 1).Append(1))
         {
             rig.Tap(panel + "RightButton", 0.2f);
             Assert.Equal(n, Shown());
@@ -223,8 +227,7 @@ public class MenuBoardTests
         var rig = new GameRig().Boot();
         rig.Tap(TitleMenu + "HowToPlayButton", 0.4f);
         var panel = Boards + "HowToPlayBoard/Panel/";
-        rig.Tap(panel + "LeftButton", 0.2f);
-        rig.Tap(panel + "LeftButton", 0.2f);                     // page 4
+        for (int i = 0; i < 3; i++) rig.Tap(panel + "RightButton", 0.2f);   // page 4
         var page = panel + "Page4/";
         var pointer = rig.Obj(page + "Pointer");
         Assert.Equal(-90f, pointer.LocalPosition.Y, 1);
@@ -298,7 +301,8 @@ public class MenuBoardTests
         var outside = new List<string>();
         for (int page = 0; page < HowToPlayBoard.PageCount; page++)
         {
-            var localize = board.Find($"Panel/Page{page + 1}/LocalizeObj")!;
+            // The pages of keys have rows instead, checked with the key and button pages.
+            if (board.Find($"Panel/Page{page + 1}/LocalizeObj") is not { } localize) continue;
             float half = localize.Find("Text")!.GetComponent<RectTransform>()!.SizeDelta.X / 2;
             for (int id = 0; id < 12; id++)
             {
@@ -307,5 +311,53 @@ public class MenuBoardTests
             }
         }
         Assert.True(outside.Count == 0, $"off the paper (±{paper}): " + string.Join("; ", outside));
+    }
+
+    /// <summary>
+    /// The pages of keys and pad buttons, on a tall screen and on a 3:4 one (a wider board whose
+    /// buttons stand higher): every row's key and description on the paper and clear of the
+    /// buttons, the key on the left and the description ranged left, and in Arabic the other way round.
+    /// </summary>
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(768, 1024)]
+    public void TheKeyPagesListTheirRowsOnThePaperAndTurnRoundForArabic(int width, int height)
+    {
+        var rig = new GameRig(width: width, height: height).Boot();
+        var panel = Boards + "HowToPlayBoard/Panel/";
+        void Check(bool rtl)
+        {
+            rig.Tap(TitleMenu + "HowToPlayButton", 0.4f);
+            float paper = rig.Obj(panel + "Paper").GetComponent<RectTransform>()!.SizeDelta.X / 2;
+            foreach (var page in new[] { 7, 6 })
+            {
+                rig.Tap(panel + "LeftButton", 0.2f);
+                var rows = rig.Obj(panel + "Page" + page).Children.Where(c => c.Name.StartsWith("Row")).ToList();
+                Assert.True(rows.Count >= 6, $"page {page} has {rows.Count} rows");
+                foreach (var row in rows)
+                {
+                    var key = row.Find("Key")!;
+                    var does = row.Find("Does")!;
+                    Assert.True(rtl ? key.LocalPosition.X > does.LocalPosition.X : key.LocalPosition.X < does.LocalPosition.X, $"page {page} {row.Name}");
+                    Assert.Equal(rtl ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft, does.GetComponent<Text>()!.Alignment);
+                    foreach (var part in new[] { key, does })
+                    {
+                        float half = part.GetComponent<RectTransform>()!.SizeDelta.X / 2;
+                        Assert.True(MathF.Abs(part.LocalPosition.X) + half <= paper, $"page {page} {row.Name}/{part.Name} off the paper");
+                    }
+                    float bottom = row.LocalPosition.Y - row.GetComponent<RectTransform>()!.SizeDelta.Y / 2;
+                    var close = rig.Obj(panel + "CloseButton");
+                    Assert.True(bottom >= close.LocalPosition.Y + close.GetComponent<RectTransform>()!.SizeDelta.Y / 2 - 4,
+                        $"page {page} {row.Name} runs into the buttons");
+                }
+            }
+            rig.Tap(panel + "CloseButton", 0.3f);
+        }
+        Check(rtl: false);
+        rig.Tap(TitleMenu + "LanguageButton", 0.4f);
+        rig.Tap(Boards + "LanguageBoard/Panel/ArabicButton", 0.1f);
+        rig.Tap(Boards + "LanguageBoard/Panel/CloseButton", 0.3f);
+        Check(rtl: true);
+        Assert.Empty(rig.UnexpectedErrors);
     }
 }
