@@ -356,7 +356,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
     void SetCull(Cull c)
     {
         if (c == _cull) return;
-        if (c == Cull.None) Rlgl.DisableBackfaceCulling();
+        if (c == Cull.None)
+        {
+            Rlgl.DisableBackfaceCulling();
+            // raylib's 2D drawing culls with its default: back faces.
+            if (_cull == Cull.Front) Rlgl.SetCullFace(1);
+        }
         else
         {
             if (_cull == Cull.None) Rlgl.EnableBackfaceCulling();
