@@ -12,6 +12,6 @@ for run in $(seq "${1:-1}"); do
     rm -f "$tmp"/prefs.db*
     /usr/bin/time -f "peak resident set %M KiB, processor %U s user + %S s system, %e s" -o "$tmp/time" \
         xvfb-run -a -s "-screen 0 1280x1400x24" "$exe" --prefs "$tmp/prefs.db" --size 720x1280 --fps 0 \
-        --dt 0.0166667 --script "$here/new-game-play.txt" --stats 2>&1 | grep -E '^renderer' || true
+        --dt 0.0166667 --script "$here/new-game-play.txt" --stats 2>&1 | grep -E '^(renderer|start-up)' || true
     echo "run $run: $(cat "$tmp/time"), load $(cut -d' ' -f1-3 /proc/loadavg)"
 done

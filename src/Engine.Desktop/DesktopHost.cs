@@ -23,6 +23,7 @@ public sealed class DesktopHost : ITourTarget
     readonly List<string> _screenshots = new();
     readonly List<float> _frameTimes = new();
     readonly List<float> _workTimes = new();
+    readonly StartupWatch _startup;
     TimeSpan _cpuAtFirstTimedFrame;
     // Managed bytes the frame loop's thread allocated over the frames after the warm-up.
     long _allocStart, _allocEnd, _allocFrom, _allocTo;
@@ -69,6 +70,7 @@ public sealed class DesktopHost : ITourTarget
     {
         _world = world;
         _options = options;
+        _startup = new StartupWatch(world.Log);
     }
 
     public int Run()
@@ -226,6 +228,10 @@ public sealed class DesktopHost : ITourTarget
             }
 
             long t0 = clock.ElapsedTicks;
+            if (frame > 0 && _startup.Watching)
+                _startup.Frame(_drawnScene, Ms(t0 - lastStart), Ms(_stepEnd - lastStart), Ms(_drawEnd - _stepEnd), Ms(t0 - _drawEnd),
+                               DescribeCosts, GC.CollectionCount(0) - _collections, _built,
+                               (float)(System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - _jitAtStart).TotalMilliseconds);
             if (_options.PrintStats && _options.Frames > 0)
             {
                 if (frame == allocWarmup) { _allocStart = GC.GetAllocatedBytesForCurrentThread(); _allocFrom = frame; }
@@ -234,11 +240,22 @@ public sealed class DesktopHost : ITourTarget
             if (_options.PrintStats && frame > 1) _frameTimes.Add(Ms(t0 - lastStart));
             if (_options.PrintStats && frame == 1) _cpuAtFirstTimedFrame = Process.GetCurrentProcess().TotalProcessorTime;
             lastStart = t0;
+            _collections = GC.CollectionCount(0);
+            _jitAtStart = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+            LoadCosts.Reset();
             _world.Step(dt);
+            _stepEnd = clock.ElapsedTicks;
             elapsed += dt;
             frame++;
-            if (_world.Scenes.ActiveScene != _settledScene) { _settledScene = _world.Scenes.ActiveScene; _settleAt = frame + MemorySettle.FramesAfterSceneChange; }
-            if (frame == _settleAt) MemorySettle.Now();
+            _built = _world.Scenes.ActiveScene != _settledScene;
+            _drawnScene = _world.Scenes.ActiveScene;
+            if (_built) { _settledScene = _world.Scenes.ActiveScene; _settleAt = frame + MemorySettle.FramesAfterSceneChange; }
+            if (frame == _settleAt)
+            {
+                // The scene is built and no other is on its way: its parsed files are not needed to play it.
+                if (!_world.Scenes.IsLoading) _world.Content.Library.ForgetParsedFiles();
+                MemorySettle.Now();
+            }
             if (_options.Frames > 0 && frame >= _options.Frames) _quit = true;
             if (_quit && _options.ScreenshotPath != null) _screenshots.Add(_options.ScreenshotPath);
 
@@ -249,6 +266,7 @@ public sealed class DesktopHost : ITourTarget
             if (_screenshots.Count > 0) WriteScreenshots();
             _pointer.UpdateCursor();
             long t1 = clock.ElapsedTicks;
+            _drawEnd = t1;
             Raylib.EndDrawing();
             FrameEnded?.Invoke();
             if (_options.PrintStats && frame > 1) _workTimes.Add(Ms(t1 - t0));
@@ -257,6 +275,13 @@ public sealed class DesktopHost : ITourTarget
 
     object? _settledScene;
     long _settleAt = -1;
+    // The start-up watch's view of the frame before: its scene, whether it was built then, where its time went.
+    string _drawnScene = "";
+    bool _built;
+    long _stepEnd, _drawEnd;
+    int _collections;
+    static readonly Func<string> DescribeCosts = LoadCosts.Describe;
+    TimeSpan _jitAtStart;
 
     static float Ms(long ticks) => (float)(ticks * 1000.0 / Stopwatch.Frequency);
 
@@ -393,6 +418,7 @@ public sealed class DesktopHost : ITourTarget
         Console.WriteLine($"renderer: {Renderer ?? "unknown"}{(Multisampled ? ", 4x MSAA" : ", no MSAA")}; " +
                           $"pictures {(_renderer?.Gpu.TextureBytes ?? 0) / (1 << 20)} MiB, text {(_renderer?.Texts.Bytes ?? 0) / (1 << 20)} MiB, " +
                           $"managed heap {GC.GetTotalMemory(false) / (1 << 20)} MiB, process {Environment.WorkingSet / (1 << 20)} MiB");
+        if (_startup.Summary() is { } startup) Console.WriteLine(startup);
         if (_allocTo > _allocFrom)
             Console.WriteLine($"allocated {(_allocEnd - _allocStart) / (_allocTo - _allocFrom)} bytes a frame over frames {_allocFrom} to {_allocTo} ({_allocEnd - _allocStart} in all)");
         Console.WriteLine($"frame time over {_frameTimes.Count} frames at {_world.Screen.Width}x{_world.Screen.Height}: " +

@@ -98,6 +98,17 @@ static class Program
             }
             else if (options.ScreenshotPath != null && options.Frames == 0) options.Frames = PoseView.ShotFrames;
         }
+        if (options.Scene == null && poses == null && !options.Bench && world.Failure == null)
+        {
+            // The loading scene's file is parsed while the window opens, so its first frame only
+            // builds it. A problem is reported when the main thread reads it again.
+            var library = world.Content.Library;
+            Task.Run(() =>
+            {
+                try { library.LoadSceneTemplate(GameBoot.LoadingScene); }
+                catch (Exception) { }
+            });
+        }
         var host = new DesktopHost(world, options);
         host.Ready = () =>
         {

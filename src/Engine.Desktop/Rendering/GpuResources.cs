@@ -36,6 +36,9 @@ internal sealed unsafe class GpuResources : IDisposable
 
     public int MeshUploads { get; private set; }
 
+    /// <summary>Meshes on the GPU and their vertices (for the stats).</summary>
+    public (int Meshes, long Vertices) MeshTotals() => (_meshes.Count, _meshes.Values.Sum(e => (long)e.Gpu.VertexCount));
+
     /// <summary>Bytes of the pictures handed to GL, mipmaps included (for the stats).</summary>
     public long TextureBytes { get; private set; }
 
@@ -47,7 +50,10 @@ internal sealed unsafe class GpuResources : IDisposable
             Raylib.UnloadMesh(e.Gpu);
         }
         else _meshes[mesh] = e = new MeshEntry();
+        long t0 = LoadCosts.Now;
         e.Gpu = Upload(mesh);
+        LoadCosts.Meshes++;
+        LoadCosts.MeshTicks += LoadCosts.Now - t0;
         e.Version = mesh.Version;
         MeshUploads++;
         return e.Gpu;
@@ -115,58 +121,97 @@ internal sealed unsafe class GpuResources : IDisposable
         if (t == null || string.IsNullOrEmpty(t.FilePath)) return White;
         if (_textures.TryGetValue(t.FilePath, out var tex)) return tex;
         if (_missing.Contains(t.FilePath)) return White;
-        if (!File.Exists(t.FilePath))
+        // Not read ahead (or not yet): read it now.
+        long t0 = LoadCosts.Now;
+        tex = Upload(PictureFile.Read(t));
+        LoadCosts.PictureTicks += LoadCosts.Now - t0;
+        return tex;
+    }
+
+    /// <summary>Puts a read picture on the GPU (white after one log line when it could not be read) and frees its system-memory copy.</summary>
+    Texture2D Upload(PictureFile file)
+    {
+        var t = file.Asset;
+        if (_textures.TryGetValue(t.FilePath, out var known)) { file.Release(); return known; }
+        if (file.Problem != null)
         {
             _missing.Add(t.FilePath);
-            _log.Error($"texture {t.Path}: no file {t.FilePath}");
+            _log.Error($"texture {t.Path}: {file.Problem}");
             return White;
         }
-        var image = Raylib.LoadImage(t.FilePath);
-        bool seeThrough = HasSeeThroughPixels(image);
-        tex = image.Data == null ? default : Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
+        var tex = Raylib.LoadTextureFromImage(file.Image);
+        file.Release();
         if (tex.Id == 0)
         {
             _missing.Add(t.FilePath);
             _log.Error($"texture {t.Path}: cannot read {t.FilePath}");
             return White;
         }
-        if (seeThrough) _seeThrough.Add(tex.Id);
-        Raylib.GenTextureMipmaps(ref tex);
+        if (file.SeeThrough) _seeThrough.Add(tex.Id);
         TextureBytes += (long)tex.Width * tex.Height * 16 / 3;
         Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         _textures[t.FilePath] = tex;
+        _onGpu.TryAdd(t.FilePath, 0);
+        LoadCosts.Pictures++;
         return tex;
+    }
+
+    // ---- reading ahead ------------------------------------------------------------
+    // A worker reads the pictures handed over ahead of their scene (decoded, levels made); the
+    // window's thread uploads a few a frame. Only a couple wait read at a time, so the pictures do
+    // not all sit in system memory at once.
+
+    readonly System.Collections.Concurrent.ConcurrentQueue<PictureFile> _read = new();
+    // Room for pictures read and waiting: the reader waits for it, the upload gives it back.
+    readonly SemaphoreSlim _room = new(2);
+    readonly System.Collections.Concurrent.ConcurrentDictionary<string, byte> _onGpu = new();
+    readonly CancellationTokenSource _closing = new();
+    Task? _reader;
+
+    /// <summary>Milliseconds of a frame that uploads of pictures read ahead may take (at least one goes up a frame).</summary>
+    public const double UploadBudgetMs = 4;
+
+    /// <summary>
+    /// Once a frame on the window's thread: starts reading what was handed over and uploads what
+    /// has been read, within <see cref="UploadBudgetMs"/>.
+    /// </summary>
+    public void Pump(PicturePreloads preloads)
+    {
+        if (!preloads.IsEmpty && _reader is null or { IsCompleted: true }) StartReading(preloads);
+        long t0 = LoadCosts.Now;
+        while (_read.TryDequeue(out var file))
+        {
+            _room.Release();
+            Upload(file);
+            if ((LoadCosts.Now - t0) * 1000.0 / System.Diagnostics.Stopwatch.Frequency >= UploadBudgetMs) break;
+        }
+        LoadCosts.PictureTicks += LoadCosts.Now - t0;
+    }
+
+    // Apart, so that the lambda's capture is made only when a reader starts, not every frame.
+    void StartReading(PicturePreloads preloads) => _reader = Task.Run(() => ReadAhead(preloads));
+
+    void ReadAhead(PicturePreloads preloads)
+    {
+        var token = _closing.Token;
+        while (!token.IsCancellationRequested && preloads.TryTake(out var t))
+        {
+            if (_onGpu.ContainsKey(t.FilePath)) continue;
+            try { _room.Wait(token); }
+            catch (OperationCanceledException) { return; }
+            _read.Enqueue(PictureFile.Read(t));
+        }
     }
 
     /// <summary>Whether a picture has a pixel that is not fully opaque (and so must be blended).</summary>
     public bool IsSeeThrough(Texture2D t) => _seeThrough.Contains(t.Id);
 
-    static bool HasSeeThroughPixels(Raylib_cs.Image image)
-    {
-        if (image.Data == null) return false;
-        switch (image.Format)
-        {
-            case PixelFormat.UncompressedR8G8B8:
-            case PixelFormat.UncompressedGrayscale:
-            case PixelFormat.UncompressedR5G6B5:
-            case PixelFormat.UncompressedR32G32B32:
-                return false;
-        }
-        var colors = Raylib.LoadImageColors(image);
-        try
-        {
-            int n = image.Width * image.Height;
-            for (int i = 0; i < n; i++)
-                if (colors[i].A < 255) return true;
-            return false;
-        }
-        finally { Raylib.UnloadImageColors(colors); }
-    }
-
     public void Dispose()
     {
+        _closing.Cancel();
+        try { _reader?.Wait(1000); } catch (AggregateException) { }
+        while (_read.TryDequeue(out var waiting)) waiting.Release();
         foreach (var e in _meshes.Values) Raylib.UnloadMesh(e.Gpu);
         _meshes.Clear();
         foreach (var t in _textures.Values) Raylib.UnloadTexture(t);

@@ -64,6 +64,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw(GameArea area, int windowWidth, int windowHeight)
     {
         int sw = _world.Screen.Width, sh = _world.Screen.Height;
+        _gpu.Pump(_world.RenderScene.Preloads);
         _texts.BeginFrame();
         _shaper.CjkLanguage = CjkLanguageOf(_world.Localization.CurrentLanguage);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));

@@ -145,12 +145,15 @@ internal sealed unsafe class SurfaceShader : IDisposable
 
     static Program Load(string fragment)
     {
+        long t0 = LoadCosts.Now;
         var p = new Program { Shader = Raylib.LoadShaderFromMemory(Vertex, fragment) };
         p.TexST = Raylib.GetShaderLocation(p.Shader, "texST");   // -1 where no picture is sampled
         p.Mvp = Raylib.GetShaderLocation(p.Shader, "mvp");
         p.Model = Raylib.GetShaderLocation(p.Shader, "matModel");   // -1 where the fragments need no position
         p.Normal = Raylib.GetShaderLocation(p.Shader, "matNormal");
         p.Color = Raylib.GetShaderLocation(p.Shader, "colDiffuse");
+        LoadCosts.Programs++;
+        LoadCosts.ProgramTicks += LoadCosts.Now - t0;
         return p;
     }
 

@@ -45,7 +45,10 @@ internal sealed class TextCache : IDisposable
         if (!_entries.TryGetValue(key, out var e))
         {
             if (_entries.Count >= _capacity) EvictOldest();
+            long t0 = LoadCosts.Now;
             e = Render(key);
+            LoadCosts.Texts++;
+            LoadCosts.TextTicks += LoadCosts.Now - t0;
             _entries[key] = e;
         }
         e.LastUsed = _frame;

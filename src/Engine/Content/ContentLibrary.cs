@@ -104,6 +104,20 @@ public sealed class ContentLibrary
         }
     }
 
+    /// <summary>
+    /// Lets go of the parsed files and the scenes' templates, keeping everything else made from
+    /// them (templates, string tables, sheets, assets): for a game that has built its scene and
+    /// reads the rest as it is needed. A scene loaded again, or a file not yet made into anything,
+    /// is read again. Returns false, doing nothing, when another thread is reading content now.
+    /// </summary>
+    public bool ForgetParsedFiles()
+    {
+        if (!Monitor.TryEnter(_gate)) return false;
+        try { _documents.Clear(); _scenes.Clear(); }
+        finally { Monitor.Exit(_gate); }
+        return true;
+    }
+
     public bool Exists(string path) => File.Exists(FullPath(path, ".yaml"));
 
     internal string DisplayName(string path) => path + ".yaml";

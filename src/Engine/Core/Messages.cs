@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Engine;
@@ -45,18 +44,51 @@ internal static class MessageDispatch
         return e;
     });
 
+    // Delegates made from the method itself, typed through a generic helper: no expression trees,
+    // whose compiler and one generated method per message cost start-up time and memory.
     static Action<Component> CompileNoArg(Type t, MethodInfo m)
     {
-        var c = Expression.Parameter(typeof(Component));
-        return Expression.Lambda<Action<Component>>(Expression.Call(Expression.Convert(c, t), m), c).Compile();
+        var helper = m.ReturnType == typeof(void)
+            ? NoArgHelper.MakeGenericMethod(m.DeclaringType!)
+            : NoArgFuncHelper.MakeGenericMethod(m.DeclaringType!, m.ReturnType);
+        return (Action<Component>)helper.Invoke(null, new object[] { m })!;
     }
 
     static Action<Component, object?> CompileOneArg(Type t, MethodInfo m, Type pt)
     {
-        var c = Expression.Parameter(typeof(Component));
-        var a = Expression.Parameter(typeof(object));
-        return Expression.Lambda<Action<Component, object?>>(
-            Expression.Call(Expression.Convert(c, t), m, Expression.Convert(a, pt)), c, a).Compile();
+        var helper = m.ReturnType == typeof(void)
+            ? OneArgHelper.MakeGenericMethod(m.DeclaringType!, pt)
+            : OneArgFuncHelper.MakeGenericMethod(m.DeclaringType!, pt, m.ReturnType);
+        return (Action<Component, object?>)helper.Invoke(null, new object[] { m })!;
+    }
+
+    static readonly MethodInfo NoArgHelper = typeof(MessageDispatch).GetMethod(nameof(NoArg), BindingFlags.Static | BindingFlags.NonPublic)!;
+    static readonly MethodInfo NoArgFuncHelper = typeof(MessageDispatch).GetMethod(nameof(NoArgFunc), BindingFlags.Static | BindingFlags.NonPublic)!;
+    static readonly MethodInfo OneArgHelper = typeof(MessageDispatch).GetMethod(nameof(OneArg), BindingFlags.Static | BindingFlags.NonPublic)!;
+    static readonly MethodInfo OneArgFuncHelper = typeof(MessageDispatch).GetMethod(nameof(OneArgFunc), BindingFlags.Static | BindingFlags.NonPublic)!;
+
+    static Action<Component> NoArg<T>(MethodInfo m) where T : class
+    {
+        var d = m.CreateDelegate<Action<T>>();
+        return c => d((T)(object)c);
+    }
+
+    static Action<Component> NoArgFunc<T, R>(MethodInfo m) where T : class
+    {
+        var d = m.CreateDelegate<Func<T, R>>();
+        return c => d((T)(object)c);
+    }
+
+    static Action<Component, object?> OneArg<T, P>(MethodInfo m) where T : class
+    {
+        var d = m.CreateDelegate<Action<T, P>>();
+        return (c, a) => d((T)(object)c, (P)a!);
+    }
+
+    static Action<Component, object?> OneArgFunc<T, P, R>(MethodInfo m) where T : class
+    {
+        var d = m.CreateDelegate<Func<T, P, R>>();
+        return (c, a) => d((T)(object)c, (P)a!);
     }
 
     static bool Accepts(Type pt, object? arg)

@@ -15,6 +15,9 @@ public sealed class RenderScene
 
     public Lighting Lighting { get; } = new();
 
+    /// <summary>Pictures a scene about to come up will show, for the shell to read ahead (see <see cref="PicturePreloads"/>).</summary>
+    public PicturePreloads Preloads { get; } = new();
+
     /// <summary>Enabled cameras on active objects, lowest depth first (ties in enabling order).</summary>
     public IReadOnlyList<Camera> Cameras
     {

@@ -42,6 +42,9 @@ public sealed class SceneManager : IFrameHook
 
     public void Register(string name, Action<World> build) => _builders[name] = build;
 
+    /// <summary>Whether a scene is being loaded (waiting to come up).</summary>
+    public bool IsLoading => _pending.Count > 0;
+
     public bool CanLoad(string name) => _builders.ContainsKey(name) || Source != null;
 
     /// <summary>Starts loading; the switch happens in a later frame, never in the middle of one.</summary>

@@ -11,6 +11,12 @@ public sealed class NowLoading : Component
     public const float DotSeconds = 0.6f;
 
     public SceneObject? m_NLDot1Obj, m_NLDot2Obj, m_NLDot3Obj;
+    /// <summary>
+    /// The pictures the game scene shows first (the title over the room), read and sent to the
+    /// screen while the dots show instead of all in its first frame. Only these: the scene refers
+    /// to many more, which come when first shown.
+    /// </summary>
+    public Texture?[] m_ReadAhead = Array.Empty<Texture?>();
     public float m_Timer;
     public int m_AnimePhase;
 
@@ -29,6 +35,7 @@ public sealed class NowLoading : Component
         // Read and check the game scene's files while the dots show, so that only building its
         // objects is left for the moment it comes up. A problem found here is reported then, by
         // the same reading on the main thread.
+        World.RenderScene.Preloads.Add(m_ReadAhead.OfType<Texture>());
         var content = World.Content.Library;
         var reading = Task.Run(() =>
         {

@@ -23,10 +23,20 @@ public sealed class KeyboardControl : Component
     protected override void Update()
     {
         var input = World.Input;
-        Focus.RevealTargets = m_OnRevealButton || input.GetKey("H") || input.GetKey("PadY");
+        // On a letter lock H is a letter: typed, not a reveal (looked up only while H is held).
+        Focus.RevealTargets = m_OnRevealButton || input.GetKey("PadY") || (input.GetKey("H") && !OnLetterLock());
         // Keys wait while the mouse holds a press, so a key never splits a tap in two.
         if (UI.IsPointerDown) return;
-        if (PressQueued()) return;
+        // While a wheel is still being stepped to a key, what is typed meanwhile waits its turn.
+        if (_pressesLeft > 0 || _typedQueue.Count > 0) QueueTyped(input);
+        if (_pressesLeft > 0 && PressQueued()) return;
+        if (_typedQueue.Count > 0)
+        {
+            var next = _typedQueue.Dequeue();
+            if (next == "Return") PressReturn();
+            else TypeIntoLock(next);
+            return;
+        }
 
         bool shift = input.GetKey("LeftShift") || input.GetKey("RightShift");
         if (input.GetKeyDown("Tab")) { Focus.Step(shift ? -1 : 1); return; }
@@ -35,13 +45,9 @@ public sealed class KeyboardControl : Component
         if (input.GetKeyDown("PadLeft")) { Focus.Move(new Vector2(-1, 0)); return; }
         if (input.GetKeyDown("PadRight")) { Focus.Move(new Vector2(1, 0)); return; }
         if (input.GetKeyDown("Space") || input.GetKeyDown("PadA")) { if (!Focus.Press()) Focus.Step(1); return; }
-        if (input.GetKeyDown("Return"))
-        {
-            // Without a ring: the lock's OK on the screen, or on the title the big button.
-            if (!(Focus.RingVisible && Focus.Press()) && !TapOperation(ScreenTargets(), "OnOKButton"))
-                TapOperation(UI.TapTargets(), "OnLoadGameButton", "OnStartButton", "OnYesButton");
-            return;
-        }
+        // Alt+Enter is the window's fullscreen switch, not a press.
+        bool alt = input.GetKey("LeftAlt") || input.GetKey("RightAlt");
+        if (input.GetKeyDown("Return") && !alt) { PressReturn(); return; }
         if (input.GetKeyDown("Escape") || input.GetKeyDown("PadStart")) { CloseBoardOrOpenMenu(); return; }
         if (input.GetKeyDown("PadB") || input.GetKeyDown("DownArrow") || input.GetKeyDown("Backspace"))
         {
@@ -57,7 +63,24 @@ public sealed class KeyboardControl : Component
             if (input.GetKeyDown(Digits[d])) { SelectSlot(d == 0 ? 9 : d - 1); return; }
     }
 
+    void PressReturn()
+    {
+        // Without a ring: the lock's OK on the screen, or on the title the big button.
+        if (!(Focus.RingVisible && Focus.Press()) && !TapOperation(ScreenTargets(), "OnOKButton"))
+            TapOperation(UI.TapTargets(), "OnLoadGameButton", "OnStartButton", "OnYesButton");
+    }
+
     // ---- typing into a code lock ----
+
+    /// <summary>Digits, letters and Enter typed while a wheel is still being stepped, in the order they came.</summary>
+    readonly Queue<string> _typedQueue = new();
+
+    void QueueTyped(InputManager input)
+    {
+        foreach (var k in TypedKeys)
+            if (input.GetKeyDown(k)) _typedQueue.Enqueue(k);
+        if (input.GetKeyDown("Return") && !(input.GetKey("LeftAlt") || input.GetKey("RightAlt"))) _typedQueue.Enqueue("Return");
+    }
 
     static readonly string[] Digits = Enumerable.Range(0, 10).Select(d => d.ToString()).ToArray();
 
@@ -68,6 +91,8 @@ public sealed class KeyboardControl : Component
     int _cursor;
     TapTarget? _pressTarget;
     int _pressesLeft;
+
+    bool OnLetterLock() => TypingUnit() is { } unit && unit.PressesToShow(0, "H") >= 0;
 
     /// <summary>The digit or letter lock on the screen whose wheels a tap would reach now, if any.</summary>
     UnitShikakeTextWheels? TypingUnit()
@@ -127,7 +152,7 @@ public sealed class KeyboardControl : Component
     bool PressQueued()
     {
         if (_pressesLeft <= 0 || _pressTarget is not { } t) return false;
-        if (t.Object.IsDestroyed || !t.Object.ActiveInHierarchy) { _pressesLeft = 0; return false; }
+        if (t.Object.IsDestroyed || !t.Object.ActiveInHierarchy) { _pressesLeft = 0; _typedQueue.Clear(); return false; }
         UI.TapAt(t);
         _pressesLeft--;
         return true;

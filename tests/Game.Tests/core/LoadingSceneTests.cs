@@ -44,3 +44,56 @@ public class LoadingSceneTests
         Assert.Equal(!japanese, canvas.Find("TitleEnglish")!.ActiveSelf);
     }
 }
+
+/// <summary>
+/// The pictures the loading scene reads ahead are the ones the title shows over the room: one left
+/// out is read in the title's first frame (a long frame), one too many sits in memory unused.
+/// </summary>
+public class ReadAheadTests
+{
+    [Fact]
+    public void TheLoadingSceneReadsAheadWhatTheTitleShowsAndNothingElse()
+    {
+        var listed = new SortedSet<string>(StringComparer.Ordinal);
+        var shown = new SortedSet<string>(StringComparer.Ordinal);
+        var loadingPictures = new SortedSet<string>(StringComparer.Ordinal);
+        // The window's shapes of a phone and a tablet held upright, which frame a little more or
+        // less of the room. (A wide window shows a few more small ones, read when first drawn.)
+        foreach (var (w, h) in new[] { (720, 1280), (960, 1280) })
+        {
+            var rig = new flow.GameRig(width: w, height: h);
+            var loading = rig.World.FindComponent<NowLoading>()!;
+            foreach (var t in loading.m_ReadAhead) if (t != null) listed.Add(t.Path);
+            loadingPictures.UnionWith(PicturesOnScreen(rig.World));
+            rig.Host.StepUntil(() => rig.World.Scenes.ActiveScene == GameBoot.GameScene, 6f, "the game scene is shown");
+            // The title's first second: its buttons, banner and the room behind them.
+            for (int i = 0; i < 60; i++) { rig.Host.Step(); shown.UnionWith(PicturesOnScreen(rig.World)); }
+        }
+        shown.ExceptWith(loadingPictures);   // on the screen already
+        Assert.True(shown.SetEquals(listed), string.Join(" ", shown.Except(listed).Select(p => "+" + p).Concat(listed.Except(shown).Select(p => "-" + p))));
+    }
+
+    /// <summary>What the desktop renderer would draw now: visible surfaces' pictures, the particles' and the UI's.</summary>
+    static IEnumerable<string> PicturesOnScreen(World world)
+    {
+        var visible = new List<Renderer>();
+        foreach (var cam in world.Cameras)
+        {
+            if (!cam.IsActiveAndEnabled) continue;
+            var r = cam.Rect;
+            float aspect = cam.HasFixedAspect ? cam.Aspect
+                : (r.XMax - r.X) * world.Screen.Width / Math.Max(1e-3f, (r.YMax - r.Y) * world.Screen.Height);
+            visible.Clear();
+            cam.CollectVisible(visible, aspect);
+            foreach (var v in visible)
+                if (v is MeshRenderer { SharedMaterial.MainTexture: { } t }) yield return t.Path;
+            foreach (var ps in world.Particles.Systems)
+                if (cam.Draws(ps) && ps.Material?.MainTexture is { } t) yield return t.Path;
+        }
+        foreach (var item in world.UI.BuildDrawList())
+        {
+            if (item.Graphic is Engine.UI.Image { Sprite: { } s }) yield return s.Path;
+            if (item.Graphic is Engine.UI.RawImage { Texture: { } t }) yield return t.Path;
+        }
+    }
+}

@@ -149,6 +149,20 @@ public class KeyboardTests
     }
 
     [Fact]
+    public void EnterStartsFromTheTitleButAltEnterIsLeftToTheWindow()
+    {
+        var g = new GameRig().Boot();
+        g.World.Input.KeyDown("LeftAlt");
+        Press(g, "Return", 2f);
+        g.World.Input.KeyUp("LeftAlt");
+        g.Host.Step();
+        Assert.Equal((true, false, false), g.Roots());
+        Press(g, "Return", 2f);
+        Assert.Equal(100, ApplicationController.nowScreenNo);
+        Assert.Equal((false, true, false), g.Roots());
+    }
+
+    [Fact]
     public void KeysDoNothingWhileTheScreenMoves()
     {
         var g = NewGame();
@@ -290,6 +304,31 @@ public class KeyboardTests
         }
     }
 
+    /// <summary>On a letter lock H is a letter to type, not the reveal; on a digit lock and elsewhere it reveals.</summary>
+    [Fact]
+    public void HRevealsExceptOnALetterLockWhereItIsTyped()
+    {
+        int stage = Enumerable.Range(1, hints.StoryStarts.Count).First(n => hints.StoryStarts.Of(n).Screens.Contains(447));
+        var r = new items.PlayRig(hints.StoryStarts.Seed(hints.StoryStarts.Of(stage)));
+        r.TapContinue();
+        bool RevealWhileHHeld()
+        {
+            r.World.Input.KeyDown("H");
+            r.Host.Step();
+            bool shown = r.World.UI.Focus.RevealTargets;
+            r.World.Input.KeyUp("H");
+            r.Host.StepSeconds(0.5f);
+            return shown;
+        }
+        Assert.True(RevealWhileHHeld());
+        r.MoveTo(447);
+        Assert.False(RevealWhileHHeld());
+        var unit = r.World.FindWithTag("PanelWall")!.Descendants().Select(o => o.GetComponent<UnitShikakeTextWheels>()).First(u => u != null && u.Object.ActiveInHierarchy)!;
+        Assert.Equal(0, unit.PressesToShow(0, "H"));      // typed into the first wheel instead
+        r.MoveTo(412);
+        Assert.True(RevealWhileHHeld());
+    }
+
     [Fact]
     public void DigitsSelectTheCellsAsTheBarShowsThemAndTheSameDigitLetsGo()
     {
@@ -375,6 +414,20 @@ public class TypedLockEntryTests
         Assert.True(r.World.UI.Focus.Focused?.GetComponent<UnitControlButton>() is { m_Op: "OnOKButton" });
         Key("Return");
         Assert.True(items.PlayRig.Ev(4));
+        Assert.Empty(r.Errors);
+    }
+
+    /// <summary>A quick typist's keys, one a frame, while the wheels are still being stepped: none is lost, and Enter comes last.</summary>
+    [Fact]
+    public void ACodeTypedQuicklyIsTakenKeyByKeyAndEnterAfterIt()
+    {
+        var prefs = puzzle_units.RoomLockTests.Seed(new[] { 1, 2, 3 }, new[] { Const.Item.MEMO }, new[] { Const.Item.OPEN_MEMO });
+        var r = new items.PlayRig(prefs);
+        r.TapContinue();
+        r.Walk(("L", 400), ("SideboardDrawer", 412));
+        foreach (var k in new[] { "4", "1", "3", "5", "2", "Return" }) r.Host.PressKey(k);
+        r.Host.StepSeconds(3f);
+        Assert.True(items.PlayRig.Ev(4), "code " + string.Join("", ApplicationController.shikakeSuji5Pass));
         Assert.Empty(r.Errors);
     }
 
