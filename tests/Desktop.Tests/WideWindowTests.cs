@@ -32,9 +32,9 @@ public sealed class WideWindowTests : IDisposable
 
         using var bmp = SKBitmap.Decode(title);
         Assert.Equal((1280, 720), (bmp.Width, bmp.Height));
-        // Black bars either side of a 540-px column with the room in it.
-        foreach (var x in new[] { 10, 360, 920, 1270 })
+        // Black bars either side of a 405-px column with the room in it.
+        foreach (var x in new[] { 10, 430, 850, 1270 })
             Assert.Equal(SKColors.Black, bmp.GetPixel(x, 360));
-        Assert.NotEqual(SKColors.Black, bmp.GetPixel(400, 700));
+        Assert.NotEqual(SKColors.Black, bmp.GetPixel(640, 700));
     }
 }

@@ -6,10 +6,11 @@ namespace Engine.Tests.Platform;
 public class GameAreaTests
 {
     [Theory]
-    // Landscape windows: a centred 3:4 column the window's height.
-    [InlineData(1280, 720, 370, 0, 540, 720)]
-    [InlineData(1920, 1080, 555, 0, 810, 1080)]
-    [InlineData(1000, 1000, 125, 0, 750, 1000)]
+    // Wider than 3:4: a centred 9:16 column the window's height.
+    [InlineData(1280, 720, 437, 0, 405, 720)]
+    [InlineData(1920, 1080, 656, 0, 608, 1080)]
+    [InlineData(1000, 1000, 219, 0, 562, 1000)]
+    [InlineData(751, 1000, 94, 0, 562, 1000)]
     // Portrait windows between 1:2 and 3:4 are the game's whole screen.
     [InlineData(720, 1280, 0, 0, 720, 1280)]
     [InlineData(768, 1024, 0, 0, 768, 1024)]
@@ -23,10 +24,10 @@ public class GameAreaTests
         Assert.Equal(new GameArea(x, y, w, h), GameArea.Fit(ww, wh));
 
     [Theory]
-    [InlineData(369, 360, false)]   // the left bar
-    [InlineData(370, 360, true)]    // the column's first pixel
-    [InlineData(909, 719, true)]    // its last
-    [InlineData(910, 360, false)]   // the right bar
+    [InlineData(436, 360, false)]   // the left bar
+    [InlineData(437, 360, true)]    // the column's first pixel
+    [InlineData(841, 719, true)]    // its last
+    [InlineData(842, 360, false)]   // the right bar
     [InlineData(640, -1, false)]
     public void PressesInTheBarsDoNotReachTheGame(float wx, float wy, bool inside)
     {
