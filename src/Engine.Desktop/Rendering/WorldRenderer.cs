@@ -69,10 +69,15 @@ internal sealed unsafe class WorldRenderer : IDisposable
         return (x, y, Math.Max(0, (int)MathF.Round(x1) - x), Math.Max(0, (int)MathF.Round(y1) - y));
     }
 
+    /// <summary>Bottom-left corner of the game's area in the window, in GL's pixels (bottom-up).</summary>
+    public (int X, int Y) Origin { get; set; }
+
     public void DrawCamera(Camera cam, int sw, int sh)
     {
         var (vx, vy, vw, vh) = ViewportPixels(cam, sw, sh);
         if (vw <= 0 || vh <= 0) return;
+        vx += Origin.X;
+        vy += Origin.Y;
         Rlgl.DrawRenderBatchActive();
         Clear(cam, vx, vy, vw, vh, sh);
 
@@ -126,7 +131,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        Rlgl.Viewport(0, 0, sw, sh);
+        Rlgl.Viewport(Origin.X, Origin.Y, sw, sh);
     }
 
     /// <summary>The plain floor: raylib's own default material, every mesh in the camera's order.</summary>
@@ -150,7 +155,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        Rlgl.Viewport(0, 0, _world.Screen.Width, _world.Screen.Height);
+        Rlgl.Viewport(Origin.X, Origin.Y, _world.Screen.Width, _world.Screen.Height);
     }
 
     void Clear(Camera cam, int vx, int vy, int vw, int vh, int sh)
