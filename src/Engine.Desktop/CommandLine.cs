@@ -27,7 +27,7 @@ public static class CommandLine
         "  --seed N            the new game's random choices (curtain print, kobito arms) from seed N\n" +
         "  --debug             debug mode: frame rate and screen overlay, debug menu and log console, skip board\n" +
         "  --bench             time the busiest screens against a plain floor drawing of the same meshes, print, quit\n" +
-        "  --legacy-drawing    draw as before the near-to-far order and opaque pictures (to compare)\n" +
+        "  --legacy-drawing    draw the old way (material groups, pictures blended, every face), to compare\n" +
         "  --help              this text";
 
     /// <summary>

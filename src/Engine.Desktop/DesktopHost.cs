@@ -177,10 +177,19 @@ public sealed class DesktopHost : ITourTarget
         Raylib.SetWindowPosition((int)pos.X + (mw - w) / 2, (int)pos.Y + (mh - h) / 2);
     }
 
+    GameArea _area;
+    int _windowWidth, _windowHeight;
+
+    /// <summary>The world's screen is the game's area of the window (see <see cref="GameArea"/>), taken afresh every frame.</summary>
     void UpdateScreenSize()
     {
-        _world.Screen.Width = Math.Max(1, Raylib.GetRenderWidth());
-        _world.Screen.Height = Math.Max(1, Raylib.GetRenderHeight());
+        _windowWidth = Math.Max(1, Raylib.GetRenderWidth());
+        _windowHeight = Math.Max(1, Raylib.GetRenderHeight());
+        _area = GameArea.Fit(_windowWidth, _windowHeight);
+        _world.Screen.Width = _area.Width;
+        _world.Screen.Height = _area.Height;
+        _pointer!.Area = _area;
+        _overlay!.Area = _area;
     }
 
     void Loop()
@@ -251,8 +260,9 @@ public sealed class DesktopHost : ITourTarget
             if (_quit && _options.ScreenshotPath != null) _screenshots.Add(_options.ScreenshotPath);
 
             Raylib.BeginDrawing();
-            _renderer!.Draw();
+            _renderer!.Draw(_area, _windowWidth, _windowHeight);
             _overlay!.Draw(elapsed);
+            _renderer.EndArea(_windowWidth, _windowHeight);
             if (_screenshots.Count > 0) WriteScreenshots();
             _pointer.UpdateCursor();
             long t1 = clock.ElapsedTicks;
@@ -419,8 +429,8 @@ public sealed class DesktopHost : ITourTarget
 
     // ---- tour target -------------------------------------------------------------
 
-    Vector2? ITourTarget.CanvasToWindow(Vector2 canvas) => _renderer!.CanvasToWindow(canvas);
-    Vector2? ITourTarget.CentreOf(string path) => _renderer!.CentreOf(path);
+    Vector2? ITourTarget.CanvasToWindow(Vector2 canvas) => _renderer!.CanvasToWindow(canvas) is { } p ? _area.ToWindow(p) : null;
+    Vector2? ITourTarget.CentreOf(string path) => _renderer!.CentreOf(path) is { } p ? _area.ToWindow(p) : null;
     void ITourTarget.PointerDown(Vector2 p) => _pointer!.Inject(p, down: true);
     void ITourTarget.PointerUp(Vector2 p) => _pointer!.Inject(p, down: false);
     void ITourTarget.Key(string name)

@@ -43,7 +43,7 @@ public sealed class DesktopOptions
     public bool ShowHelp { get; set; }
     /// <summary>Content folder to use instead of the shipped one.</summary>
     public string? ContentRoot { get; set; }
-    /// <summary>Draw as before the near-to-far order and opaque pictures, to compare pictures and times.</summary>
+    /// <summary>Draw the old way (see <see cref="Rendering.WorldRenderer.LegacyOrder"/>), to compare pictures and times.</summary>
     public bool LegacyDrawing { get; set; }
     /// <summary>Time the busiest screens against the floor drawing and quit.</summary>
     public bool Bench { get; set; }

@@ -5,8 +5,9 @@ using Raylib_cs;
 namespace Engine.Desktop;
 
 /// <summary>
-/// The left mouse button as the one touch, fed to the world's input queue in window pixels; tours
-/// press through the same queue. The cursor becomes a hand over anything that takes taps.
+/// The left mouse button as the one touch, fed to the world's input queue in game pixels (see
+/// <see cref="GameArea"/>); tours press through the same queue. A press in the bars beside the game
+/// does nothing. The cursor becomes a hand over anything that takes taps.
 /// </summary>
 internal sealed class PointerInput
 {
@@ -17,11 +18,14 @@ internal sealed class PointerInput
 
     public PointerInput(World world) { _world = world; }
 
+    /// <summary>Where the game is in the window this frame.</summary>
+    public GameArea Area { get; set; }
+
     public void Poll()
     {
-        var p = Raylib.GetMousePosition();
+        var p = Area.Offset(Raylib.GetMousePosition());
         var input = _world.Input;
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !_held)
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !_held && Area.Contains(Raylib.GetMousePosition()))
         {
             _held = true;
             input.PointerDown(p.X, p.Y);
@@ -67,11 +71,23 @@ internal sealed class PointerInput
         _ => null,
     };
 
-    public void Inject(Vector2 p, bool down)
+    /// <summary>A tour's press or release at a window pixel: a press in a bar is dropped like the mouse's.</summary>
+    public void Inject(Vector2 window, bool down)
     {
-        if (down) _world.Input.PointerDown(p.X, p.Y);
-        else _world.Input.PointerUp(p.X, p.Y);
+        var p = Area.Offset(window);
+        if (down)
+        {
+            _injectedDown = Area.Contains(window);
+            if (_injectedDown) _world.Input.PointerDown(p.X, p.Y);
+        }
+        else if (_injectedDown)
+        {
+            _injectedDown = false;
+            _world.Input.PointerUp(p.X, p.Y);
+        }
     }
+
+    bool _injectedDown;
 
     /// <summary>After the frame: a hand over a tap target. Hit testing runs only when the mouse moved.</summary>
     public void UpdateCursor()
@@ -79,7 +95,7 @@ internal sealed class PointerInput
         var p = Raylib.GetMousePosition();
         if (p == _last) return;
         _last = p;
-        bool hand = Raylib.IsCursorOnScreen() && IsTapTarget(_world.UI.HitTest(p));
+        bool hand = Raylib.IsCursorOnScreen() && Area.Contains(p) && IsTapTarget(_world.UI.HitTest(Area.Offset(p)));
         if (hand == _hand) return;
         _hand = hand;
         Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);

@@ -16,6 +16,9 @@ internal sealed class TargetOverlay
 
     public TargetOverlay(World world) { _world = world; }
 
+    /// <summary>Where the game is in the window this frame (the overlay draws in game pixels).</summary>
+    public GameArea Area { get; set; }
+
     static readonly Raylib_cs.Color Ring = new(255, 211, 77, 255);
     static readonly Raylib_cs.Color Outline = new(255, 250, 235, 255);
 
@@ -53,7 +56,8 @@ internal sealed class TargetOverlay
         bool first = float.IsNaN(_lastMouse.X);
         _lastMouse = p;
         if (!first) focus.RingVisible = false;
-        _hover = Raylib.IsCursorOnScreen() ? UISystem.FindHandler<IPointerClickHandler>(_world.UI.HitTest(p)) : null;
+        _hover = Raylib.IsCursorOnScreen() && Area.Contains(p)
+            ? UISystem.FindHandler<IPointerClickHandler>(_world.UI.HitTest(Area.Offset(p))) : null;
         if (_hover?.GetComponent<Selectable>() is { } s && !s.IsInteractable()) _hover = null;
     }
 

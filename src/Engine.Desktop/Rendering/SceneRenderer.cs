@@ -57,13 +57,22 @@ internal sealed class SceneRenderer : IDisposable
         _ => "ja",
     };
 
-    public void Draw()
+    /// <summary>
+    /// Draws the frame into the game's area of a window of the given size: the window is cleared
+    /// black (the bars), then GL draws in game pixels until <see cref="EndArea"/>.
+    /// </summary>
+    public void Draw(GameArea area, int windowWidth, int windowHeight)
     {
         int sw = _world.Screen.Width, sh = _world.Screen.Height;
         _gpu.Pump(_world.RenderScene.Preloads);
         _texts.BeginFrame();
         _shaper.CjkLanguage = CjkLanguageOf(_world.Localization.CurrentLanguage);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        _whole = area == new GameArea(0, 0, windowWidth, windowHeight);
+        int bottom = area.BottomInWindow(windowHeight);
+        _3d.Origin = (area.X, bottom);
+        _ui.Origin = (area.X, area.Y);
+        if (!_whole) View(area.X, bottom, area.Width, area.Height);
         bool counting = CountSamples && GlInfo.BeginSamples();
 
         var items = _items;
@@ -85,6 +94,28 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.DrawRenderBatchActive();
             LastSamples = GlInfo.EndSamples();
         }
+    }
+
+    bool _whole = true;
+
+    /// <summary>Back to raylib's own whole-window drawing after a frame drawn in a part of it.</summary>
+    public void EndArea(int windowWidth, int windowHeight)
+    {
+        if (_whole) return;
+        View(0, 0, windowWidth, windowHeight);
+        _whole = true;
+    }
+
+    /// <summary>GL draws 2D in pixels of this part of the window (clipped to it), as raylib does for the whole.</summary>
+    static void View(int x, int bottom, int w, int h)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(x, bottom, w, h);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, w, h, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
     }
 
     void DrawCanvasesOf(Camera? cam, List<UIDrawItem> items)

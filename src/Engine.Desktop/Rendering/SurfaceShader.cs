@@ -208,10 +208,10 @@ internal sealed unsafe class SurfaceShader : IDisposable
             if (!LayerMask.Contains(s.CullingMask, layer)) continue;
             if (s.Type != LightType.Directional)
             {
-                var v = bounds.Center - new Vector3(s.Position.X, s.Position.Y, s.Position.Z);
+                var at = new Vector3(s.Position.X, s.Position.Y, s.Position.Z);
+                var v = bounds.Center - at;
                 float dist2 = v.LengthSquared();
-                float reach = s.Range + radius;
-                if (dist2 > reach * reach) continue;
+                if (!Reaches(at, s.Range, bounds)) continue;
                 if (s.Type == LightType.Spot && dist2 > radius * radius)
                 {
                     // Outside the cone by more than the bounding sphere's radius: unlit.
@@ -224,6 +224,17 @@ internal sealed unsafe class SurfaceShader : IDisposable
             set |= 1 << i;
         }
         return set;
+    }
+
+    /// <summary>
+    /// Whether a point or spot light of this range reaches into the box. Beyond its range a light
+    /// adds exactly nothing, so the box itself is tested, not its bounding sphere, which reaches far
+    /// past the ends and faces of a long thin wall.
+    /// </summary>
+    internal static bool Reaches(Vector3 light, float range, in Bounds box)
+    {
+        var nearest = Vector3.Clamp(light, box.Min, box.Max);
+        return Vector3.DistanceSquared(nearest, light) < range * range;
     }
 
     Program ProgramFor(int lightSet, bool textured)

@@ -23,6 +23,9 @@ internal sealed class UiRenderer
         _fonts = fonts;
     }
 
+    /// <summary>Top-left corner of the game's area in the window: clips are given in game pixels.</summary>
+    public (int X, int Y) Origin { get; set; }
+
     public void Begin()
     {
         Rlgl.DisableBackfaceCulling();
@@ -53,7 +56,7 @@ internal sealed class UiRenderer
         if (clip == _scissor) return;
         _scissor = clip;
         if (clip is { } c)
-            Raylib.BeginScissorMode((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y),
+            Raylib.BeginScissorMode(Origin.X + (int)MathF.Floor(c.X), Origin.Y + (int)MathF.Floor(c.Y),
                 Math.Max(0, (int)MathF.Ceiling(c.Width)), Math.Max(0, (int)MathF.Ceiling(c.Height)));
         else Raylib.EndScissorMode();
     }

@@ -33,7 +33,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     /// <summary>
     /// The drawing of before: opaque surfaces grouped by picture and material, every picture from a
-    /// file blended. Kept to compare pictures and times with.
+    /// file blended, every face of a closed shape drawn, each mesh through raylib's DrawMesh. Kept
+    /// to compare pictures and times with.
     /// </summary>
     public bool LegacyOrder { get; set; }
 
@@ -68,10 +69,15 @@ internal sealed unsafe class WorldRenderer : IDisposable
         return (x, y, Math.Max(0, (int)MathF.Round(x1) - x), Math.Max(0, (int)MathF.Round(y1) - y));
     }
 
+    /// <summary>Bottom-left corner of the game's area in the window, in GL's pixels (bottom-up).</summary>
+    public (int X, int Y) Origin { get; set; }
+
     public void DrawCamera(Camera cam, int sw, int sh)
     {
         var (vx, vy, vw, vh) = ViewportPixels(cam, sw, sh);
         if (vw <= 0 || vh <= 0) return;
+        vx += Origin.X;
+        vy += Origin.Y;
         Rlgl.DrawRenderBatchActive();
         Clear(cam, vx, vy, vw, vh, sh);
 
@@ -97,6 +103,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (Floor == Floor.Plain) { DrawPlainFloor(); return; }
         GroupOpaqueByMaterial();
         BeginDetail(cam, vh);
+        BeginCulling(cam, aspect);
         _view = Rlgl.GetMatrixModelview();
         _projection = Rlgl.GetMatrixProjection();
         _transform = Rlgl.GetMatrixTransform();
@@ -111,6 +118,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             if (FlushEvery > 0 && ++drawn % FlushEvery == 0) GlInfo.Flush();
         }
         _visible.Clear();
+        SetCull(Cull.None);
         Gl.Release();
         SetBlend(Blend.Alpha);
         if (Floor == Floor.None) DrawParticles(cam);
@@ -123,7 +131,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        Rlgl.Viewport(0, 0, sw, sh);
+        Rlgl.Viewport(Origin.X, Origin.Y, sw, sh);
     }
 
     /// <summary>The plain floor: raylib's own default material, every mesh in the camera's order.</summary>
@@ -147,7 +155,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        Rlgl.Viewport(0, 0, _world.Screen.Width, _world.Screen.Height);
+        Rlgl.Viewport(Origin.X, Origin.Y, _world.Screen.Width, _world.Screen.Height);
     }
 
     void Clear(Camera cam, int vx, int vy, int vw, int vh, int sh)
@@ -264,8 +272,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (!writesDepth) Rlgl.DisableDepthMask();
 
         var bounds = r.Bounds;
-        var mesh = _gpu.Mesh(Detail(r.Mesh!, bounds));
+        var shape = Detail(r.Mesh!, bounds);
+        var mesh = _gpu.Mesh(shape);
         var transform = Matrix4x4.Transpose(r.Object.WorldMatrix);
+        SetCull(LegacyOrder ? Cull.None : CullFor(shape, s, bounds, r.Object.WorldMatrix));
         if (Floor == Floor.Matched)
         {
             var f = _shader.Floor;
@@ -309,6 +319,60 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (p.Normal >= 0) Gl.Matrix(p.Normal, Raymath.MatrixTranspose(Raymath.MatrixInvert(model)));
         Gl.Matrix(p.Mvp, Raymath.MatrixMultiply(Raymath.MatrixMultiply(model, _view), _projection));
         Gl.DrawMesh(mesh);
+    }
+
+    // ---- faces turned away ---------------------------------------------------------------
+
+    enum Cull { None, Front, Back }
+    Cull _cull;
+    bool _mayCull;
+    float _nearReach;
+    Matrix4x4 _viewProjection;
+
+    void BeginCulling(Camera cam, float aspect)
+    {
+        _cull = Cull.None;
+        _mayCull = !cam.Orthographic;
+        // How far from the eye the near plane's corners lie: a mesh closer than that may be cut
+        // open by the near plane, and its inside shows through the cut.
+        float t = MathF.Tan(cam.FieldOfView * MathF.PI / 360f);
+        _nearReach = cam.NearClipPlane * MathF.Sqrt(1f + t * t * (1f + aspect * aspect)) * 1.01f + 1e-3f;
+        _viewProjection = cam.ViewMatrix * cam.GetProjectionMatrix(aspect);
+    }
+
+    /// <summary>
+    /// Which faces of a mesh can be skipped without changing a pixel. Seen from outside, a closed
+    /// shape's nearest surface at every pixel faces the camera: the faces turned away are all
+    /// behind it, and drawn first they are shaded for nothing. Only opaque, closed primitives far
+    /// enough from the eye qualify; which winding faces away follows from the sign of the whole
+    /// transform (a mirrored object turns its winding round).
+    /// </summary>
+    Cull CullFor(Engine.Mesh mesh, Surface s, in Bounds b, in Matrix4x4 world)
+    {
+        if (!_mayCull || s.Blend != Blend.Opaque || s.Mode is not (SurfaceShader.Mode.Lit or SurfaceShader.Mode.Unlit)) return Cull.None;
+        if (mesh.Shape is not { Type: PrimitiveType.Box or PrimitiveType.Sphere or PrimitiveType.Cylinder or PrimitiveType.Capsule or PrimitiveType.Cone }) return Cull.None;
+        var nearest = Vector3.Clamp(_eye, b.Min, b.Max);
+        if (Vector3.DistanceSquared(nearest, _eye) <= _nearReach * _nearReach) return Cull.None;
+        // Outward faces are wound counter-clockwise about their normal; on screen they keep that
+        // turn when the whole transform keeps orientation.
+        return (world * _viewProjection).GetDeterminant() > 0 ? Cull.Front : Cull.Back;
+    }
+
+    void SetCull(Cull c)
+    {
+        if (c == _cull) return;
+        if (c == Cull.None)
+        {
+            Rlgl.DisableBackfaceCulling();
+            // raylib's 2D drawing culls with its default: back faces.
+            if (_cull == Cull.Front) Rlgl.SetCullFace(1);
+        }
+        else
+        {
+            if (_cull == Cull.None) Rlgl.EnableBackfaceCulling();
+            Rlgl.SetCullFace(c == Cull.Front ? 0 : 1);
+        }
+        _cull = c;
     }
 
     // ---- draw order ----------------------------------------------------------------------
