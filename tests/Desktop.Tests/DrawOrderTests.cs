@@ -55,16 +55,9 @@ public sealed class DrawOrderTests : IDisposable
 
     static double DifferingShare(string nowFile, string beforeFile)
     {
-        using var now = SKBitmap.Decode(nowFile);
-        using var before = SKBitmap.Decode(beforeFile);
-        int differing = 0;
-        for (int y = 0; y < now.Height; y++)
-            for (int x = 0; x < now.Width; x++)
-            {
-                SKColor a = now.GetPixel(x, y), b = before.GetPixel(x, y);
-                if (Math.Max(Math.Abs(a.Red - b.Red), Math.Max(Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue))) > 8) differing++;
-            }
-        return (double)differing / (now.Width * now.Height);
+        var (differing, total) = RepoTour.CountPixels(beforeFile, nowFile, (b, a) =>
+            Math.Max(Math.Abs(a.Red - b.Red), Math.Max(Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue))) > 8);
+        return (double)differing / total;
     }
 
     [WindowFact]

@@ -16,19 +16,10 @@ public sealed class FullTourTests : IDisposable
     [WindowFact]
     public void TheFullTourFinishesANewGameByTapsAlone()
     {
-        var repo = Path.GetDirectoryName(Fonts.ContentFolder())!;
-        var text = File.ReadAllText(Path.Combine(repo, "scripts", "tour-full.txt"));
+        var text = RepoTour.Read("tour-full.txt");
         var seed = Regex.Match(text, @"--seed (\d+)");
         Assert.True(seed.Success, "the tour names the seed it was written with");
-        var shots = new List<string>();
-        text = Regex.Replace(text, @"(?m)^((?:at \S+ )?screenshot) (\S+)$", m =>
-        {
-            var to = Path.Combine(_dir, m.Groups[2].Value);
-            shots.Add(to);
-            return $"{m.Groups[1].Value} {to}";
-        });
-        var script = Path.Combine(_dir, "tour.txt");
-        File.WriteAllText(script, text);
+        var (script, shots) = RepoTour.WriteInto(_dir, text);
 
         var r = Shell.Run(window: true, TimeSpan.FromMinutes(25), "--script", script, "--size", "540x960", "--dt", "0.0166667",
             "--fps", "0", "--seed", seed.Groups[1].Value, "--prefs", Path.Combine(_dir, "prefs.db"));

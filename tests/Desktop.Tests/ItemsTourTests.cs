@@ -34,21 +34,13 @@ public sealed class ItemsTourTests : IDisposable
     public void AnItemTourContinuesASeededGameAndShootsEveryStep(string tour, string taken, string last)
     {
         var repo = Path.GetDirectoryName(Fonts.ContentFolder())!;
-        var text = File.ReadAllText(Path.Combine(repo, "scripts", tour));
+        var text = RepoTour.Read(tour);
         var seed = Regex.Match(text, @"(?m)^# seed: (.+)$");
         Assert.True(seed.Success, "the tour names its saved state on a \"# seed:\" line");
         var prefs = Path.Combine(_dir, "prefs.db");
         Seed(repo, prefs, seed.Groups[1].Value.Split(' ', StringSplitOptions.RemoveEmptyEntries));
 
-        var shots = new List<string>();
-        text = Regex.Replace(text, @"(?m)^((?:at \S+ )?screenshot) (\S+)$", m =>
-        {
-            var to = Path.Combine(_dir, m.Groups[2].Value);
-            shots.Add(to);
-            return $"{m.Groups[1].Value} {to}";
-        });
-        var script = Path.Combine(_dir, "tour.txt");
-        File.WriteAllText(script, text);
+        var (script, shots) = RepoTour.WriteInto(_dir, text);
 
         var r = Shell.Run(window: true, "--script", script, "--size", "360x640", "--dt", "0.05", "--fps", "0", "--prefs", prefs);
         // A tap on a missing or hidden object (no Continue, no matches, no cell in the bar) fails the run.

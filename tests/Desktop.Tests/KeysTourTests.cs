@@ -1,7 +1,5 @@
-using System.Text.RegularExpressions;
 using Engine;
 using Game;
-using SkiaSharp;
 
 namespace Desktop.Tests;
 
@@ -18,18 +16,11 @@ public sealed class KeysTourTests : IDisposable
     [WindowFact]
     public void TheKeysAloneFinishTheFirstTwoStagesWithTheRingAndTheRevealInView()
     {
-        var repo = Path.GetDirectoryName(Fonts.ContentFolder())!;
-        var text = File.ReadAllText(Path.Combine(repo, "scripts", "tour-keys.txt"));
+        var text = RepoTour.Read("tour-keys.txt");
         Assert.DoesNotMatch(@"(?m)^\s*(at \S+ )?tap\b", text);
+        var (script, shotList) = RepoTour.WriteInto(_dir, text);
         var shots = new Dictionary<string, string>();
-        text = Regex.Replace(text, @"(?m)^((?:at \S+ )?screenshot) (\S+)$", m =>
-        {
-            var to = Path.Combine(_dir, Path.GetFileName(m.Groups[2].Value));
-            shots[Path.GetFileNameWithoutExtension(to)] = to;
-            return $"{m.Groups[1].Value} {to}";
-        });
-        var script = Path.Combine(_dir, "tour.txt");
-        File.WriteAllText(script, text);
+        foreach (var shot in shotList) shots[Path.GetFileNameWithoutExtension(shot)] = shot;
         var prefs = Path.Combine(_dir, "prefs.db");
 
         var r = Shell.Run(window: true, TimeSpan.FromMinutes(5), "--script", script, "--size", "540x960", "--dt", "0.0166667",
@@ -52,17 +43,6 @@ public sealed class KeysTourTests : IDisposable
         Assert.True(lighter > 3000, $"the reveal shows no outlines: {lighter} pixels grew lighter");
     }
 
-    static int Lighter(string before, string after)
-    {
-        using var a = SKBitmap.Decode(before);
-        using var b = SKBitmap.Decode(after);
-        int n = 0;
-        for (int y = 0; y < a.Height; y++)
-            for (int x = 0; x < a.Width; x++)
-            {
-                SKColor p = a.GetPixel(x, y), q = b.GetPixel(x, y);
-                if (q.Red - p.Red > 25 && q.Green - p.Green > 25 && q.Blue - p.Blue > 25) n++;
-            }
-        return n;
-    }
+    static int Lighter(string before, string after) =>
+        RepoTour.CountPixels(before, after, (p, q) => q.Red - p.Red > 25 && q.Green - p.Green > 25 && q.Blue - p.Blue > 25).Count;
 }

@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using SkiaSharp;
 
 namespace Desktop.Tests;
@@ -12,18 +11,9 @@ public sealed class PlayTourTests : IDisposable
     [WindowFact]
     public void ThePlayTourTapsItsWayRoundAndShootsEveryStep()
     {
-        var repo = Path.GetDirectoryName(Fonts.ContentFolder())!;
-        var text = File.ReadAllText(Path.Combine(repo, "scripts", "tour-play.txt"));
+        var text = RepoTour.Read("tour-play.txt");
         // Shots go to this test's folder instead of the working one.
-        var shots = new List<string>();
-        text = Regex.Replace(text, @"(?m)^((?:at \S+ )?screenshot) (\S+)$", m =>
-        {
-            var to = Path.Combine(_dir, m.Groups[2].Value);
-            shots.Add(to);
-            return $"{m.Groups[1].Value} {to}";
-        });
-        var script = Path.Combine(_dir, "tour.txt");
-        File.WriteAllText(script, text);
+        var (script, shots) = RepoTour.WriteInto(_dir, text);
 
         // A small window and coarse frames keep the software renderer's work down; the tour runs on game time.
         var r = Shell.Run(window: true, "--script", script, "--size", "360x640", "--dt", "0.05", "--fps", "0",
