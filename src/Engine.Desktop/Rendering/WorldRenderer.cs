@@ -207,8 +207,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
     readonly System.Runtime.CompilerServices.ConditionalWeakTable<Engine.Material, Surface> _surfaces = new();
     Surface? _defaultSurface;
     Blend _blend;
-    uint _albedoTexture = uint.MaxValue;
-    RlColor _albedoColor;
 
     Surface SurfaceOf(Engine.Material? m)
     {
