@@ -332,7 +332,7 @@ public static class PlayContent
 
     static ContentLibrary Build()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "escape-play-" + Guid.NewGuid().ToString("N"));
+        var dir = Support.SharedCopy.NewFolder("escape-play-");
         Copy(GameInfo.ContentRoot(), dir);
         void Add(string path, string yaml)
         {

@@ -28,7 +28,7 @@ public static class TestContent
 
     static string Build()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "escape-items-" + Guid.NewGuid().ToString("N"));
+        var dir = Support.SharedCopy.NewFolder("escape-items-");
         Copy(RepoRoot, dir);
         var sheet = Path.Combine(dir, "Data", "RoomItemSize.yaml");
         if (!File.Exists(sheet))
