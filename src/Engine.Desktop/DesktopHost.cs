@@ -185,7 +185,7 @@ public sealed class DesktopHost : ITourTarget
     {
         _windowWidth = Math.Max(1, Raylib.GetRenderWidth());
         _windowHeight = Math.Max(1, Raylib.GetRenderHeight());
-        _area = GameArea.Fit(_windowWidth, _windowHeight);
+        _area = GameArea.Fit(_windowWidth, _windowHeight, _world.Screen.LayoutAspect);
         _world.Screen.Width = _area.Width;
         _world.Screen.Height = _area.Height;
         _pointer!.Area = _area;
@@ -446,6 +446,7 @@ public sealed class DesktopHost : ITourTarget
     bool ITourTarget.FocusIs(string path) =>
         _world.UI.Focus is { RingVisible: true, Focused: { } f } && _world.Find(path) == f;
     void ITourTarget.Screenshot(string path) => _screenshots.Add(path);
+    void ITourTarget.Resize(int width, int height) => Raylib.SetWindowSize(width, height);
     void ITourTarget.Quit() => _quit = true;
     void ITourTarget.Fail(string message)
     {
