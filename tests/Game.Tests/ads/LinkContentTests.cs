@@ -67,16 +67,22 @@ public class LinkContentTests
         }
     }
 
-    /// <summary>The privacy page is there in every language the game speaks.</summary>
-    [Fact]
-    public void ThePrivacyPageIsThereInEveryLanguage()
+    /// <summary>Both pages are there in every language the game speaks, each in its own language and with the same sections.</summary>
+    [Theory]
+    [InlineData("privacy")]
+    [InlineData("game")]
+    public void ThePageIsThereInEveryLanguage(string page)
     {
+        var english = File.ReadAllText(Path.Combine(Root, "Pages", page + ".html"));
+        var sections = Regex.Matches(english, "<section[^>]*>").Select(m => m.Value).ToList();
         foreach (var code in Const.Language.Codes.Where(c => c != "en"))
         {
-            Assert.Equal($"Pages/privacy.{code}.html", OutsideLink.LocalizedPage(Root, "Pages/privacy.html", code));
-            Assert.Contains($"lang=\"{code}\"", File.ReadAllText(Path.Combine(Root, "Pages", $"privacy.{code}.html")));
+            Assert.Equal($"Pages/{page}.{code}.html", OutsideLink.LocalizedPage(Root, $"Pages/{page}.html", code));
+            var html = File.ReadAllText(Path.Combine(Root, "Pages", $"{page}.{code}.html"));
+            Assert.Contains($"lang=\"{code}\"", html);
+            Assert.Equal(sections, Regex.Matches(html, "<section[^>]*>").Select(m => m.Value).ToList());
         }
-        Assert.Equal("Pages/game.html", OutsideLink.LocalizedPage(Root, "Pages/game.html", "xx"));
+        Assert.Equal($"Pages/{page}.html", OutsideLink.LocalizedPage(Root, $"Pages/{page}.html", "xx"));
     }
 
     static void AssertPageIsThere(string folder, string link, string where)
