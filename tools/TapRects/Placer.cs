@@ -63,7 +63,9 @@ public sealed class Placer
             var size = new Vector2(
                 MathF.Min(Math.Clamp(bounds.W, MinSize, MaxSize), 2 * (HalfWidth - MathF.Abs(centre.Value.X))),
                 MathF.Min(Math.Clamp(bounds.H, MinSize, MaxSize), 2 * (HalfHeight - MathF.Abs(centre.Value.Y))));
-            results.Add(new(area.Name, new Placed(centre.Value.X, centre.Value.Y, size.X, size.Y), bounds, null));
+            var rect = ClearOfMoveButtons(new Placed(centre.Value.X, centre.Value.Y, size.X, size.Y), common.Value,
+                perShape.SelectMany(m => m.Covers.Where(c => MoveButtons.Contains(c.Name)).Select(c => c.Rect)));
+            results.Add(new(area.Name, rect, bounds, null));
             commons[area.Name] = common.Value;
         }
         Separate(results, targets, commons);
@@ -110,6 +112,41 @@ public sealed class Placer
         float x0 = MathF.Max(a.X - a.W / 2, b.X - b.W / 2), x1 = MathF.Min(a.X + a.W / 2, b.X + b.W / 2);
         float y0 = MathF.Max(a.Y - a.H / 2, b.Y - b.H / 2), y1 = MathF.Min(a.Y + a.H / 2, b.Y + b.H / 2);
         return x1 > x0 && y1 > y0 ? new Placed((x0 + x1) / 2, (y0 + y1) / 2, x1 - x0, y1 - y0) : null;
+    }
+
+    /// <summary>The play screen's move buttons: an area reaching under one loses the taps there to it.</summary>
+    public static readonly string[] MoveButtons = { "LeftButton", "RightButton", "BackButton" };
+
+    /// <summary>
+    /// The area with every side that reaches under a move button (with a margin) pulled back to stop
+    /// short of it, on the axis where that costs least, as long as its centre stays on its objects and
+    /// it stays at least <see cref="MinSqueezed"/> across; the side is left where it is otherwise.
+    /// </summary>
+    public static Placed ClearOfMoveButtons(Placed area, Placed bounds, IEnumerable<Placed> buttons)
+    {
+        // Well inside the objects, as the separation of areas keeps it.
+        float bx0 = bounds.X - 0.35f * bounds.W, bx1 = bounds.X + 0.35f * bounds.W;
+        float by0 = bounds.Y - 0.35f * bounds.H, by1 = bounds.Y + 0.35f * bounds.H;
+        foreach (var raw in buttons)
+        {
+            var b = raw with { W = raw.W + 2 * CoverMargin, H = raw.H + 2 * CoverMargin };
+            if (!area.Overlaps(b)) continue;
+            float x0 = area.X - area.W / 2, x1 = area.X + area.W / 2, y0 = area.Y - area.H / 2, y1 = area.Y + area.H / 2;
+            var options = new List<Placed>();
+            void Try(float nx0, float nx1, float ny0, float ny1)
+            {
+                var p = new Placed((nx0 + nx1) / 2, (ny0 + ny1) / 2, nx1 - nx0, ny1 - ny0);
+                if (p.W < MinSqueezed || p.H < MinSqueezed) return;
+                if (p.X < bx0 || p.X > bx1 || p.Y < by0 || p.Y > by1) return;
+                options.Add(p);
+            }
+            if (b.X >= area.X) Try(x0, MathF.Min(x1, b.X - b.W / 2), y0, y1);
+            if (b.X <= area.X) Try(MathF.Max(x0, b.X + b.W / 2), x1, y0, y1);
+            if (b.Y >= area.Y) Try(x0, x1, y0, MathF.Min(y1, b.Y - b.H / 2));
+            if (b.Y <= area.Y) Try(x0, x1, MathF.Max(y0, b.Y + b.H / 2), y1);
+            if (options.Count > 0) area = options.MaxBy(o => o.W * o.H);
+        }
+        return area;
     }
 
     /// <summary>The point of the bounds nearest their centre that no cover (with a margin) lies over.</summary>
