@@ -120,13 +120,13 @@ public sealed class Placer
     /// <summary>
     /// The area with every side that reaches under a move button (with a margin) pulled back to stop
     /// short of it, on the axis where that costs least, as long as its centre stays on its objects and
-    /// it stays at least <see cref="MinSqueezed"/> across; the side is left where it is otherwise.
+    /// it stays a finger wide (<see cref="MinSize"/>); the side is left where it is otherwise.
     /// </summary>
     public static Placed ClearOfMoveButtons(Placed area, Placed bounds, IEnumerable<Placed> buttons)
     {
-        // Well inside the objects, as the separation of areas keeps it.
-        float bx0 = bounds.X - 0.35f * bounds.W, bx1 = bounds.X + 0.35f * bounds.W;
-        float by0 = bounds.Y - 0.35f * bounds.H, by1 = bounds.Y + 0.35f * bounds.H;
+        // Still a little inside the objects, so the centre stays on them on every shape.
+        float bx0 = bounds.X - 0.48f * bounds.W, bx1 = bounds.X + 0.48f * bounds.W;
+        float by0 = bounds.Y - 0.48f * bounds.H, by1 = bounds.Y + 0.48f * bounds.H;
         foreach (var raw in buttons)
         {
             var b = raw with { W = raw.W + 2 * CoverMargin, H = raw.H + 2 * CoverMargin };
@@ -136,14 +136,16 @@ public sealed class Placer
             void Try(float nx0, float nx1, float ny0, float ny1)
             {
                 var p = new Placed((nx0 + nx1) / 2, (ny0 + ny1) / 2, nx1 - nx0, ny1 - ny0);
-                if (p.W < MinSqueezed || p.H < MinSqueezed) return;
+                if (p.W < MinSize || p.H < MinSize || MathF.Abs(p.X) + p.W / 2 > HalfWidth || MathF.Abs(p.Y) + p.H / 2 > HalfHeight) return;
                 if (p.X < bx0 || p.X > bx1 || p.Y < by0 || p.Y > by1) return;
                 options.Add(p);
             }
-            if (b.X >= area.X) Try(x0, MathF.Min(x1, b.X - b.W / 2), y0, y1);
-            if (b.X <= area.X) Try(MathF.Max(x0, b.X + b.W / 2), x1, y0, y1);
-            if (b.Y >= area.Y) Try(x0, x1, y0, MathF.Min(y1, b.Y - b.H / 2));
-            if (b.Y <= area.Y) Try(x0, x1, MathF.Max(y0, b.Y + b.H / 2), y1);
+            // What is left beside the button, reaching further away to stay a finger wide.
+            float bl = b.X - b.W / 2, br = b.X + b.W / 2, bb = b.Y - b.H / 2, bt = b.Y + b.H / 2;
+            if (b.X >= area.X) Try(MathF.Min(x0, bl - MinSize), MathF.Min(x1, bl), y0, y1);
+            if (b.X <= area.X) Try(MathF.Max(x0, br), MathF.Max(x1, br + MinSize), y0, y1);
+            if (b.Y >= area.Y) Try(x0, x1, MathF.Min(y0, bb - MinSize), MathF.Min(y1, bb));
+            if (b.Y <= area.Y) Try(x0, x1, MathF.Max(y0, bt), MathF.Max(y1, bt + MinSize));
             if (options.Count > 0) area = options.MaxBy(o => o.W * o.H);
         }
         return area;
