@@ -6,7 +6,8 @@ using Game;
 //   SeedSave FILE [events=1-4] [gone=1,2] [held=3] [curtain=0] [curtains=open] [arms=12312312]
 // events: raised event flags; gone: items used up; held: items in the bar, in this order;
 // curtain: which of the three curtain prints this game has (random when not given);
-// curtains=open: the curtains drawn back, as the window latch (event 16) has them in play;
+// curtains: drawn back or not (drawn back when not given and event 16 is raised: the window latch is
+// only reached through the open curtains);
 // arms: the kobito's secret arm poses, eight digits 1-3 (kobito 1 left, right, kobito 2 ...; random when not given).
 // The file is replaced. Settings (sound, language) are left to their defaults.
 if (args.Length < 1 || args[0].StartsWith('-'))
@@ -18,7 +19,7 @@ var path = Path.GetFullPath(args[0]);
 int[] events = [], gone = [], held = [];
 int curtain = -1;
 string? arms = null;
-bool curtainsOpen = false;
+bool? curtainsOpen = null;
 foreach (var a in args.Skip(1))
 {
     var (key, list) = (a.Split('=', 2)[0], a.Contains('=') ? a.Split('=', 2)[1] : "");
@@ -66,7 +67,7 @@ for (int k = 0; k < ApplicationController.itemTBL.Length; k++)
 ApplicationController.InitPuzzleSettings();
 ApplicationController.SetCurtainHint();
 if (curtain >= 0) store.SetInt(Const.PrefsKey.CurtainHint, curtain);
-store.SetInt(Const.PrefsKey.CurtainStatus, curtainsOpen ? Const.CurtainStatus.OPEN : Const.CurtainStatus.CLOSE);
+store.SetInt(Const.PrefsKey.CurtainStatus, (curtainsOpen ?? events.Contains(16)) ? Const.CurtainStatus.OPEN : Const.CurtainStatus.CLOSE);
 ApplicationController.SetKobitoArmPass();
 if (arms != null) store.SetString(Const.PrefsKey.KobitoArm, arms);
 ApplicationController.SetInitSeesawBlockPos();
