@@ -19,7 +19,8 @@ public sealed class KeptLayerTests : IDisposable
     (List<string> Kept, List<string> Drawn, long Restored) RunBothWays(Func<string, string> tour, params string[] args)
     {
         var kept = Run("kept", tour, args, cache: true, out long restored);
-        var drawn = Run("drawn", tour, args, cache: false, out _);
+        var drawn = Run("drawn", tour, args, cache: false, out long none);
+        Assert.True(none == 0, $"with --no-frame-cache the layer was copied back in {none} frames");
         return (kept, drawn, restored);
     }
 
