@@ -24,7 +24,7 @@ public sealed class OpaqueLayerKeyTests
         public (int W, int H) Screen = (360, 640);
         public Matrix4x4 Transform = Matrix4x4.Identity;
         public readonly Dictionary<Material, uint> Pictures = new();
-        readonly OpaqueLayerKey _key = new();
+        public readonly OpaqueLayerKey Key = new();
         readonly List<Renderer> _visible = new();
         public readonly List<MeshRenderer> Kept = new(), Moving = new();
         public int LiveFrom, Opaque;
@@ -64,7 +64,7 @@ public sealed class OpaqueLayerKeyTests
             float aspect = (float)Screen.W / Screen.H;
             Camera.CollectVisible(_visible, aspect);
             Opaque = _visible.TakeWhile(r => (r.SharedMaterial?.RenderQueueValue ?? RenderQueue.Geometry) < RenderQueue.TransparentThreshold).Count();
-            return _key.Plan(World, Camera, Viewport, Screen.W, Screen.H, aspect, Transform, _visible, Opaque,
+            return Key.Plan(World, Camera, Viewport, Screen.W, Screen.H, aspect, Transform, _visible, Opaque,
                              r => (r.SharedMaterial is { } m && Pictures.TryGetValue(m, out var p) ? p : 1u, r.SharedMaterial is not { Color.A: < 1f }),
                              Kept, Moving, out LiveFrom);
         }
@@ -145,6 +145,21 @@ public sealed class OpaqueLayerKeyTests
         Assert.False(room.Frame());
         Assert.Contains(near, room.Kept);
         Assert.True(room.Frame());
+    }
+
+    [Fact]
+    public void WhileTheCameraMovesEveryFrameTheLayerIsNotWorthKeeping()
+    {
+        var room = new Room();
+        room.Settle();
+        for (int i = 0; i < 3; i++)
+        {
+            room.Camera.Object.LocalPosition += new Vector3(0, 0, 0.05f);
+            Assert.False(room.Frame());
+            Assert.False(room.Key.Settled, $"frame {i} of the move");
+        }
+        Assert.True(room.Frame());
+        Assert.True(room.Key.Settled);
     }
 
     [Fact]

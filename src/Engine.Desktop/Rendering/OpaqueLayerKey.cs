@@ -59,6 +59,13 @@ internal sealed class OpaqueLayerKey
     }
 
     View _view;
+
+    /// <summary>
+    /// Whether the view and the lights of the frame just planned are those of the frame before.
+    /// While they change every frame (the camera moving between screens) keeping the layer is
+    /// wasted work: it would be drawn again on the next frame anyway.
+    /// </summary>
+    public bool Settled { get; private set; }
     Item[] _items = Array.Empty<Item>();
     Shine[] _lights = Array.Empty<Shine>();
     int _count, _lightCount, _adding;
@@ -123,6 +130,7 @@ internal sealed class OpaqueLayerKey
         if (lights.Count < _lightCount) Array.Clear(_lights, lights.Count, _lightCount - lights.Count);
         _lightCount = lights.Count;
         _adding = 0;
+        Settled = _same;
     }
 
     static Item Record(MeshRenderer r, uint picture)

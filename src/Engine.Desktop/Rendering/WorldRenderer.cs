@@ -113,8 +113,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         int liveFrom = 0;
         bool same = keeps && _layerKey.Plan(_world, cam, (vx, vy, vw, vh), sw, sh, aspect, _transform, _visible, opaque, _surfaceOfRenderer,
                                             _kept, _moving, out liveFrom) && _layerKept && _layer.Width == vw && _layer.Height == vh;
-        // With nothing still to keep, the layer is drawn as ever.
-        if (keeps && _kept.Count == 0) { keeps = same = false; _layerKept = false; }
+        // With nothing still to keep, or while the view or the lights change every frame, the layer is drawn as ever.
+        if (keeps && (_kept.Count == 0 || (!same && !_layerKey.Settled))) { keeps = same = false; _layerKept = false; }
         bool restored = same && RestoreLayer(vx, vy, vw, vh);
         if (restored) LayerRestores++;
         else Clear(cam, vx, vy, vw, vh, sh);
