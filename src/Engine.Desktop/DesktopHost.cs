@@ -71,6 +71,8 @@ public sealed class DesktopHost : ITourTarget
         _world = world;
         _options = options;
         _startup = new StartupWatch(world.Log);
+        // Frames of fixed length make their own time (a tour plays the same whatever the machine).
+        if (options.FixedDeltaTime == null) world.StartupClock = _startup.SecondsSinceStart;
     }
 
     public int Run()

@@ -100,6 +100,13 @@ static class Program
         }
         if (options.Scene == null && poses == null && !options.Bench && world.Failure == null)
         {
+            // The title's first frames would otherwise compile its code as they run it: done
+            // meanwhile on a thread of its own, while the window opens and the dots show.
+            var warmup = System.Diagnostics.Stopwatch.StartNew();
+            CodeWarmup.Start(typeof(GameBoot).Assembly, typeof(World).Assembly, typeof(DesktopHost).Assembly)
+                .ContinueWith(t => world.PostToMainThread(() =>
+                    world.Log.Info(t.IsCompletedSuccessfully ? $"code warm-up: {t.Result} methods compiled in {warmup.ElapsedMilliseconds} ms"
+                                                             : $"code warm-up stopped: {t.Exception?.InnerException?.Message}")));
             // The loading scene's file is parsed while the window opens, so its first frame only
             // builds it. A problem is reported when the main thread reads it again.
             var library = world.Content.Library;

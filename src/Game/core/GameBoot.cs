@@ -19,6 +19,8 @@ public static class GameBoot
             if (name == GameScene && w.FindWithTag("ApplicationController") == null)
                 throw new InvalidDataException($"Scenes/{GameScene}.yaml holds no object tagged \"ApplicationController\": the file is incomplete");
         };
+        // The game scene is made while the loading dots show, so that coming up only wakes it.
+        world.Scenes.Prepare = (w, name, budget) => w.Content.PrepareScene(name).Advance(budget);
         UseStringTables(world);
         // Pooled effects are the templates under "Effect/", named as the pools know them.
         world.Pools.TemplateFactory = name => world.Content.Instantiate(EffectPathPrefix + name);
