@@ -344,6 +344,9 @@ public sealed partial class World
         catch (Exception e) { Log.Error($"Exception in {hook.GetType().Name}: {e}"); }
     }
 
+    /// <summary>Starts what is waiting to start now, instead of at the next frame (a scene that has just come up).</summary>
+    internal void RunStartsNow() => RunStarts();
+
     void RunStarts()
     {
         for (int guard = 0; guard < 64 && _startQueue.Count > 0; guard++)

@@ -115,5 +115,8 @@ public sealed class SceneManager : IFrameHook
         _world.Log.Info($"Scene '{op.SceneName}' loaded in {sw.ElapsedMilliseconds} ms");
         SceneLoaded?.Invoke(op.SceneName);
         op.RaiseCompleted();
+        // The scene is first drawn at the end of this frame: started, so it is drawn set up (a
+        // title that lays itself out in Start would otherwise show one frame without it).
+        _world.RunStartsNow();
     }
 }
