@@ -264,6 +264,8 @@ public sealed class ContentLibrary
 
         public string Name { get; }
         public ContentLibrary Library => _library;
+        /// <summary>The scene's file is still being read on the worker.</summary>
+        public bool IsReading => _reading is { IsCompleted: false };
         /// <summary>Every object made and bound: placing it now only wakes it.</summary>
         public bool IsBuilt { get; private set; }
 

@@ -20,10 +20,10 @@ internal sealed class TemplateBuilder
         _world = world; _library = library; _inScene = inScene;
     }
 
+    /// <summary>Makes a root and everything below it.</summary>
     public SceneObject BuildRoot(TemplateNode node)
     {
-        var o = Build(node, null);
-        _sceneRoots.Add(o);
+        var o = StartRoot(node);
         BuildQueued(long.MaxValue);
         return o;
     }
@@ -40,14 +40,17 @@ internal sealed class TemplateBuilder
         return o;
     }
 
-    /// <summary>Makes queued objects until none is left (true) or the clock passes <paramref name="until"/>.</summary>
+    /// <summary>
+    /// Makes queued objects until none is left (true) or the clock passes <paramref name="until"/>;
+    /// at least one, so that every call gets on.
+    /// </summary>
     public bool BuildQueued(long until)
     {
         while (_toBuild.Count > 0)
         {
-            if (System.Diagnostics.Stopwatch.GetTimestamp() >= until) return false;
             var (node, parent, refRoot) = _toBuild.Pop();
             parent.AddDetachedChild(Build(node, refRoot));
+            if (_toBuild.Count > 0 && System.Diagnostics.Stopwatch.GetTimestamp() >= until) return false;
         }
         return true;
     }
@@ -91,9 +94,9 @@ internal sealed class TemplateBuilder
     public bool BindQueued(long until)
     {
         if (!BuildQueued(until)) return false;
-        while (_bound < _pending.Count)
+        for (int n = 0; _bound < _pending.Count; n++)
         {
-            if (System.Diagnostics.Stopwatch.GetTimestamp() >= until) return false;
+            if (n > 0 && System.Diagnostics.Stopwatch.GetTimestamp() >= until) return false;
             var (component, declared, refRoot) = _pending[_bound++];
             var ctx = new BindContext
             {
