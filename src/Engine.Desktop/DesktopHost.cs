@@ -187,7 +187,7 @@ public sealed class DesktopHost : ITourTarget
     {
         _windowWidth = Math.Max(1, Raylib.GetRenderWidth());
         _windowHeight = Math.Max(1, Raylib.GetRenderHeight());
-        _area = GameArea.Fit(_windowWidth, _windowHeight);
+        _area = GameArea.Fit(_windowWidth, _windowHeight, _world.Screen.LayoutAspect);
         _world.Screen.Width = _area.Width;
         _world.Screen.Height = _area.Height;
         _pointer!.Area = _area;
@@ -252,7 +252,13 @@ public sealed class DesktopHost : ITourTarget
             frame++;
             _built = _world.Scenes.ActiveScene != _settledScene;
             _drawnScene = _world.Scenes.ActiveScene;
-            if (_built) { _settledScene = _world.Scenes.ActiveScene; _settleAt = frame + MemorySettle.FramesAfterSceneChange; }
+            if (_built)
+            {
+                _settledScene = _world.Scenes.ActiveScene;
+                _settleAt = frame + MemorySettle.FramesAfterSceneChange;
+                _trimAt = frame + MemorySettle.CompilerFramesAfterSceneChange;
+            }
+            if (frame == _trimAt) MemorySettle.TrimCompilerCode();
             if (frame == _settleAt)
             {
                 // The scene is built and no other is on its way: its parsed files are not needed to play it.
@@ -278,7 +284,7 @@ public sealed class DesktopHost : ITourTarget
 
     bool _startupWatched = true;
     object? _settledScene;
-    long _settleAt = -1;
+    long _settleAt = -1, _trimAt = -1;
     // The start-up watch's view of the frame before: its scene, whether it was built then, where its time went.
     string _drawnScene = "";
     bool _built;
@@ -450,6 +456,7 @@ public sealed class DesktopHost : ITourTarget
     bool ITourTarget.FocusIs(string path) =>
         _world.UI.Focus is { RingVisible: true, Focused: { } f } && _world.Find(path) == f;
     void ITourTarget.Screenshot(string path) => _screenshots.Add(path);
+    void ITourTarget.Resize(int width, int height) => Raylib.SetWindowSize(width, height);
     void ITourTarget.Quit() => _quit = true;
     void ITourTarget.Fail(string message)
     {

@@ -23,6 +23,7 @@ public class TourTests
             if (name == "TAB") _at++;
         }
         public void Screenshot(string path) => Events.Add("shot " + path);
+        public void Resize(int width, int height) => Events.Add($"size {width} {height}");
         public void Quit() => Events.Add("quit");
         public void Fail(string message) => Events.Add("fail " + message);
     }
@@ -53,6 +54,7 @@ public class TourTests
             screenshot a.png
             at 2 tap Canvas/Start
             key f11
+            size 540 960
             quit
             screenshot never.png
             """);
@@ -62,7 +64,7 @@ public class TourTests
             "7: down 8 8", "8: up 8 8",
             "9: shot a.png",
             "20: down 5 6", "21: up 5 6",
-            "22: key F11", "22: quit",
+            "22: key F11", "22: size 540 960", "22: quit",
         }, log);
     }
 
@@ -98,6 +100,8 @@ public class TourTests
     [InlineData("at 3")]
     [InlineData("quit now")]
     [InlineData("screenshot")]
+    [InlineData("size 540")]
+    [InlineData("size 0 960")]
     public void MalformedLinesNameTheLine(string line)
     {
         var e = Assert.Throws<UsageException>(() => TourScript.Parse("wait 1\n" + line, "tour.txt"));

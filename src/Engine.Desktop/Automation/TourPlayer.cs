@@ -15,6 +15,8 @@ public interface ITourTarget
     /// <summary>Whether the keyboard focus ring is on the UI object at the path.</summary>
     bool FocusIs(string path);
     void Screenshot(string path);
+    /// <summary>Resizes the window, as a player dragging its edge would.</summary>
+    void Resize(int width, int height);
     void Quit();
     /// <summary>The tour cannot go on (a tap on a missing object): report and end the run as failed.</summary>
     void Fail(string message);
@@ -80,6 +82,7 @@ public sealed class TourPlayer(TourScript script, ITourTarget target)
                     target.Key(c.Text!);
                     _next--;
                     return;
+                case TourStep.Resize: target.Resize((int)c.Point.X, (int)c.Point.Y); break;
                 case TourStep.Screenshot: target.Screenshot(c.Text!); break;
                 case TourStep.Quit: target.Quit(); _next = script.Commands.Count; return;
             }

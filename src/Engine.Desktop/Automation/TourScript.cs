@@ -3,7 +3,7 @@ using System.Numerics;
 
 namespace Engine.Desktop;
 
-public enum TourStep { Wait, WaitUntil, TapPoint, TapPath, Key, KeyUntilFocus, Screenshot, Quit }
+public enum TourStep { Wait, WaitUntil, TapPoint, TapPath, Key, KeyUntilFocus, Resize, Screenshot, Quit }
 
 /// <summary>One line of a tour. Point is in canvas units unless <see cref="WindowPixels"/>; Path is the focus a key is pressed towards.</summary>
 public readonly record struct TourCommand(TourStep Step, int Line, float Seconds = 0, Vector2 Point = default,
@@ -13,7 +13,8 @@ public readonly record struct TourCommand(TourStep Step, int Line, float Seconds
 /// A plain-text tour, one command a line: <c>wait S</c>, <c>at S COMMAND</c> (run COMMAND once S seconds
 /// of game time have passed since start), <c>tap X Y</c> (canvas units), <c>tap X Y px</c> (window
 /// pixels), <c>tap PATH</c> (centre of a UI object), <c>key NAME</c>, <c>key NAME until PATH</c> (press
-/// the key, a frame apart, until the keyboard focus is on the object at PATH), <c>screenshot FILE</c>, <c>quit</c>.
+/// the key, a frame apart, until the keyboard focus is on the object at PATH), <c>size W H</c> (resize the
+/// window to W x H pixels, as a player dragging its edge), <c>screenshot FILE</c>, <c>quit</c>.
 /// '#' starts a comment.
 /// </summary>
 public sealed class TourScript
@@ -68,6 +69,12 @@ public sealed class TourScript
                 }
                 if (w.Length != 2) throw new UsageException("expected 'key NAME' or 'key NAME until PATH'");
                 list.Add(new TourCommand(TourStep.Key, line, Text: w[1].ToUpperInvariant()));
+                break;
+            case "size":
+                Expect(w, 3, "size WIDTH HEIGHT");
+                var size = new Vector2(Number(w[1]), Number(w[2]));
+                if (size.X < 1 || size.Y < 1) throw new UsageException("a window is at least 1 x 1 pixels");
+                list.Add(new TourCommand(TourStep.Resize, line, Point: size));
                 break;
             case "screenshot":
                 Expect(w, 2, "screenshot FILE");

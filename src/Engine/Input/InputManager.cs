@@ -21,6 +21,7 @@ public sealed class InputManager : IFrameHook
     readonly HashSet<string> _keysHeld = new(StringComparer.OrdinalIgnoreCase);
     readonly HashSet<string> _keysDown = new(StringComparer.OrdinalIgnoreCase);
     readonly HashSet<string> _keysUp = new(StringComparer.OrdinalIgnoreCase);
+    readonly List<string> _pressOrder = new();
 
     public int Order => FrameOrder.Input;
 
@@ -59,6 +60,12 @@ public sealed class InputManager : IFrameHook
     public bool GetKey(string key) => _keysHeld.Contains(key);
     public bool GetKeyUp(string key) => _keysUp.Contains(key);
 
+    /// <summary>
+    /// Every key press applied this frame, in the order it came, the same key as often as it was
+    /// pressed: a quick typist can fit two keys, or one key twice, into one frame.
+    /// </summary>
+    public IReadOnlyList<string> KeysPressedThisFrame => _pressOrder;
+
     // ---- the frame -----------------------------------------------------------------
 
     public void OnFrame(World world)
@@ -67,12 +74,14 @@ public sealed class InputManager : IFrameHook
         _releasedThisFrame.Clear();
         _keysDown.Clear();
         _keysUp.Clear();
+        _pressOrder.Clear();
         while (_queue.TryDequeue(out var q))
         {
             switch (q.Kind)
             {
                 case Kind.KeyDown:
                     if (_keysHeld.Add(q.Key!)) _keysDown.Add(q.Key!);
+                    _pressOrder.Add(q.Key!);
                     break;
                 case Kind.KeyUp:
                     if (_keysHeld.Remove(q.Key!)) _keysUp.Add(q.Key!);

@@ -22,6 +22,13 @@ public readonly record struct GameArea(int X, int Y, int Width, int Height)
     public static GameArea Fit(int windowWidth, int windowHeight) =>
         Fit(windowWidth, windowHeight, NarrowestAspect, WidestAspect, ColumnAspect);
 
+    /// <summary>
+    /// The game's area once its layout is made for one shape (<see cref="ScreenInfo.LayoutAspect"/>):
+    /// the largest centred area of that shape, so a resized window keeps the layout right.
+    /// </summary>
+    public static GameArea Fit(int windowWidth, int windowHeight, float? layoutAspect) =>
+        layoutAspect is > 0 and var a ? Fit(windowWidth, windowHeight, a, a, a) : Fit(windowWidth, windowHeight);
+
     public static GameArea Fit(int windowWidth, int windowHeight, float narrowest, float widest, float column)
     {
         int w = Math.Max(1, windowWidth), h = Math.Max(1, windowHeight);

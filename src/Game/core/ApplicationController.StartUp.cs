@@ -22,6 +22,9 @@ public sealed partial class ApplicationController
         onAspect34 = aspect.CheckAspect34();
         onAspect919 = aspect.CheckAspect919();
         onAspect12 = aspect.CheckAspect12();
+        // These layouts are made for their shape: a desktop window resized later keeps it, with bars.
+        World.Screen.LayoutAspect = onAspect34 || onAspect919 || onAspect12
+            ? (float)World.Screen.Width / World.Screen.Height : null;
 
         DataLoadProc();
         NoSaveGameDataInit();

@@ -28,7 +28,7 @@ public sealed class KeyboardControl : Component
         // Keys wait while the mouse holds a press, so a key never splits a tap in two.
         if (UI.IsPointerDown) return;
         // While a wheel is still being stepped to a key, what is typed meanwhile waits its turn.
-        if (_pressesLeft > 0 || _typedQueue.Count > 0) QueueTyped(input);
+        if (_pressesLeft > 0 || _typedQueue.Count > 0 || (TypedThisFrame(input) > 1 && TypingUnit() != null)) QueueTyped(input);
         if (_pressesLeft > 0 && PressQueued()) return;
         if (_typedQueue.Count > 0)
         {
@@ -77,10 +77,21 @@ public sealed class KeyboardControl : Component
 
     void QueueTyped(InputManager input)
     {
-        foreach (var k in TypedKeys)
-            if (input.GetKeyDown(k)) _typedQueue.Enqueue(k);
-        if (input.GetKeyDown("Return") && !(input.GetKey("LeftAlt") || input.GetKey("RightAlt"))) _typedQueue.Enqueue("Return");
+        bool alt = input.GetKey("LeftAlt") || input.GetKey("RightAlt");
+        foreach (var k in input.KeysPressedThisFrame)
+            if (IsTyped(k) || (k == "Return" && !alt)) _typedQueue.Enqueue(k);
     }
+
+    /// <summary>Digits, letters and Enter pressed this frame: more than one goes through the queue, in order.</summary>
+    static int TypedThisFrame(InputManager input)
+    {
+        int n = 0;
+        foreach (var k in input.KeysPressedThisFrame)
+            if (IsTyped(k) || k == "Return") n++;
+        return n;
+    }
+
+    static bool IsTyped(string k) => k.Length == 1 && char.IsAsciiLetterOrDigit(k[0]);
 
     static readonly string[] Digits = Enumerable.Range(0, 10).Select(d => d.ToString()).ToArray();
 

@@ -24,6 +24,17 @@ public class GameAreaTests
         Assert.Equal(new GameArea(x, y, w, h), GameArea.Fit(ww, wh));
 
     [Theory]
+    // Laid out for 1:2: a window resized to 9:16 or wider keeps a 1:2 area, one resized taller a 1:2 band.
+    [InlineData(540, 1080, 0.5f, 0, 0, 540, 1080)]
+    [InlineData(540, 960, 0.5f, 30, 0, 480, 960)]
+    [InlineData(1280, 720, 0.5f, 460, 0, 360, 720)]
+    [InlineData(400, 1200, 0.5f, 0, 200, 400, 800)]
+    // Laid out for 3:4: a taller window gets a 3:4 band.
+    [InlineData(720, 1280, 0.75f, 0, 160, 720, 960)]
+    public void ALayoutMadeForOneShapeKeepsThatShapeInAResizedWindow(int ww, int wh, float layout, int x, int y, int w, int h) =>
+        Assert.Equal(new GameArea(x, y, w, h), GameArea.Fit(ww, wh, layout));
+
+    [Theory]
     [InlineData(436, 360, false)]   // the left bar
     [InlineData(437, 360, true)]    // the column's first pixel
     [InlineData(841, 719, true)]    // its last

@@ -27,4 +27,16 @@ public class WindowShapeTests
         rig.Host.StepSeconds(1.2f);
         Assert.Equal((false, true, false), rig.Roots());
     }
+
+    [Theory]
+    [InlineData(540, 1080, 0.5f)]
+    [InlineData(540, 1170, 540f / 1170f)]
+    [InlineData(768, 1024, 0.75f)]
+    [InlineData(720, 1280, null)]
+    [InlineData(600, 1000, null)]
+    public void AShapesOwnLayoutHoldsItsShapeForTheWindow(int width, int height, float? locked)
+    {
+        var rig = new GameRig(width: width, height: height).Boot();
+        Assert.Equal(locked, rig.World.Screen.LayoutAspect);
+    }
 }

@@ -431,6 +431,26 @@ public class TypedLockEntryTests
         Assert.Empty(r.Errors);
     }
 
+    /// <summary>A slow frame can hold several presses, the same key twice too: all are typed, in order.</summary>
+    [Fact]
+    public void KeysPressedInOneFrameAreAllTypedInTheirOrder()
+    {
+        var prefs = puzzle_units.RoomLockTests.Seed(new[] { 1, 2, 3 }, new[] { Const.Item.MEMO }, new[] { Const.Item.OPEN_MEMO });
+        var r = new items.PlayRig(prefs);
+        r.TapContinue();
+        r.Walk(("L", 400), ("SideboardDrawer", 412));
+        void Frame(params string[] keys)
+        {
+            foreach (var k in keys) { r.World.Input.KeyDown(k); r.World.Input.KeyUp(k); }
+            r.Host.StepSeconds(3f);
+        }
+        Frame("4", "1", "3", "5", "3");
+        Assert.Equal(new[] { 4, 1, 3, 5, 3 }, ApplicationController.shikakeSuji5Pass);
+        Frame("4", "1", "3", "5", "2", "Return");
+        Assert.True(items.PlayRig.Ev(4), "code " + string.Join("", ApplicationController.shikakeSuji5Pass));
+        Assert.Empty(r.Errors);
+    }
+
     [Fact]
     public void TheRingMovesOnAsTheCodeIsTypedSoTheWholeCodeAndEnterOpenTheLock()
     {
