@@ -4,10 +4,12 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// Records which methods the start of the game compiles, in the user's cache folder, so that the
-/// next start compiles them on other cores, ahead of the frames that call them (the runtime's
-/// multi-core JIT). The generic code over value types that the loading scene's warm-up leaves out
-/// is there too. The first start on a machine only records; a folder that cannot be written means
-/// no profile, nothing worse.
+/// next start compiles them on other cores while the window opens and the loading dots show, ahead
+/// of the title's first frame that calls them (the runtime's multi-core JIT): generic code and
+/// reflection's call stubs included. Only what the start runs is compiled, so it costs next to no
+/// memory (compiling every method of the game's assemblies ahead cost 10 MiB). The first start on
+/// a machine, or after a new build, only records; a folder that cannot be written means no profile,
+/// nothing worse.
 /// </summary>
 public static class JitProfile
 {

@@ -100,18 +100,9 @@ static class Program
         }
         if (options.Scene == null && poses == null && !options.Bench && world.Failure == null)
         {
-            // The title's first frames would otherwise compile its code as they run it: done
-            // meanwhile on other cores, while the window opens and the dots show (what the last
-            // start compiled, then every method of the game's own assemblies).
+            // The title's first frames would otherwise compile its code as they run it: what the
+            // last start compiled is compiled again meanwhile on other cores.
             JitProfile.Start(JitProfile.Folder(Environment.GetEnvironmentVariable));
-            var warmup = System.Diagnostics.Stopwatch.StartNew();
-            CodeWarmup.Start(typeof(GameBoot).Assembly, typeof(World).Assembly, typeof(DesktopHost).Assembly,
-                             // the store's and the texts' libraries, which ship without compiled code
-                             typeof(Microsoft.Data.Sqlite.SqliteConnection).Assembly, typeof(SQLitePCL.raw).Assembly,
-                             typeof(SkiaSharp.SKCanvas).Assembly, typeof(HarfBuzzSharp.Buffer).Assembly)
-                .ContinueWith(t => world.PostToMainThread(() =>
-                    world.Log.Info(t.IsCompletedSuccessfully ? $"code warm-up: {t.Result} methods compiled in {warmup.ElapsedMilliseconds} ms"
-                                                             : $"code warm-up stopped: {t.Exception?.InnerException?.Message}")));
             // The loading scene's file is parsed while the window opens, so its first frame only
             // builds it. A problem is reported when the main thread reads it again.
             var library = world.Content.Library;
