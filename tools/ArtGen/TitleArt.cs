@@ -42,7 +42,7 @@ internal static class TitleArt
         Lettering(c, tagline, tagFace, tagSize, 300, 548, 8);
     }
 
-    static void Scene(SKCanvas c)
+    internal static void Scene(SKCanvas c)
     {
         using (var sky = new SKPaint())
         {
@@ -90,7 +90,7 @@ internal static class TitleArt
             c.DrawCircle(rnd.Next(90, 510), rnd.Next(50, 420), (float)(1.5 + rnd.NextDouble() * 3), flake);
     }
 
-    static void Pine(SKCanvas c, float x, float y, float s)
+    internal static void Pine(SKCanvas c, float x, float y, float s)
     {
         using var trunk = Rect(x - 7 * s, y - 6 * s, x + 7 * s, y + 14 * s);
         Flat(c, trunk, Hex(0x6B4426), 4);

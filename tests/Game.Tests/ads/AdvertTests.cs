@@ -126,6 +126,10 @@ public class AdvertTests
         f.StartAds();
         f.Controller.ShowMovieAds();
         f.Host.StepSeconds(f.Network.m_VideoSeconds - 1f);
+        // The player is told, before closing, that the ring is not full and closing now gives nothing.
+        var ring = f.World.Find("AdRewardedVideo/Ring")!.GetComponent<Engine.UI.Image>()!;
+        Assert.InRange(ring.FillAmount, 0.5f, 0.95f);
+        Assert.Equal(RewardedVideoWords.Hint.Watching, f.World.Find("AdRewardedVideo/Note")!.GetComponent<Engine.UI.Text>()!.Key);
         f.Host.Tap("AdRewardedVideo/CloseButton");
         f.Host.StepSeconds(f.Network.m_VideoSeconds * 2);
         f.Settle();
