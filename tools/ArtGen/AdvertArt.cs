@@ -16,7 +16,6 @@ internal static class AdvertArt
         yield return ("ads_card.png", 600, 820, Card);
         yield return ("ads_video_night.png", 480, 520, Night);
         yield return ("ads_video_window.png", 560, 620, Window);
-        yield return ("ads_ring.png", 128, 128, Ring);
     }
 
     static readonly SKColor Wood = Hex(0x8A5A35), WoodShade = Hex(0x6B4426), Snow = Hex(0xF4F8FF), SnowShade = Hex(0xC3D2EA);
@@ -219,16 +218,5 @@ internal static class AdvertArt
         foreach (var bx in new[] { x - 28, x + 28 }) Line2(c, bx, bottom - 118, bx, bottom - 22, Line, 5);
         using var foot = Rect(x - 38, bottom - 24, x + 38, bottom, 4);
         Body(c, foot, Hex(0x3E4A52), Hex(0x2A3238), 4, 4);
-    }
-
-    /// <summary>A plain white ring, tinted by the game: once dim as the track, once gold and filled round as time passes.</summary>
-    static void Ring(SKCanvas c)
-    {
-        using var ring = new SKPath();
-        ring.AddCircle(64, 64, 60);
-        ring.AddCircle(64, 64, 46);
-        ring.FillType = SKPathFillType.EvenOdd;
-        using var p = Fill(SKColors.White);
-        c.DrawPath(ring, p);
     }
 }

@@ -29,16 +29,15 @@ internal static class AdUi
     public static readonly Color BrownInk = Color.FromBytes(0x3A, 0x2A, 0x1A);
     public static readonly Color Gold = Color.FromBytes(0xF2, 0xC1, 0x4E);
     public static readonly Color Cream = Color.FromBytes(0xFF, 0xF4, 0xDC);
-    public static readonly Color NightRoom = Color.FromBytes(0x14, 0x0E, 0x0A, 0xF5);
+    public static readonly Color NightRoom = Color.FromBytes(0x14, 0x0E, 0x0A);
 
     /// <summary>Pictures the advert spaces draw (in "Texture/"); content tests check each is there.</summary>
     public static readonly string[] Pictures =
-        { BannerSign, CardPicture, VideoNight, VideoWindow, Ring, Snowflake, ConsentIcon };
+        { BannerSign, CardPicture, VideoNight, VideoWindow, Snowflake, ConsentIcon };
     public const string BannerSign = "ads_banner_sign";
     public const string CardPicture = "ads_card";
     public const string VideoNight = "ads_video_night";
     public const string VideoWindow = "ads_video_window";
-    public const string Ring = "ads_ring";
     public const string Snowflake = "ui_loading_dot";
     public const string ConsentIcon = "ui_icon_consent";
 

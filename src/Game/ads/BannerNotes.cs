@@ -19,8 +19,8 @@ public sealed class BannerNotes : Component
     Text? _text;
     int _index;
     float _shownFor;
-
-    public int Index => _index;
+    bool _personalised;
+    SceneObject? _adObject;
 
     /// <summary>Whether the notes may follow the player's play: consent is not asked here, or it was given.</summary>
     public static bool Personalised(SceneObject adObject) =>
@@ -37,10 +37,13 @@ public sealed class BannerNotes : Component
         return raised < 3 ? Array.IndexOf(Keys, TextKeys.AdNoteTaps) : Array.IndexOf(Keys, TextKeys.AdNoteHint);
     }
 
-    internal void Begin(Text text, bool personalised)
+    /// <summary>Starts the turns; <paramref name="adObject"/> carries the consent the notes follow.</summary>
+    internal void Begin(Text text, SceneObject adObject)
     {
         _text = text;
-        _index = FirstNote(personalised, ApplicationController.eventInfo);
+        _adObject = adObject;
+        _personalised = Personalised(adObject);
+        _index = FirstNote(_personalised, ApplicationController.eventInfo);
         Show();
     }
 
@@ -49,7 +52,10 @@ public sealed class BannerNotes : Component
         if (_text == null) return;
         _shownFor += World.Time.UnscaledDeltaTime;
         if (_shownFor < SecondsPerNote) return;
-        _index = (_index + 1) % Keys.Length;
+        // A player who takes the leave back gets the plain turns from the start, not a pick made with it.
+        var personalised = _adObject != null && Personalised(_adObject);
+        _index = _personalised && !personalised ? 0 : (_index + 1) % Keys.Length;
+        _personalised = personalised;
         Show();
     }
 

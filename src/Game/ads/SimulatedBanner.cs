@@ -54,10 +54,10 @@ public sealed class SimulatedBanner
         // The sign keeps its shape; a wider window shows more of the dark strip beside it.
         AdUi.Picture(strip, "Sign", Vector2.Zero, new Vector2(720, Height), AdUi.BannerSign);
         AdUi.AdMark(strip, new Vector2(-236, -2));
-        var text = AdUi.Label(strip, "Text", new Vector2(66, -4), new Vector2(460, 76), "", 24, AdUi.Cream);
+        var text = AdUi.Label(strip, "Text", new Vector2(52, -4), new Vector2(440, 76), "", 24, AdUi.Cream);
         text.LineSpacing = 0.95f;
         var notes = root.AddComponent<BannerNotes>();
-        notes.Begin(text, BannerNotes.Personalised(_network.Object));
+        notes.Begin(text, _network.Object);
         _view = root;
     }
 }

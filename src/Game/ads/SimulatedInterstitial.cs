@@ -46,11 +46,11 @@ public sealed class SimulatedInterstitial
         if (UIPicture.Exists(_network.World, AdUi.CardPicture))
             card.Sprite = _network.World.Content.LoadAsset<Texture>(UIPicture.Folder + AdUi.CardPicture);
         else card.Color = AdUi.Paper;
-        AdUi.AdMark(board, new Vector2(-214, 340));
-        AdUi.Label(board, "Title", new Vector2(0, -66), new Vector2(520, 96), "", 34, AdUi.BrownInk, key: TextKeys.GameTitle);
+        AdUi.AdMark(board, new Vector2(214, 378));
+        AdUi.Label(board, "Title", new Vector2(0, -82), new Vector2(520, 88), "", 30, AdUi.BrownInk, key: TextKeys.GameTitle);
         var note = CardNotes[(_network.CardsShown++ + FirstCard()) % CardNotes.Length];
-        AdUi.Label(board, "Body", new Vector2(0, -186), new Vector2(520, 136), "", 25, AdUi.BrownInk, key: note);
-        AdUi.FramedButton(board, "CloseButton", new Vector2(0, -324), new Vector2(280, 88), "Close", AdUi.Gold, Close, TextKeys.AdClose);
+        AdUi.Label(board, "Body", new Vector2(0, -202), new Vector2(520, 130), "", 24, AdUi.BrownInk, key: note);
+        AdUi.FramedButton(board, "CloseButton", new Vector2(0, -330), new Vector2(280, 84), "Close", AdUi.Gold, Close, TextKeys.AdClose);
         _view = root;
         OnAdFullScreenContentOpened?.Invoke();
     }

@@ -6,8 +6,8 @@ namespace Game;
 
 /// <summary>
 /// A rewarded video from the simulator, the player may close at any time. On the desktop it is a
-/// short scene of the game's own: snow past the cabin window and a ring that fills. The reward is
-/// granted only when the ring is full; closing always ends the advert.
+/// short scene of the game's own: snow past the cabin window and a ring of dots that light up. The reward is
+/// granted only when the ring is lit all round; closing always ends the advert.
 /// </summary>
 public sealed class SimulatedRewardedAd
 {
@@ -53,19 +53,21 @@ public sealed class SimulatedRewardedAd
         glass.AddComponent<SnowFall>().Begin(GlassSize, AdUi.Snowflake);
         AdUi.Picture(scene, "Window", Vector2.Zero, WindowSize, AdUi.VideoWindow);
 
-        var track = AdUi.Picture(root, "RingTrack", RingCentre, new Vector2(130, 130), AdUi.Ring);
-        track.Color = new Color(1f, 0.96f, 0.86f, 0.16f);
-        var ring = AdUi.Picture(root, "Ring", RingCentre, new Vector2(130, 130), AdUi.Ring);
-        ring.Color = AdUi.Gold;
-        ring.Type = ImageType.Filled;
-        ring.FillMethod = FillMethod.Radial360;
-        ring.FillAmount = 0f;
+        // A ring of dots that light one by one as the video runs.
+        var ring = AdUi.Box(root, "Ring", RingCentre, new Vector2(140, 140));
+        var dots = new Image[RewardedVideoCountdown.Dots];
+        for (var i = 0; i < dots.Length; i++)
+        {
+            var a = i * MathF.Tau / dots.Length;
+            dots[i] = AdUi.Picture(ring, "Dot" + i, new Vector2(MathF.Sin(a), MathF.Cos(a)) * 58f, new Vector2(26, 26), AdUi.Snowflake);
+            dots[i].Color = RewardedVideoCountdown.Unlit;
+        }
         var count = AdUi.Label(root, "Countdown", RingCentre, new Vector2(110, 70), "", 40, AdUi.Cream);
         // Room for three lines: some languages need two for the first sentence.
         var note = AdUi.Label(root, "Note", new Vector2(0, -372), new Vector2(640, 110), "", 24, AdUi.PaperDim);
         var close = AdUi.FramedButton(root, "CloseButton", new Vector2(0, -478), new Vector2(320, 84), "Close", AdUi.PaperDim, Close, TextKeys.AdClose, 28);
         var clock = root.AddComponent<RewardedVideoCountdown>();
-        clock.Begin(_network.m_VideoSeconds, words, count, note, ring, close, Finish);
+        clock.Begin(_network.m_VideoSeconds, words, count, note, dots, close, Finish);
         _view = root;
         OnAdFullScreenContentOpened?.Invoke();
     }
@@ -115,24 +117,31 @@ public sealed record RewardedVideoWords(string Title, string Watching, string Ea
 
 /// <summary>
 /// Counts a rewarded video down in real time (adverts run whatever the game's time scale): the
-/// ring fills, the seconds go down, and at the end the note and the close button say the reward is there.
+/// ring's dots light up, the seconds go down, and at the end the note and the close button say the reward is there.
 /// </summary>
 public sealed class RewardedVideoCountdown : Component
 {
+    public const int Dots = 12;
+    public static readonly Color Unlit = new(1f, 0.96f, 0.86f, 0.18f);
+
     float _total, _left;
     bool _running;
     RewardedVideoWords _words = RewardedVideoWords.Hint;
     Text? _count, _note, _caption;
-    Image? _ring, _face;
+    Image[] _dots = Array.Empty<Image>();
+    Image? _face;
     Action? _onEnd;
 
     public float SecondsLeft => _left;
 
-    internal void Begin(float seconds, RewardedVideoWords words, Text count, Text note, Image ring, Button close, Action onEnd)
+    /// <summary>Dots fully lit so far.</summary>
+    public int LitDots => _dots.Count(d => d.Color == AdUi.Gold);
+
+    internal void Begin(float seconds, RewardedVideoWords words, Text count, Text note, Image[] dots, Button close, Action onEnd)
     {
         _total = _left = Math.Max(0f, seconds);
         _words = words;
-        _count = count; _note = note; _ring = ring; _onEnd = onEnd;
+        _count = count; _note = note; _dots = dots; _onEnd = onEnd;
         _caption = close.Object.Find("Text")?.GetComponent<Text>();
         _face = close.Object.Find("Paper")?.GetComponent<Image>();
         _running = true;
@@ -164,7 +173,13 @@ public sealed class RewardedVideoCountdown : Component
     void Show()
     {
         if (_count == null || _note == null) return;
-        if (_ring != null) _ring.FillAmount = _total > 0f ? 1f - _left / _total : 1f;
+        // The next dot fades in over its share of the time, so the ring moves all the while.
+        var lit = (_total > 0f ? 1f - _left / _total : 1f) * _dots.Length;
+        for (var i = 0; i < _dots.Length; i++)
+        {
+            var on = Math.Clamp(lit - i, 0f, 1f);
+            _dots[i].Color = on >= 1f ? AdUi.Gold : Color.Lerp(Unlit, AdUi.Gold, on);
+        }
         if (_running)
         {
             _count.Value = ((int)MathF.Ceiling(_left)).ToString();

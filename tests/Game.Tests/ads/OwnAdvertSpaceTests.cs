@@ -32,6 +32,21 @@ public class OwnAdvertSpaceTests
     }
 
     [Fact]
+    public void ABannerStartedWithLeaveGoesBackToPlainTurnsWhenTheLeaveIsTakenBack()
+    {
+        var f = new AdFixture();
+        ApplicationController.onGDPR = true;
+        f.Consent.Answer(true);
+        f.StartAds();
+        Assert.Equal(TextKeys.AdNoteTaps, BannerKey(f));
+        f.Consent.Answer(false);                          // the form reopened from the title
+        f.Host.StepSeconds(BannerNotes.SecondsPerNote + 0.1f);
+        Assert.Equal(BannerNotes.Keys[0], BannerKey(f));
+        f.Host.StepSeconds(BannerNotes.SecondsPerNote);
+        Assert.Equal(BannerNotes.Keys[1], BannerKey(f));
+    }
+
+    [Fact]
     public void EachFullScreenCardShowsTheNextLine()
     {
         var f = new AdFixture();
