@@ -249,7 +249,13 @@ public sealed class DesktopHost : ITourTarget
             frame++;
             _built = _world.Scenes.ActiveScene != _settledScene;
             _drawnScene = _world.Scenes.ActiveScene;
-            if (_built) { _settledScene = _world.Scenes.ActiveScene; _settleAt = frame + MemorySettle.FramesAfterSceneChange; }
+            if (_built)
+            {
+                _settledScene = _world.Scenes.ActiveScene;
+                _settleAt = frame + MemorySettle.FramesAfterSceneChange;
+                _trimAt = frame + MemorySettle.CompilerFramesAfterSceneChange;
+            }
+            if (frame == _trimAt) MemorySettle.TrimCompilerCode();
             if (frame == _settleAt)
             {
                 // The scene is built and no other is on its way: its parsed files are not needed to play it.
@@ -274,7 +280,7 @@ public sealed class DesktopHost : ITourTarget
     }
 
     object? _settledScene;
-    long _settleAt = -1;
+    long _settleAt = -1, _trimAt = -1;
     // The start-up watch's view of the frame before: its scene, whether it was built then, where its time went.
     string _drawnScene = "";
     bool _built;

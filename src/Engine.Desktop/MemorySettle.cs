@@ -39,7 +39,53 @@ internal static partial class MemorySettle
         if (!OperatingSystem.IsLinux()) return;
         try { malloc_trim(0); }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+        TrimCompilerCode();
     }
+
+    /// <summary>Frames after a change of scene before the compilers' code is handed back (its first frames compile its shaders).</summary>
+    public const int CompilerFramesAfterSceneChange = 3;
+
+    /// <summary>
+    /// Hands back the pages of the compilers' machine code: LLVM's, with which a software GL driver
+    /// compiles its shaders, and the .NET JIT's. They run in bursts, while a scene's programs and
+    /// code are first made, yet their pages stay counted in the process (LLVM's are 45 MiB) until
+    /// let go. The pages are the libraries' own, unchanged since loaded, so they are simply read
+    /// back from the file (the page cache) when the compiler runs again.
+    /// </summary>
+    public static void TrimCompilerCode()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            foreach (var (start, length) in CompilerCode(File.ReadLines("/proc/self/maps")))
+                madvise(start, length, MadvDontNeed);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException) { }
+    }
+
+    /// <summary>The compilers' machine code among the lines of /proc/PID/maps: their read-only executable file mappings.</summary>
+    internal static IEnumerable<(nint Start, nuint Length)> CompilerCode(IEnumerable<string> maps)
+    {
+        foreach (var line in maps)
+        {
+            // address perms offset dev inode path
+            var f = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
+            if (f.Length < 6 || f[1] != "r-xp" || !IsCompiler(Path.GetFileName(f[5].Trim()))) continue;
+            var range = f[0].Split('-');
+            if (range.Length != 2
+                || !ulong.TryParse(range[0], System.Globalization.NumberStyles.HexNumber, null, out var from)
+                || !ulong.TryParse(range[1], System.Globalization.NumberStyles.HexNumber, null, out var to)
+                || to <= from) continue;
+            yield return ((nint)from, (nuint)(to - from));
+        }
+    }
+
+    static bool IsCompiler(string file) => file.StartsWith("libLLVM", StringComparison.Ordinal) || file == "libclrjit.so";
+
+    const int MadvDontNeed = 4;
+
+    [LibraryImport("libc", EntryPoint = "madvise")]
+    private static partial int madvise(nint addr, nuint length, int advice);
 
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int malloc_trim(nuint pad);
