@@ -205,8 +205,12 @@ static class Parts
         g.Add(Box("door_panel_low", "wood_dark", 3.14, 3.81, 0.2, 0.92, 6.18, 6.2));
         g.Add(Box("door_panel_high", "wood_dark", 3.14, 3.81, 1.42, 2.05, 6.18, 6.2));
         g.Add(Box("door_plank_line", "log_dark", 3.0, 3.95, 1.2, 1.26, 6.185, 6.2));
-        foreach (var (name, x, mat) in new[] { ("door_stud_green", 3.3, "stud_green"), ("door_stud_red", 3.475, "stud_red"), ("door_stud_blue", 3.65, "stud_blue") })
-            g.Add(Prim(name, "sph", mat, (x, 1.74, 6.175), (0.07, 0.07, 0.05), seg: 14));
+        // Each glass stud carries its colour's sign over the glass (as the lock's buttons do), so the
+        // order reads without telling the colours apart; the unit pushes the stud with its sign.
+        foreach (var (colour, x) in new[] { ("green", 3.3), ("red", 3.475), ("blue", 3.65) })
+            g.Add(Group($"door_stud_{colour}", (x, 1.74, 6.175),
+                Prim("glass", "sph", $"stud_{colour}", (x, 1.74, 6.175), (0.09, 0.09, 0.05), seg: 16),
+                Prim("sign", "quad", $"stud_sign_{colour}", (x, 1.74, 6.148), (0.062, 0.062, 1))));
         g.Add(Prim("door_knob", "sph", "brass", (3.1, 1.26, 6.12), (0.07, 0.07, 0.07), seg: 14));
         g.Add(Box("door_escutcheon", "brass_dark", 3.01, 3.19, 0.86, 1.22, 6.165, 6.2));
         g.Add(Prim("door_knob_plate", "quad", "knob_plate", (3.1, 1.1, 6.164), (0.16, 0.12, 1)));

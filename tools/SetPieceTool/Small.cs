@@ -8,8 +8,11 @@ static class Small
 {
     public static readonly Vector3 FanPos = V(0, 5.2f, 0.5f);
     public const float BladeY = -0.115f;
-    // Blades at these yaws: piece 4 lies half over the trailing edge of the first one, so it shows from below.
-    static readonly float[] BladeYaw = { -14.2f, 75.8f, 165.8f, 255.8f };
+    // Blades at these yaws: piece 4 lies half over the trailing edge of the first one near its tip, so
+    // it shows from below, and it falls where the north wall's view (100) has it clear of the Left button.
+    static readonly float[] BladeYaw = { 157.1f, 247.1f, 337.1f, 67.1f };
+    /// <summary>Where piece 4 lies on the blade and, once fallen, on the floor below it (x, z).</summary>
+    public static readonly Vector2 Piece4At = new(-0.39f, 0.27f);
 
     public static List<(string File, Node Root)> Fan()
     {
@@ -39,9 +42,9 @@ static class Small
 
     public static List<(string File, Node Root)> Puzzle4() => new()
     {
-        ("anime_item_puzzule4", JigsawPiece("anime_item_puzzule4", V(0.15f, 5.1f, 0.6f), "jigsaw4", V(0, 25, 0))
+        ("anime_item_puzzule4", JigsawPiece("anime_item_puzzule4", V(Piece4At.X, 5.1f, Piece4At.Y), "jigsaw4", V(0, 25, 0))
             .Note("jigsaw piece 4 lodged on a fan blade; falls to y 0.028 when the fan starts")),
-        ("get_item_puzzule4", JigsawPiece("get_item_puzzule4", V(0.15f, 0.028f, 0.6f), "jigsaw4", V(0, 25, 0)).Hidden()
+        ("get_item_puzzule4", JigsawPiece("get_item_puzzule4", V(Piece4At.X, 0.028f, Piece4At.Y), "jigsaw4", V(0, 25, 0)).Hidden()
             .Note("jigsaw piece 4 on the floor (shown when it has fallen)")),
     };
 

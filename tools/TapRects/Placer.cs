@@ -63,7 +63,9 @@ public sealed class Placer
             var size = new Vector2(
                 MathF.Min(Math.Clamp(bounds.W, MinSize, MaxSize), 2 * (HalfWidth - MathF.Abs(centre.Value.X))),
                 MathF.Min(Math.Clamp(bounds.H, MinSize, MaxSize), 2 * (HalfHeight - MathF.Abs(centre.Value.Y))));
-            results.Add(new(area.Name, new Placed(centre.Value.X, centre.Value.Y, size.X, size.Y), bounds, null));
+            var rect = ClearOfMoveButtons(new Placed(centre.Value.X, centre.Value.Y, size.X, size.Y), common.Value,
+                perShape.SelectMany(m => m.Covers.Where(c => MoveButtons.Contains(c.Name)).Select(c => c.Rect)));
+            results.Add(new(area.Name, rect, bounds, null));
             commons[area.Name] = common.Value;
         }
         Separate(results, targets, commons);
@@ -110,6 +112,43 @@ public sealed class Placer
         float x0 = MathF.Max(a.X - a.W / 2, b.X - b.W / 2), x1 = MathF.Min(a.X + a.W / 2, b.X + b.W / 2);
         float y0 = MathF.Max(a.Y - a.H / 2, b.Y - b.H / 2), y1 = MathF.Min(a.Y + a.H / 2, b.Y + b.H / 2);
         return x1 > x0 && y1 > y0 ? new Placed((x0 + x1) / 2, (y0 + y1) / 2, x1 - x0, y1 - y0) : null;
+    }
+
+    /// <summary>The play screen's move buttons: an area reaching under one loses the taps there to it.</summary>
+    public static readonly string[] MoveButtons = { "LeftButton", "RightButton", "BackButton" };
+
+    /// <summary>
+    /// The area with every side that reaches under a move button (with a margin) pulled back to stop
+    /// short of it, on the axis where that costs least, as long as its centre stays on its objects and
+    /// it stays a finger wide (<see cref="MinSize"/>); the side is left where it is otherwise.
+    /// </summary>
+    public static Placed ClearOfMoveButtons(Placed area, Placed bounds, IEnumerable<Placed> buttons)
+    {
+        // Still a little inside the objects, so the centre stays on them on every shape.
+        float bx0 = bounds.X - 0.48f * bounds.W, bx1 = bounds.X + 0.48f * bounds.W;
+        float by0 = bounds.Y - 0.48f * bounds.H, by1 = bounds.Y + 0.48f * bounds.H;
+        foreach (var raw in buttons)
+        {
+            var b = raw with { W = raw.W + 2 * CoverMargin, H = raw.H + 2 * CoverMargin };
+            if (!area.Overlaps(b)) continue;
+            float x0 = area.X - area.W / 2, x1 = area.X + area.W / 2, y0 = area.Y - area.H / 2, y1 = area.Y + area.H / 2;
+            var options = new List<Placed>();
+            void Try(float nx0, float nx1, float ny0, float ny1)
+            {
+                var p = new Placed((nx0 + nx1) / 2, (ny0 + ny1) / 2, nx1 - nx0, ny1 - ny0);
+                if (p.W < MinSize || p.H < MinSize || MathF.Abs(p.X) + p.W / 2 > HalfWidth || MathF.Abs(p.Y) + p.H / 2 > HalfHeight) return;
+                if (p.X < bx0 || p.X > bx1 || p.Y < by0 || p.Y > by1) return;
+                options.Add(p);
+            }
+            // What is left beside the button, reaching further away to stay a finger wide.
+            float bl = b.X - b.W / 2, br = b.X + b.W / 2, bb = b.Y - b.H / 2, bt = b.Y + b.H / 2;
+            if (b.X >= area.X) Try(MathF.Min(x0, bl - MinSize), MathF.Min(x1, bl), y0, y1);
+            if (b.X <= area.X) Try(MathF.Max(x0, br), MathF.Max(x1, br + MinSize), y0, y1);
+            if (b.Y >= area.Y) Try(x0, x1, MathF.Min(y0, bb - MinSize), MathF.Min(y1, bb));
+            if (b.Y <= area.Y) Try(x0, x1, MathF.Max(y0, bt), MathF.Max(y1, bt + MinSize));
+            if (options.Count > 0) area = options.MaxBy(o => o.W * o.H);
+        }
+        return area;
     }
 
     /// <summary>The point of the bounds nearest their centre that no cover (with a margin) lies over.</summary>

@@ -55,10 +55,7 @@ if (d >= 0)
 if (argv.Any(a => !int.TryParse(a, out _))) { Console.Error.WriteLine("usage: TapRects [--check | --draw DIR | --find WORD] [screen ...]"); return 2; }
 
 var targets = Targets.Load(repo);
-var screens = argv.Count > 0
-    ? argv.Select(int.Parse).ToList()
-    : Directory.GetFiles(Path.Combine(content, "Screen"), "Screen*.yaml")
-        .Select(f => int.Parse(Path.GetFileNameWithoutExtension(f)["Screen".Length..])).Order().ToList();
+var screens = argv.Count > 0 ? argv.Select(int.Parse).ToList() : TemplateRects.AllScreens(content);
 
 if (drawDir != null)
 {
@@ -77,21 +74,15 @@ if (drawDir != null)
 
 var placer = Placer.ForAllShapes(content);
 int problems = 0, stale = 0;
-foreach (var screen in screens)
+foreach (var p in TemplateRects.PlaceAll(placer, content, targets, screens))
 {
-    var results = placer.Place(screen, targets.Where(t => t.Screen == screen).ToList());
-    if (results.Count == 0) continue;
-    var file = TemplateRects.TemplateFile(content, screen);
-    var text = File.ReadAllText(file);
-    var updated = text;
-    foreach (var r in results)
+    foreach (var r in p.Results)
     {
-        if (r.Problem != null) { Console.Error.WriteLine($"Screen{screen}/{r.Area}: {r.Problem}"); problems++; continue; }
-        updated = TemplateRects.Replace(updated, r.Area, r.Rect);
-        Console.WriteLine($"Screen{screen,-4} {r.Area,-17} AnchoredPosition [{r.Rect.X}, {r.Rect.Y}] SizeDelta [{r.Rect.W}, {r.Rect.H}]");
+        if (r.Problem != null) { Console.Error.WriteLine($"Screen{p.Screen}/{r.Area}: {r.Problem}"); problems++; continue; }
+        Console.WriteLine($"Screen{p.Screen,-4} {r.Area,-17} AnchoredPosition [{r.Rect.X}, {r.Rect.Y}] SizeDelta [{r.Rect.W}, {r.Rect.H}]");
     }
-    if (updated == text) continue;
-    if (check) { Console.Error.WriteLine($"Screen{screen}: the tap areas are not where this tool puts them"); stale++; }
-    else File.WriteAllText(file, updated);
+    if (!p.Stale) continue;
+    if (check) { Console.Error.WriteLine($"Screen{p.Screen}: the tap areas are not where this tool puts them"); stale++; }
+    else File.WriteAllText(p.File, p.Updated);
 }
 return problems > 0 || stale > 0 ? 1 : 0;

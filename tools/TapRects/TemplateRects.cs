@@ -13,6 +13,33 @@ public static class TemplateRects
     public static string TemplateFile(string contentRoot, int screen) =>
         Path.Combine(contentRoot, "Screen", $"Screen{screen}.yaml");
 
+    /// <summary>Every screen template's number, in order.</summary>
+    public static List<int> AllScreens(string contentRoot) =>
+        Directory.GetFiles(Path.Combine(contentRoot, "Screen"), "Screen*.yaml")
+            .Select(f => int.Parse(Path.GetFileNameWithoutExtension(f)["Screen".Length..], CultureInfo.InvariantCulture)).Order().ToList();
+
+    /// <summary>One screen's areas as placed, and its template's text before and after writing them in.</summary>
+    public sealed record Placement(int Screen, string File, string Text, string Updated, List<Placer.Result> Results)
+    {
+        public bool Stale => Updated != Text;
+        public IEnumerable<Placer.Result> Problems => Results.Where(r => r.Problem != null);
+    }
+
+    /// <summary>Places the areas of each screen that has any; nothing is written.</summary>
+    public static IEnumerable<Placement> PlaceAll(Placer placer, string contentRoot, List<Target> targets, IEnumerable<int> screens)
+    {
+        foreach (var screen in screens)
+        {
+            var results = placer.Place(screen, targets.Where(t => t.Screen == screen).ToList());
+            if (results.Count == 0) continue;
+            var file = TemplateFile(contentRoot, screen);
+            var text = File.ReadAllText(file);
+            var updated = text;
+            foreach (var r in results.Where(r => r.Problem == null)) updated = Replace(updated, r.Area, r.Rect);
+            yield return new Placement(screen, file, text, updated, results);
+        }
+    }
+
     /// <summary>The file's text with the area's rectangle replaced; throws when the child or its lines are missing.</summary>
     public static string Replace(string text, string area, Placed rect)
     {

@@ -45,6 +45,9 @@ public class TapAreaPlacementTests
                 else if (!drawn.Contains(centre)) faults.Add($"{where}: centre {centre} is off {string.Join(", ", target.Objects)}, drawn at {drawn}");
                 foreach (var (name, cover) in m.Covers.Where(c => c.Rect.Contains(centre)))
                     faults.Add($"{where}: centre {centre} is under the play screen's {name}");
+                // The button is drawn over the area and takes every tap where they meet.
+                foreach (var (name, cover) in m.Covers.Where(c => Placer.MoveButtons.Contains(c.Name) && c.Rect.Overlaps(rect)))
+                    faults.Add($"{where}: {rect} reaches under the {name} at {cover}");
                 foreach (var other in m.Areas.Where(o => o.Name != area.Name))
                 {
                     var group = own.FirstOrDefault(t => t.Area == other.Name)?.Group ?? "";
@@ -54,6 +57,23 @@ public class TapAreaPlacementTests
             }
         }
         Assert.True(checkedAreas > 50, $"only {checkedAreas} areas were found to check");
+        Assert.True(faults.Count == 0, "Run tools/TapRects to place the areas again:\n" + string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void TheTemplatesHoldTheAreasWhereTheToolPlacesThem()
+    {
+        // What `TapRects --check` does: a camera pose or a room object that moved since the areas
+        // were written leaves them where the tool would no longer put them.
+        var content = GameInfo.ContentRoot();
+        var targets = Targets.Load(Targets.RepoRoot(content));
+        var faults = new List<string>();
+        foreach (var p in TemplateRects.PlaceAll(Placer.ForAllShapes(content), content, targets, TemplateRects.AllScreens(content)))
+        {
+            foreach (var r in p.Problems) faults.Add($"Screen{p.Screen}/{r.Area}: {r.Problem}");
+            if (!p.Stale) continue;
+            faults.Add($"Screen{p.Screen}: the tool puts {string.Join("; ", p.Results.Where(r => r.Problem == null).Select(r => $"{r.Area} at {r.Rect}"))}");
+        }
         Assert.True(faults.Count == 0, "Run tools/TapRects to place the areas again:\n" + string.Join("\n", faults));
     }
 }

@@ -69,6 +69,14 @@ public class ColourSignTests
                 .SingleOrDefault(c => c.GetComponent<RectTransform>()!.AnchoredPosition == at)?.GetComponent<Image>()?.Sprite?.Path;
             pieces.Add(new Piece($"{screenNo} stud {k}", button.GetComponent<Image>()!.Color, sign));
         }
+        // the glass studs in the room that the buttons push carry the same signs
+        var unit0 = screen.Find("Studs")!.GetComponent<UnitShikakeButtonOshi3>()!;
+        foreach (var path in new[] { unit0.m_Button1Pass, unit0.m_Button2Pass, unit0.m_Button3Pass })
+        {
+            var stud = rig.Room.Find(path)!;
+            pieces.Add(new Piece($"{screenNo} {path}", stud.Find("glass")!.GetComponent<Renderer>()!.SharedMaterial!.Color,
+                stud.Find("sign")?.GetComponent<Renderer>()?.SharedMaterial?.MainTexture?.Path));
+        }
         // the clue: the aurora flashes each answer colour, and each flash lights its sign in the sky
         var unit = screen.Find("Studs")!.GetComponent<UnitShikakeButtonOshi3>()!;
         var clue = unit.m_Ango.Select(b => ColourOf(pieces[b - 1].Paint, $"{screenNo} stud {b}")).Select(colour =>
@@ -122,7 +130,8 @@ public class ColourSignTests
         var rig = new PlayRig();
         var lk = Build(name, rig);
         var colours = lk.Pieces.Select(p => ColourOf(p.Paint, p.What)).ToArray();
-        Assert.Equal(colours.Length, colours.Distinct().Count());
+        // a lock shows each colour once (the studs twice: as buttons and in the room)
+        Assert.Equal(colours.Length, colours.Distinct().Count() * (name.StartsWith("studs") ? 2 : 1));
         for (int i = 0; i < lk.Pieces.Length; i++)
         {
             // the same colour has the same sign everywhere: the sign picture named after the colour
@@ -131,6 +140,23 @@ public class ColourSignTests
         }
         foreach (var (colour, sign) in lk.Clue)
             Assert.True(sign == "Texture/fx_aurora_sign_" + colour, $"the clue's {colour} shows {sign ?? "no sign"}");
+    }
+
+    [Fact]
+    public void EachAuroraFlashLightsTheDoorStudOfItsColour()
+    {
+        // The door's view shows no sky: there the flashes are read off the studs, so each flash's
+        // glow must sit on its own stud, just in front of the glass, wherever the pool spawns it.
+        var rig = new PlayRig();
+        foreach (var colour in new[] { "green", "red", "blue" })
+        {
+            var flash = rig.World.Content.Instantiate("Effect/EFFHintAurora" + char.ToUpperInvariant(colour[0]) + colour[1..], Asleep(rig));
+            var glow = HintAuroraController.FlashPos + flash.Find("stud_glow")!.LocalPosition;
+            var stud = rig.Room.Find($"door/door_stud_{colour}")!.Position;
+            Assert.True(MathF.Abs(glow.X - stud.X) < 0.01f && MathF.Abs(glow.Y - stud.Y) < 0.01f,
+                $"the {colour} flash lights {glow}, its stud is at {stud}");
+            Assert.InRange(stud.Z - glow.Z, 0.02f, 0.1f);
+        }
     }
 
     // The colour words and the sign words of each language, as patterns that allow for inflection.

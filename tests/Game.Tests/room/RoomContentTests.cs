@@ -170,7 +170,7 @@ public class RoomContentTests
         { "set_item_tsurara", -4.2f, 0.35f, -4.3f },
         { "baketsu_water", -4.2f, 0.3f, -4.3f },
         { "NoBakeStaticObj/danro_maki", -4.63f, 0.2f, -4.82f },
-        { "get_item_puzzule4", 0.15f, 0.028f, 0.6f },
+        { "get_item_puzzule4", -0.39f, 0.028f, 0.27f },
         { "mado", 0f, 2.5f, 6.2f },
         { "window_seat", 0f, 0.5f, 5.8f },
         { "curtain_L", -0.6f, 2.5f, 6.1f },
