@@ -11,6 +11,9 @@ public static class GameBoot
     public static void Configure(World world, IPreferences store, string? contentRoot = null)
     {
         if (contentRoot != null) ContentLibrary.DefaultRoot = contentRoot;
+        // The game's own pages (privacy, about) open from its content folder, and no other file does.
+        if (contentRoot != null && world.Platform is PlatformBase platform && platform.LocalFilesRoot == null)
+            platform.LocalFilesRoot = Path.GetFullPath(contentRoot);
         ContentLibrary.RegisterDefaultAssembly(typeof(GameBoot).Assembly);
         world.Scenes.Source = (w, name) =>
         {
