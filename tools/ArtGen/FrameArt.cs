@@ -19,6 +19,7 @@ internal static class FrameArt
         yield return ("ui_icon_howtoplay.png", 128, 128, c => UiArt.RoundButton(c, Question));
         yield return ("ui_icon_privacy.png", 128, 128, c => UiArt.RoundButton(c, Shield));
         yield return ("ui_icon_consent.png", 128, 128, c => UiArt.RoundButton(c, Clipboard));
+        yield return ("ui_icon_share.png", 128, 128, c => UiArt.RoundButton(c, Share));
         yield return ("ui_button_toggle.png", 128, 128, Toggle);
         yield return ("ui_congrats.png", 512, 512, Congrats);
         yield return ("ui_line_ja.png", 160, 160, c => LineTile(c, "友だち追加"));
@@ -61,6 +62,21 @@ internal static class FrameArt
         hole.AddPoly(new[] { new SKPoint(59, 60), new SKPoint(69, 60), new SKPoint(72, 80), new SKPoint(56, 80) });
         using var holeFill = Fill(Line);
         c.DrawPath(hole, holeFill);
+    }
+
+    /// <summary>Three linked dots, the usual sign for passing something on.</summary>
+    static void Share(SKCanvas c)
+    {
+        var dots = new[] { (44f, 64f), (84f, 42f), (84f, 86f) };
+        Line2(c, 44, 64, 84, 42, Line, 10);
+        Line2(c, 44, 64, 84, 86, Line, 10);
+        Line2(c, 44, 64, 84, 42, Cream, 4);
+        Line2(c, 44, 64, 84, 86, Cream, 4);
+        foreach (var (x, y) in dots)
+        {
+            using var dot = Circle(x, y, 12);
+            Body(c, dot, Gold, GoldShade, 5, 4);
+        }
     }
 
     static void Clipboard(SKCanvas c)

@@ -93,8 +93,9 @@ internal static class ItemArt
         c.RotateDegrees(-35, 128, 128);
         c.Translate(6, 0);
         using var key = KeyShape(true);
-        Body(c, key, Hex(0x6A7382), Hex(0x434A56), 6, 5, highlight: Hex(0xB4BFCC));
-        Gleam(c, 130, 124, 176, 124, 4, 150);
+        // Black iron, the same as the key in the room (its material is #3A3A40); the worn edge keeps it readable on a dark board.
+        Body(c, key, Hex(0x3A3A40), Hex(0x232328), 6, 5, highlight: Hex(0x74747E));
+        Gleam(c, 130, 124, 176, 124, 4, 110);
         c.Restore();
     }
 

@@ -12,13 +12,15 @@ internal static class TitleArt
 
     public static IEnumerable<(string Name, int W, int H, Action<SKCanvas> Draw)> All()
     {
+        // The line under the name is an empty plaque: the game writes "an escape game" on it in the
+        // player's language, so no language reads English there.
         yield return ("title_logo_en.png", 600, 600,
-            c => Logo(c, EnglishTitle, Fonts.Serif, 58, "AN ESCAPE GAME", Fonts.Sans, 34));
+            c => Logo(c, EnglishTitle, Fonts.Serif, 58, null, Fonts.Sans, 34));
         yield return ("title_logo_ja.png", 600, 600,
             c => Logo(c, JapaneseTitle, Fonts.Japanese, 80, "脱出ゲーム", Fonts.Japanese, 40));
     }
 
-    static void Logo(SKCanvas c, string title, SKTypeface face, float size, string tagline, SKTypeface tagFace, float tagSize)
+    static void Logo(SKCanvas c, string title, SKTypeface face, float size, string? tagline, SKTypeface tagFace, float tagSize)
     {
         const float cx = 300, cy = 240, r = 200;
         using (var sh = Fill(new SKColor(0x10, 0x08, 0x04, 110)))
@@ -39,10 +41,25 @@ internal static class TitleArt
         }
         Ribbon(c, 396, 486);
         Lettering(c, title, face, size, 300, 458, 10);
-        Lettering(c, tagline, tagFace, tagSize, 300, 548, 8);
+        if (tagline != null) Lettering(c, tagline, tagFace, tagSize, 300, 548, 8);
+        else Plaque(c, 120, 516, 480, 578);
     }
 
-    static void Scene(SKCanvas c)
+    /// <summary>A dark wooden plaque hung under the ribbon, with a cream rim for the letters the game writes on it.</summary>
+    static void Plaque(SKCanvas c, float left, float top, float right, float bottom)
+    {
+        using (var sh = Fill(new SKColor(0x10, 0x08, 0x04, 110)))
+        {
+            sh.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 6);
+            c.DrawRoundRect(new SKRect(left, top + 5, right, bottom + 5), 16, 16, sh);
+        }
+        using var plate = Rect(left, top, right, bottom, 16);
+        Body(c, plate, Hex(0x6A3F24), Hex(0x4A2A16), 6, 4);
+        using var rim = Stroke(Hex(0xE9B949, 200), 3);
+        c.DrawRoundRect(new SKRect(left + 9, top + 9, right - 9, bottom - 9), 10, 10, rim);
+    }
+
+    internal static void Scene(SKCanvas c)
     {
         using (var sky = new SKPaint())
         {
@@ -90,7 +107,7 @@ internal static class TitleArt
             c.DrawCircle(rnd.Next(90, 510), rnd.Next(50, 420), (float)(1.5 + rnd.NextDouble() * 3), flake);
     }
 
-    static void Pine(SKCanvas c, float x, float y, float s)
+    internal static void Pine(SKCanvas c, float x, float y, float s)
     {
         using var trunk = Rect(x - 7 * s, y - 6 * s, x + 7 * s, y + 14 * s);
         Flat(c, trunk, Hex(0x6B4426), 4);

@@ -16,8 +16,14 @@ public interface IPlatform
     /// <summary>The device's wall-clock time in its own time zone (what a clock on the wall would show).</summary>
     DateTime LocalNow { get; }
 
-    /// <summary>Hands an absolute http or https address to the system; anything else is refused with an error log line.</summary>
+    /// <summary>
+    /// Hands an absolute http or https address, or a file address inside the platform's own folder,
+    /// to the system; anything else is refused with an error log line.
+    /// </summary>
     bool OpenUrl(string url);
+
+    /// <summary>The folder file addresses may open files in; null: none.</summary>
+    string? LocalFilesRoot { get; }
 
     /// <summary>
     /// GETs an address in the background. <paramref name="onDone"/> runs on the main thread, at the

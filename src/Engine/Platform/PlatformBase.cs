@@ -22,6 +22,12 @@ public abstract class PlatformBase : IPlatform
     public abstract string ClipboardText { get; set; }
     public virtual DateTime LocalNow => DateTime.Now;
 
+    /// <summary>
+    /// The folder whose files may be opened by a file address (the game's own pages); null
+    /// refuses every file address.
+    /// </summary>
+    public string? LocalFilesRoot { get; set; }
+
     protected abstract IHttpTransport Transport { get; }
 
     /// <summary>Opens a checked address in the system browser or store app.</summary>
@@ -32,7 +38,7 @@ public abstract class PlatformBase : IPlatform
 
     public bool OpenUrl(string url)
     {
-        if (!UrlPolicy.IsWebAddress(url, out var uri, out var reason))
+        if (!UrlPolicy.IsOpenable(url, LocalFilesRoot, out var uri, out var reason))
         {
             World.Log.Error($"OpenUrl refused '{url}': {reason}");
             return false;

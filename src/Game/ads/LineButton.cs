@@ -7,5 +7,5 @@ public sealed class LineButton : Component
 {
     public string m_LineUrl = "";
 
-    public void OnLineButton() => World.Platform.OpenUrl(m_LineUrl);
+    public void OnLineButton() => OutsideLink.Open(World, m_LineUrl);
 }

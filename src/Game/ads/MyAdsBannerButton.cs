@@ -31,7 +31,7 @@ public sealed class MyAdsBannerButton : Component
         {
             if (!flags[i]) continue;
             var url = i < m_StoreUrls.Length ? m_StoreUrls[i] : null;
-            World.Platform.OpenUrl(url ?? "");
+            OutsideLink.Open(World, url);
         }
     }
 }

@@ -5,8 +5,8 @@ using Engine.UI;
 namespace Game;
 
 /// <summary>
-/// The share button: builds the share message (title, both store links, hashtags) and, as the
-/// desktop has no share sheet, copies it to the clipboard with a short confirmation.
+/// The share button: builds the share message (title, the store links when there are any,
+/// hashtags) and, as the desktop has no share sheet, copies it to the clipboard with a short confirmation.
 /// </summary>
 public sealed class ShareButton : Component
 {
@@ -30,8 +30,6 @@ public sealed class ShareButton : Component
 
     /// <summary>Last message built by a tap.</summary>
     public string LastMessage { get; private set; } = "";
-
-    protected override void Awake() => OutsideLink.ShowOnlyWithAddress(this, m_IosStoreShortLink, m_AndroidStoreShortLink);
 
     protected override void OnEnable()
     {
@@ -66,9 +64,15 @@ public sealed class ShareButton : Component
         ShareConfirmation.Show(World, World.Localization.Get(TextKeys.ShareCopied));
     }
 
+    /// <summary>
+    /// The title, the store links and the hashtags. A game with no store page shares its title and
+    /// hashtags only: empty brackets would read as a broken message.
+    /// </summary>
     public static string BuildMessage(World world, int language, string iosLink, string androidLink)
     {
-        var message = Title(world, language) + " iOS[" + iosLink + "] Android[" + androidLink + "]" + Hashtag;
+        var links = string.IsNullOrWhiteSpace(iosLink) && string.IsNullOrWhiteSpace(androidLink) ? ""
+            : " iOS[" + iosLink + "] Android[" + androidLink + "]";
+        var message = Title(world, language) + links + Hashtag;
         if (language == Const.Language.JAPANESE) message += JapaneseHashtag;
         return message;
     }

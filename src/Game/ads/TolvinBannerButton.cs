@@ -56,6 +56,6 @@ public sealed class TolvinBannerButton : Component
     public void OnTolvinBannerButton()
     {
         if (rawImage == null || !rawImage.Enabled) return;
-        World.Platform.OpenUrl(m_DeveloperPageUrl);
+        OutsideLink.Open(World, m_DeveloperPageUrl);
     }
 }

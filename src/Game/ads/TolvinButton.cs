@@ -25,6 +25,6 @@ public sealed class TolvinButton : Component
     void Open()
     {
         m_OnButton = false;
-        World.Platform.OpenUrl(m_DeveloperPageUrl);
+        OutsideLink.Open(World, m_DeveloperPageUrl);
     }
 }

@@ -11,6 +11,9 @@ public static class GameBoot
     public static void Configure(World world, IPreferences store, string? contentRoot = null)
     {
         if (contentRoot != null) ContentLibrary.DefaultRoot = contentRoot;
+        // The game's own pages (privacy, about) open from its content folder, and no other file does.
+        if (contentRoot != null && world.Platform is PlatformBase platform && platform.LocalFilesRoot == null)
+            platform.LocalFilesRoot = Path.GetFullPath(contentRoot);
         ContentLibrary.RegisterDefaultAssembly(typeof(GameBoot).Assembly);
         world.Scenes.Source = (w, name) =>
         {
@@ -19,6 +22,15 @@ public static class GameBoot
             if (name == GameScene && w.FindWithTag("ApplicationController") == null)
                 throw new InvalidDataException($"Scenes/{GameScene}.yaml holds no object tagged \"ApplicationController\": the file is incomplete");
         };
+        // The game scene is made while the loading dots show, so that coming up only wakes it;
+        // then the effects it spawns as it comes up (the room's snow) are read on a worker.
+        Task? effects = null;
+        world.Scenes.Prepare = (w, name, budget) =>
+        {
+            if (!w.Content.PrepareScene(name).Advance(budget) || effects != null) return;
+            var library = w.Content.Library;
+            effects = Task.Run(() => ReadEffects(library));
+        };
         UseStringTables(world);
         // Pooled effects are the templates under "Effect/", named as the pools know them.
         world.Pools.TemplateFactory = name => world.Content.Instantiate(EffectPathPrefix + name);
@@ -26,6 +38,18 @@ public static class GameBoot
     }
 
     public const string EffectPathPrefix = "Effect/";
+
+    /// <summary>Parses every effect template ahead of its first spawn; a faulty one is reported when it is spawned.</summary>
+    static void ReadEffects(ContentLibrary library)
+    {
+        var folder = Path.Combine(library.RootDirectory, EffectPathPrefix.TrimEnd('/'));
+        if (!Directory.Exists(folder)) return;
+        foreach (var file in Directory.EnumerateFiles(folder, "*.yaml").Order(StringComparer.Ordinal))
+        {
+            try { library.LoadTemplate(EffectPathPrefix + Path.GetFileNameWithoutExtension(file)); }
+            catch (Exception) { }
+        }
+    }
 
     /// <summary>The localization reads "Strings/&lt;code&gt;" from the world's content; a language without a table has none.</summary>
     public static void UseStringTables(World world) =>

@@ -26,12 +26,23 @@ public sealed class ClearButtonObj : Component
 
     public const float TitleAfterAdvertSeconds = 0.5f;
 
+    float? _titleButtonX;
+
     protected override void OnEnable()
     {
         m_OnButton = false;
         m_OnReviewButton = false;
-        // Without a review page the button would do nothing.
-        m_ReviewImageObj?.Parent?.SetActive(OutsideLink.HasAddress(m_ReviewUrl));
+        // Without a review page the button would do nothing; the title button then stands alone in the middle.
+        bool review = OutsideLink.HasAddress(World, m_ReviewUrl);
+        var reviewButton = m_ReviewImageObj?.Parent;
+        reviewButton?.SetActive(review);
+        var titleButton = m_TitleImageObj?.Parent;
+        if (titleButton != null && reviewButton != null)
+        {
+            _titleButtonX ??= titleButton.LocalPosition.X;
+            var p = titleButton.LocalPosition;
+            titleButton.LocalPosition = p with { X = review ? _titleButtonX.Value : 0f };
+        }
     }
 
     public void OnGoTitleButton()
@@ -65,7 +76,7 @@ public sealed class ClearButtonObj : Component
         World.SendToTag("AudioMixerController", "PlaySystemButtonTapSound");
         ButtonPunch.Punch(m_ReviewImageObj, 0.5f, 0.2f, () =>
         {
-            if (m_ReviewUrl.Length > 0) World.Platform.OpenUrl(m_ReviewUrl);
+            if (m_ReviewUrl.Length > 0) OutsideLink.Open(World, m_ReviewUrl);
             else Log.Error("ClearButtonObj: no review page address is set");
             m_OnButton = false;
         });

@@ -37,7 +37,7 @@ public sealed class MenuBoard : BusyButton
 
     public void OnPrivacyPolicyButton()
     {
-        if (m_PrivacyPolicyUrl.Length > 0) World.Platform.OpenUrl(m_PrivacyPolicyUrl);
+        if (m_PrivacyPolicyUrl.Length > 0) OutsideLink.Open(World, m_PrivacyPolicyUrl);
         else Log.Error("MenuBoard: no privacy-policy address is set");
     }
 

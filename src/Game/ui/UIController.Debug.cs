@@ -20,8 +20,9 @@ public sealed partial class UIController
         var hidden = new List<SceneObject>();
         foreach (var name in DebugShareHidden)
         {
+            // One already hidden (a banner without an address, LINE switched off) stays hidden afterwards.
             var o = m_TitleUIObj?.Find(name);
-            if (o == null) continue;
+            if (o == null || !o.ActiveSelf) continue;
             o.SetActive(false);
             hidden.Add(o);
         }

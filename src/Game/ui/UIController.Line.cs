@@ -41,6 +41,13 @@ public sealed partial class UIController
         var language = World.Platform.SystemLanguage;
         bool ja = language == SystemLanguage.Japanese, ko = language == SystemLanguage.Korean, zh = language.IsChinese();
         if (!(ja || ko || zh)) yield break;
+        // Allowed but with no account to open, the button would do nothing.
+        var button = (forClear ? m_LineBannerObj : m_LineObj)?.GetComponent<LineButton>();
+        if (button != null && !OutsideLink.HasAddress(World, button.m_LineUrl))
+        {
+            Log.Info("LINE button has no address: hidden");
+            yield break;
+        }
 
         if (!forClear)
         {

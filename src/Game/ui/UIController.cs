@@ -23,7 +23,7 @@ public sealed partial class UIController : Component
     // ---- title screen ----
     public SceneObject? m_TitleObj, m_TitleLogoImageObj, m_TitleButtonObj, m_TitleMenuButtonObj;
     public SceneObject? m_MyAdsBannerButtonObj, m_TitleTolvinBannerButtonObj, m_LineObj;
-    /// <summary>The share and more-games buttons of the title and the clear screen, beside the top banner.</summary>
+    /// <summary>The share button's row of the title and the clear screen, anchored to the top right corner.</summary>
     public SceneObject? m_TitleLinkRowObj, m_ClearLinkRowObj;
 
     // ---- clear screen ----
@@ -92,9 +92,6 @@ public sealed partial class UIController : Component
             Place(m_ClearMyAdsBannerButtonObj, 0, 470);
             Place(m_ClearButtonObj, 0, -340);
             Place(m_TolvinBannerButtonObj, 0, -500);
-            // The top banner comes down here, so the row goes above it.
-            Place(m_TitleLinkRowObj, 0, 580);
-            Place(m_ClearLinkRowObj, 0, 580);
         }
     }
 

@@ -42,6 +42,53 @@ public class PlatformTests
         Assert.Equal(accepted ? 0 : 1, _world.Log.Errors.Count(e => e.Text.StartsWith("OpenUrl refused")));
     }
 
+    /// <summary>
+    /// A game folder with a page in it, a file beside the folder and a link from inside to it:
+    /// file addresses open only real files inside the folder, however the address is spelled.
+    /// </summary>
+    [Theory]
+    [InlineData("game/Pages/a.html", true)]
+    [InlineData("game/Pages/a.html#more", true)]
+    [InlineData("game/Pages/../Pages/a.html", true)]
+    [InlineData("game/Pages/missing.html", false)]
+    [InlineData("game/Pages", false)]                       // a folder, not a page
+    [InlineData("outside.html", false)]
+    [InlineData("game/../outside.html", false)]
+    [InlineData("game/Pages/%2E%2E/%2E%2E/outside.html", false)]
+    [InlineData("game-other/b.html", false)]                // a folder whose name only starts like the game's
+    [InlineData("game/Pages/link.html", false)]             // inside by name, outside by what it points at
+    public void File_addresses_open_only_files_inside_the_games_folder(string relative, bool accepted)
+    {
+        var dir = Directory.CreateTempSubdirectory("urls");
+        try
+        {
+            var game = Directory.CreateDirectory(Path.Combine(dir.FullName, "game", "Pages")).Parent!.FullName;
+            File.WriteAllText(Path.Combine(game, "Pages", "a.html"), "<p>page</p>");
+            File.WriteAllText(Path.Combine(dir.FullName, "outside.html"), "<p>elsewhere</p>");
+            Directory.CreateDirectory(Path.Combine(dir.FullName, "game-other"));
+            File.WriteAllText(Path.Combine(dir.FullName, "game-other", "b.html"), "<p>other</p>");
+            File.CreateSymbolicLink(Path.Combine(game, "Pages", "link.html"), Path.Combine(dir.FullName, "outside.html"));
+            Platform.LocalFilesRoot = game;
+
+            var url = "file://" + dir.FullName.Replace('\\', '/') + "/" + relative;
+            Assert.Equal(accepted, Platform.OpenUrl(url));
+            Assert.Equal(accepted ? 1 : 0, Platform.OpenedUrls.Count);
+            Assert.Equal(accepted ? 0 : 1, _world.Log.Errors.Count(e => e.Text.StartsWith("OpenUrl refused")));
+        }
+        finally { dir.Delete(recursive: true); }
+    }
+
+    [Fact]
+    public void Without_a_games_folder_no_file_address_opens_and_web_addresses_still_do()
+    {
+        Platform.LocalFilesRoot = null;
+        Assert.False(Platform.OpenUrl("file:///etc/hosts"));
+        Platform.LocalFilesRoot = Path.GetTempPath();
+        Assert.False(Platform.OpenUrl("file://server/share/page.html"));
+        Assert.True(Platform.OpenUrl("https://example.org/still-fine"));
+        Assert.Equal(2, _world.Log.Errors.Count(e => e.Text.StartsWith("OpenUrl refused 'file:")));
+    }
+
     static HttpResult Await(World world, HttpRequestHandle h)
     {
         Assert.True(h.Background.Wait(TimeSpan.FromSeconds(10)), "request never finished");

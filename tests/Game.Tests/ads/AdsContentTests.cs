@@ -13,6 +13,7 @@ public class AdsContentTests
         var lib = new ContentLibrary(GameInfo.ContentRoot());
         lib.RegisterAssembly(typeof(GameInfo).Assembly);
         _f.World.Content.Library = lib;
+        _f.Platform.LocalFilesRoot = GameInfo.ContentRoot();
     }
 
     SceneObject Place(string template)
@@ -23,31 +24,49 @@ public class AdsContentTests
         return o;
     }
 
+    /// <summary>The shipped buttons open the game's own pages; one with no address (no LINE account, no other game in a store) is not shown.</summary>
     [Theory]
-    [InlineData("TolvinButton", "https://example.com/escape/")]
-    [InlineData("MyAdsBannerButton", "https://example.com/escape/lighthouse/")]
-    [InlineData("LineButton", "https://example.com/line/maker")]
-    [InlineData("PrivacyPolicyButton", "https://example.com/escape/privacy.html")]
-    [InlineData("TolvinBannerButton", "https://example.com/escape/")]
-    public void EachLinkButtonOpensItsAddressWhenTapped(string template, string url)
+    [InlineData("TolvinButton", "Pages/game.html#more-games")]
+    [InlineData("TolvinBannerButton", "Pages/game.html#more-games")]
+    [InlineData("PrivacyPolicyButton", "Pages/privacy.html")]
+    [InlineData("MyAdsBannerButton", null)]
+    public void EachLinkButtonOpensItsPageWhenTapped(string template, string? page)
     {
         var o = Place(template);
         _f.Host.Step(2);                                  // the banner's host is unset: it fails fast and shows
+        Assert.Equal(page != null, o.ActiveInHierarchy);
+        if (page == null) return;
         _f.Host.Tap(o.Path);
         _f.Host.StepSeconds(0.3f);
-        Assert.Equal(new[] { url }, _f.Platform.OpenedUrls);
+        var opened = Assert.Single(_f.Platform.OpenedUrls);
+        var hash = page.IndexOf('#');
+        var file = Path.Combine(GameInfo.ContentRoot(), hash < 0 ? page : page[..hash]);
+        Assert.Equal(new Uri(file).AbsoluteUri + (hash < 0 ? "" : page[hash..]), opened);
+        Assert.True(File.Exists(file));
     }
 
     [Fact]
-    public void TheShareButtonCopiesItsMessageAndLoadsTheSharePicture()
+    public void ThePrivacyPageOpensInThePlayersLanguage()
     {
-        var o = Place("ShareButton");
-        var share = o.GetComponent<ShareButton>()!;
-        Assert.NotNull(share.m_ShareImage);
-        Assert.Equal((1200, 630), (share.m_ShareImage!.Width, share.m_ShareImage.Height));
-        _f.Host.Tap(o.Path);
-        _f.Host.StepSeconds(0.3f);
-        Assert.StartsWith("Snowbound Cabin iOS[https://example.com/escape/snowbound-cabin/]", _f.Platform.ClipboardText);
+        ApplicationController.language = Const.Language.JAPANESE;
+        try
+        {
+            var o = Place("PrivacyPolicyButton");
+            _f.Host.Tap(o.Path);
+            Assert.EndsWith("/Pages/privacy.ja.html", Assert.Single(_f.Platform.OpenedUrls));
+        }
+        finally { ApplicationController.language = Const.Language.ENGLISH; }
+    }
+
+    [Fact]
+    public void EveryPictureTheAdvertSpacesDrawIsThere()
+    {
+        var lib = _f.World.Content.Library;
+        foreach (var picture in AdUi.Pictures)
+        {
+            Assert.True(UIPicture.Exists(_f.World, picture), "Texture/" + picture + ".png is missing");
+            Assert.True(lib.LoadAsset<Texture>(UIPicture.Folder + picture).Width > 0, picture);
+        }
     }
 
     [Fact]

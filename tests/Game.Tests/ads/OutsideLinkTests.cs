@@ -157,13 +157,17 @@ public class OutsideLinkTests
         Assert.False(decided);
     }
 
+    const string Ios = "https://ios.example/app", Android = "https://android.example/app";
+
     [Theory]
-    [InlineData(Const.Language.ENGLISH, "Snowbound Cabin iOS[https://ios.example/app] Android[https://android.example/app] #tolvinworks")]
-    [InlineData(Const.Language.GERMAN, "Flucht aus der verschneiten Hütte iOS[https://ios.example/app] Android[https://android.example/app] #tolvinworks")]
-    [InlineData(Const.Language.JAPANESE, "雪の山小屋からの脱出 iOS[https://ios.example/app] Android[https://android.example/app] #tolvinworks #脱出ゲーム")]
-    [InlineData(42, "Snowbound Cabin iOS[https://ios.example/app] Android[https://android.example/app] #tolvinworks")]
-    public void TheShareMessageIsTitleLinksAndHashtags(int language, string expected) =>
-        Assert.Equal(expected, ShareButton.BuildMessage(World, language, "https://ios.example/app", "https://android.example/app"));
+    [InlineData(Const.Language.ENGLISH, Ios, Android, "Snowbound Cabin iOS[https://ios.example/app] Android[https://android.example/app] #tolvinworks")]
+    [InlineData(Const.Language.GERMAN, Ios, Android, "Flucht aus der verschneiten Hütte iOS[https://ios.example/app] Android[https://android.example/app] #tolvinworks")]
+    [InlineData(Const.Language.JAPANESE, Ios, Android, "雪の山小屋からの脱出 iOS[https://ios.example/app] Android[https://android.example/app] #tolvinworks #脱出ゲーム")]
+    [InlineData(42, Ios, Android, "Snowbound Cabin iOS[https://ios.example/app] Android[https://android.example/app] #tolvinworks")]
+    [InlineData(Const.Language.ENGLISH, "", " ", "Snowbound Cabin #tolvinworks")]
+    [InlineData(Const.Language.JAPANESE, "", "", "雪の山小屋からの脱出 #tolvinworks #脱出ゲーム")]
+    public void TheShareMessageIsTitleLinksAndHashtags(int language, string ios, string android, string expected) =>
+        Assert.Equal(expected, ShareButton.BuildMessage(World, language, ios, android));
 
     [Fact]
     public void SharingCopiesTheMessageAfterThePunchAndConfirmsBriefly()

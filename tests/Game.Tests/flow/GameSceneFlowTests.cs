@@ -295,34 +295,40 @@ public class GameSceneFlowTests
         Assert.Empty(rig.UnexpectedErrors);
     }
 
-    /// <summary>Every button that leads out of the game is on screen and opens an address: none does nothing.</summary>
+    /// <summary>
+    /// Every button that leads out of the game and is shown opens a page that is there; one with
+    /// nothing to open (no other game in a store, no review page) is not shown at all.
+    /// </summary>
     [Fact]
     public void TheTitleAndClearScreensLinksAreThereAndEachOpensItsPage()
     {
         var rig = new GameRig().Boot();
         var platform = rig.World.HeadlessPlatform!;
-        var ui = rig.Obj("CanvasUI");
-        foreach (var (what, url) in ui.GetComponentsInChildren<LineButton>(true).Select(b => ("LINE", b.m_LineUrl))
-                     .Concat(ui.GetComponentsInChildren<PrivacyPolicyButton>(true).Select(b => ("privacy", b.m_PrivacyPolicyUrl)))
-                     .Concat(ui.GetComponentsInChildren<TolvinButton>(true).Select(b => ("more games", b.m_DeveloperPageUrl)))
-                     .Concat(ui.GetComponentsInChildren<TolvinBannerButton>(true).Select(b => ("maker banner", b.m_DeveloperPageUrl)))
-                     .Concat(ui.GetComponentsInChildren<ShareButton>(true).Select(b => ("share", b.m_AndroidStoreShortLink)))
-                     .Concat(ui.GetComponentsInChildren<ClearButtonObj>(true).Select(b => ("review", b.m_ReviewUrl))))
-            Assert.True(OutsideLink.HasAddress(url), $"the {what} button has no address ('{url}')");
+        var pages = new Uri(Path.Combine(GameInfo.ContentRoot(), "Pages") + "/").AbsoluteUri;
+        string Opened(string path)
+        {
+            int before = platform.OpenedUrls.Count;
+            rig.Tap(path, wait: 0.5f);
+            Assert.Equal(before + 1, platform.OpenedUrls.Count);
+            return platform.OpenedUrls[^1];
+        }
 
-        const string row = GameRig.Canvas + "TitleUIObj/TitleLinkRow/";
-        rig.Tap(row + "TolvinButton", wait: 0.5f);
-        Assert.Equal("https://example.com/escape/", platform.OpenedUrls[^1]);
-        rig.Tap(row + "ShareButton", wait: 0.5f);
-        Assert.StartsWith(GameInfo.Title, platform.ClipboardText);
+        const string title = GameRig.Canvas + "TitleUIObj/";
+        Assert.Equal(pages + "game.html#more-games", Opened(title + "TolvinBannerButton"));
+        Assert.Equal(pages + "privacy.html", Opened(title + "TitleMenuButtonObj/PrivacyPolicyButton"));
+        Assert.False(rig.Shown(title + "MyAdsBannerButton"));
+        rig.Tap(title + "TitleLinkRow/ShareButton", wait: 0.5f);
+        Assert.Equal(GameInfo.Title + " #tolvinworks", platform.ClipboardText);
 
         rig.Tap(GameRig.Start);
         rig.World.SendToTag("UIController", "DispGameClear");
         rig.Host.StepSeconds(6f);
-        Assert.True(rig.Shown(GameRig.Canvas + "ClearObj/ClearLinkRow/TolvinButton"));
-        Assert.True(rig.Shown(GameRig.Canvas + "ClearObj/ClearLinkRow/ShareButton"));
-        rig.Tap(GameRig.Canvas + "ClearObj/ClearButtonObj/ReviewButton", wait: 0.5f);
-        Assert.Equal("https://example.com/escape/snowbound-cabin/", platform.OpenedUrls[^1]);
+        const string clear = GameRig.Canvas + "ClearObj/";
+        Assert.True(rig.Shown(clear + "ClearLinkRow/ShareButton"));
+        Assert.False(rig.Shown(clear + "MyAdsBannerButton"));
+        Assert.False(rig.Shown(clear + "ClearButtonObj/ReviewButton"));
+        Assert.Equal(0f, rig.Obj(clear + "ClearButtonObj/TitleButton").LocalPosition.X);
+        Assert.Equal(pages + "game.html#more-games", Opened(clear + "TolvinBannerButton"));
         Assert.Empty(rig.UnexpectedErrors);
     }
 

@@ -73,6 +73,64 @@ public class LayoutTests
         foreach (var (path, place) in all) Near.Equal(place, Pos(rig, path));
     }
 
+    /// <summary>Every button shown on a screen, with its place on the screen and what it says.</summary>
+    static List<(string Path, Rect Rect, string Says)> ShownButtons(UIRig rig, string root)
+    {
+        rig.World.UI.UpdateLayout();
+        return rig.Obj(root).GetComponentsInChildren<Button>()
+            .Where(b => b.Object.ActiveInHierarchy)
+            .Select(b => (b.Object.Path, b.Object.GetComponent<RectTransform>()!.ScreenRect,
+                string.Join(" ", b.Object.GetComponentsInChildren<Text>().Where(t => t.Object.ActiveInHierarchy).Select(t => t.Value))))
+            .ToList();
+    }
+
+    static void NothingOverlapsOrRepeats(UIRig rig, string root, int minimum)
+    {
+        var buttons = ShownButtons(rig, root);
+        Assert.True(buttons.Count >= minimum, $"{root}: only {string.Join(", ", buttons.Select(b => b.Path))}");
+        var screen = new Rect(0, 0, rig.World.Screen.Width, rig.World.Screen.Height);
+        foreach (var b in buttons)
+            Assert.True(b.Rect.XMin >= -0.5f && b.Rect.YMin >= -0.5f && b.Rect.XMax <= screen.XMax + 0.5f && b.Rect.YMax <= screen.YMax + 0.5f,
+                $"{b.Path} {b.Rect} leaves the screen {screen}");
+        for (int i = 0; i < buttons.Count; i++)
+            for (int j = i + 1; j < buttons.Count; j++)
+            {
+                var o = buttons[i].Rect.Intersect(buttons[j].Rect);
+                Assert.True(o.Width < 0.5f || o.Height < 0.5f, $"{buttons[i].Path} {buttons[i].Rect} overlaps {buttons[j].Path} {buttons[j].Rect}");
+                if (buttons[i].Says.Length > 0)
+                    Assert.False(buttons[i].Says == buttons[j].Says, $"{buttons[i].Path} and {buttons[j].Path} both say '{buttons[i].Says}'");
+            }
+    }
+
+    /// <summary>
+    /// The window shapes a player meets (a phone, a tablet, a tall phone, a landscape monitor,
+    /// which shows a 9:16 column): the title's and the clear screen's buttons stay on the screen,
+    /// apart, and no two say the same, for a first run and for a saved game with the consent button.
+    /// </summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(768, 1024)]
+    [InlineData(540, 1170)]
+    [InlineData(1280, 720)]
+    public void TheTitleAndClearButtonsNeitherOverlapNorRepeat(int windowWidth, int windowHeight)
+    {
+        var area = GameArea.Fit(windowWidth, windowHeight);
+        foreach (var saved in new[] { false, true })
+        {
+            using var rig = new UIRig(area.Width, area.Height);
+            ApplicationController.saveGameOn = saved ? Const.SaveGame.DATA_ARI : Const.SaveGame.DATA_NASHI;
+            ApplicationController.onDispConsentForm = saved;
+            rig.StartUp();
+            rig.Host.Step(3);
+            // new game, share, three or four menu icons, the maker's banner; a saved game adds the toggle
+            NothingOverlapsOrRepeats(rig, "Panel/TitleUIObj", saved ? 7 : 6);
+
+            rig.Send("DispGameClear");
+            rig.Host.StepSeconds(6f);
+            NothingOverlapsOrRepeats(rig, "Panel/ClearObj", 3);
+        }
+    }
+
     [Theory]
     [InlineData(1536, 2048, 0f, 41f, 800f)]
     [InlineData(1080, 2340, 0f, 95f, 680f)]

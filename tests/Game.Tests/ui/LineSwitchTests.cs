@@ -17,6 +17,19 @@ public class LineSwitchTests : IDisposable
     {
         _rig = new UIRig();
         _rig.UI.m_WebHost = Host;
+        // The shipped game has no LINE account; these tests are about the switch, so the buttons get one.
+        foreach (var line in _rig.Canvas.GetComponentsInChildren<LineButton>(true)) line.m_LineUrl = "https://line.example/maker";
+    }
+
+    [Fact]
+    public void WithNoAccountToOpenTheLineButtonStaysHiddenWhateverTheSwitchSays()
+    {
+        foreach (var line in _rig.Canvas.GetComponentsInChildren<LineButton>(true)) line.m_LineUrl = "";
+        Platform(SystemLanguage.Japanese, "1");
+        _rig.StartUp();
+        AwaitAnswer();
+        Assert.False(_rig.Shown("Panel/TitleUIObj/LineObj"));
+        Assert.True(_rig.World.Log.Contains("LINE button has no address: hidden"));
     }
 
     public void Dispose() => _rig.Dispose();
@@ -114,6 +127,7 @@ public class LineSwitchTests : IDisposable
     {
         using var rig = new UIRig(width, height);
         rig.UI.m_WebHost = Host;
+        foreach (var line in rig.Canvas.GetComponentsInChildren<LineButton>(true)) line.m_LineUrl = "https://line.example/maker";
         var p = rig.World.HeadlessPlatform!;
         p.Language = SystemLanguage.Korean;
         p.Http.Respond(SwitchUrl, "1");

@@ -62,11 +62,13 @@ public class TitleAndClearTests : IDisposable
     [Fact]
     public void ReviewOpensTheConfiguredPage()
     {
+        var buttons = _rig.Obj("Panel/ClearObj/ClearButtonObj").GetComponent<ClearButtonObj>()!;
+        buttons.m_ReviewUrl = "https://store.example/review";
         _rig.StartUp();
         _rig.Send("DispGameClear");
         _rig.Host.StepSeconds(3.1f);
-        var buttons = _rig.Obj("Panel/ClearObj/ClearButtonObj").GetComponent<ClearButtonObj>()!;
-        buttons.m_ReviewUrl = "https://store.example/review";
+        // With a review page the two buttons stand side by side.
+        Assert.Equal(-160f, _rig.Obj("Panel/ClearObj/ClearButtonObj/TitleButton").LocalPosition.X);
         _rig.Host.Tap("CanvasUI/Panel/ClearObj/ClearButtonObj/ReviewButton");
         _rig.Host.StepSeconds(0.3f);
         Assert.Equal(new[] { "https://store.example/review" }, _rig.World.HeadlessPlatform!.OpenedUrls);
@@ -86,7 +88,9 @@ public class TitleAndClearTests : IDisposable
         Assert.All(parts, p => Assert.False(_rig.Obj("Panel/TitleUIObj/" + p).ActiveSelf));
         Assert.True(_rig.Shown("Panel/TitleUIObj/TitleObj"));
         _rig.Host.StepSeconds(5.1f);
-        Assert.All(parts, p => Assert.True(_rig.Obj("Panel/TitleUIObj/" + p).ActiveSelf));
+        // What was hidden before (the banner with no game to show, LINE switched off) stays hidden.
+        var back = new[] { "TitleButtonObj", "TitleMenuButtonObj", "TolvinBannerButton" };
+        Assert.All(parts, p => Assert.Equal(back.Contains(p), _rig.Obj("Panel/TitleUIObj/" + p).ActiveSelf));
         Assert.Empty(_rig.Errors);
     }
 

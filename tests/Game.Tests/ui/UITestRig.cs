@@ -102,8 +102,10 @@ public sealed class UIRig : IDisposable
     {
         var real = GameInfo.ContentRoot();
         // Pictures and sounds are only read: link them rather than copy them for every test.
-        foreach (var dir in new[] { "Texture", "Sound" })
+        foreach (var dir in new[] { "Texture", "Sound", "Pages" })
             Directory.CreateSymbolicLink(Path.Combine(Content.Root, dir), Path.Combine(real, dir));
+        // The game's own pages open from its content folder, as the game sets it up.
+        World.HeadlessPlatform!.LocalFilesRoot = Content.Root;
         foreach (var dir in new[] { "UI", "Strings", "Ads" })
             foreach (var f in Directory.GetFiles(Path.Combine(real, dir), "*.yaml"))
             {
