@@ -77,6 +77,8 @@ public sealed class DesktopHost : ITourTarget
         _world = world;
         _options = options;
         _startup = new StartupWatch(world.Log);
+        // Frames of fixed length make their own time (a tour plays the same whatever the machine).
+        if (options.FixedDeltaTime == null) world.StartupClock = _startup.SecondsSinceStart;
     }
 
     public int Run()
@@ -234,6 +236,7 @@ public sealed class DesktopHost : ITourTarget
             }
 
             long t0 = clock.ElapsedTicks;
+            if (frame > 0 && _startupWatched && !_startup.Watching) { _startupWatched = false; JitProfile.Stop(); }
             if (frame > 0 && _startup.Watching)
                 _startup.Frame(_drawnScene, Ms(t0 - lastStart), Ms(_stepEnd - lastStart), Ms(_drawEnd - _stepEnd), Ms(t0 - _drawEnd),
                                DescribeCosts, GC.CollectionCount(0) - _collections, _built,
@@ -285,6 +288,7 @@ public sealed class DesktopHost : ITourTarget
         }
     }
 
+    bool _startupWatched = true;
     object? _settledScene;
     long _settleAt = -1, _trimAt = -1;
     // The start-up watch's view of the frame before: its scene, whether it was built then, where its time went.
