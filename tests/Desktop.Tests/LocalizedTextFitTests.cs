@@ -83,20 +83,42 @@ public class LocalizedTextFitTests(Fonts fonts) : IClassFixture<Fonts>
         "ja" => "ja", "zh-CN" => "zh-Hans", "zh-TW" => "zh-Hant", "ko" => "ko", _ => "ja",
     };
 
-    /// <summary>Keyed texts of the boards the game builds in code: the consent form and the share note.</summary>
+    /// <summary>
+    /// Keyed texts of the boards the game builds in code: the consent form, the share note and the
+    /// advert spaces (banner, full-screen card, rewarded video), each box with every key it can show.
+    /// </summary>
     static IEnumerable<Box> CodeBuiltBoxes()
     {
-        var host = new Engine.Hosting.HeadlessHost(720, 1280);
+        var host = new Engine.Hosting.HeadlessHost(1080, 1920);
         var world = host.World;
         Game.GameBoot.UseStringTables(world);
-        var consent = new SceneObject(world, "Consent").AddComponent<Game.ConsentSimulator>();
+        var ads = new SceneObject(world, "Ads");
+        var network = ads.AddComponent<Game.AdNetworkSimulator>();
+        var consent = ads.AddComponent<Game.ConsentSimulator>();
         new Game.SimulatedConsentForm(consent).Show(_ => { });
         Game.ShareConfirmation.Show(world, "");
-        host.Step();
+        network.Initialize(() => { });
+        host.StepSeconds(network.m_InitSeconds + 0.1f);
+        network.CreateBanner("banner").LoadAd();
+        network.LoadInterstitial("card", (card, _) => card!.Show());
+        network.LoadRewarded("video", (video, _) => video!.Show(() => { }, Game.Const.RewardedVideoType.HINT));
+        host.StepSeconds(network.m_LoadSeconds + 0.2f);
+        var hint = Game.RewardedVideoWords.Hint;
+        var answer = Game.RewardedVideoWords.Answer;
+        // The keys a box can show besides the one it shows now.
+        var also = new Dictionary<string, string[]>
+        {
+            ["AdBanner/Strip/Text"] = Game.BannerNotes.Keys,
+            ["AdInterstitial/Board/Body"] = Game.SimulatedInterstitial.CardNotes,
+            ["AdRewardedVideo/Title"] = [hint.Title, answer.Title],
+            ["AdRewardedVideo/Note"] = [hint.Watching, hint.Earned, answer.Watching, answer.Earned],
+            ["AdRewardedVideo/CloseButton/Text"] = [Game.TextKeys.AdClose, hint.Continue, answer.Continue],
+        };
         foreach (var root in world.Roots)
             foreach (var t in root.GetComponentsInChildren<Engine.UI.Text>())
                 if (t.Key != null && t.Object.GetComponent<Engine.UI.RectTransform>() is { } r)
-                    yield return new Box("code", t.Object.Name, t.Key, r.SizeDelta.X, r.SizeDelta.Y, t.FontSize, t.LineSpacing);
+                    foreach (var key in also.GetValueOrDefault(t.Object.Path, []).Append(t.Key).Distinct())
+                        yield return new Box("code", t.Object.Path, key, r.SizeDelta.X, r.SizeDelta.Y, t.FontSize, t.LineSpacing);
     }
 
     [Fact]
@@ -105,6 +127,9 @@ public class LocalizedTextFitTests(Fonts fonts) : IClassFixture<Fonts>
         var boxes = Boxes().Concat(CodeBuiltBoxes()).ToList();
         Assert.Contains(boxes, b => b.Key == "title.privacy");
         Assert.Contains(boxes, b => b.Key == "consent.body");
+        Assert.Contains(boxes, b => b.Key == Game.TextKeys.AdNoteTaps);
+        Assert.Contains(boxes, b => b.Key == Game.TextKeys.AdCardSaved);
+        Assert.Contains(boxes, b => b.Key == Game.TextKeys.AdVideoShowAnswer);
         var library = new ContentLibrary(Content);
         // Every hint and answer page text sits in a page's box, so each one is measured below.
         var pageKeys = library.LoadStrings("Strings/en").Keys.Where(k => k.StartsWith("hint.") || k.StartsWith("answer.")).ToList();

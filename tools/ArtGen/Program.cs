@@ -52,6 +52,7 @@ internal static class Program
         foreach (var (name, w, h, draw) in UiArt.All()) Save(name, w, h, draw);
         foreach (var (name, w, h, draw) in TitleArt.All()) Save(name, w, h, draw);
         foreach (var (name, w, h, draw) in BannerArt.All()) Save(name, w, h, draw);
+        foreach (var (name, w, h, draw) in AdvertArt.All()) Save(name, w, h, draw);
         foreach (var (name, w, h, draw) in FrameArt.All()) Save(name, w, h, draw);
         foreach (var (name, w, h, draw) in ClueArt.All()) Save(name, w, h, draw);
         foreach (var (name, w, h, draw) in RoomArt.All()) Save(name, w, h, draw);

@@ -59,7 +59,7 @@ internal static class TitleArt
         c.DrawRoundRect(new SKRect(left + 9, top + 9, right - 9, bottom - 9), 10, 10, rim);
     }
 
-    static void Scene(SKCanvas c)
+    internal static void Scene(SKCanvas c)
     {
         using (var sky = new SKPaint())
         {
@@ -107,7 +107,7 @@ internal static class TitleArt
             c.DrawCircle(rnd.Next(90, 510), rnd.Next(50, 420), (float)(1.5 + rnd.NextDouble() * 3), flake);
     }
 
-    static void Pine(SKCanvas c, float x, float y, float s)
+    internal static void Pine(SKCanvas c, float x, float y, float s)
     {
         using var trunk = Rect(x - 7 * s, y - 6 * s, x + 7 * s, y + 14 * s);
         Flat(c, trunk, Hex(0x6B4426), 4);

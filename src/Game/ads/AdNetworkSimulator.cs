@@ -27,6 +27,8 @@ public sealed class AdNetworkSimulator : Component
     /// <summary>The full-screen pause option of one phone platform; recorded, the desktop has no such pause.</summary>
     public bool PauseAppWhileFullScreen { get; set; }
     public bool IsInitialized { get; private set; }
+    /// <summary>Full-screen cards shown so far this run: each shows the next of its lines.</summary>
+    internal int CardsShown { get; set; }
     /// <summary>Requests whose answer has not fired yet.</summary>
     public int PendingCount => _clock.PendingCount;
     public bool IsOffline => m_OnOffline || World.Platform.Reachability == NetworkReachability.NotReachable;

@@ -98,7 +98,7 @@ public sealed class AdmobRewardedVideo : Component
         else if (rewardedAd != null && rewardedAd.CanShowAd())
         {
             GetComponent<AdController>()?.DeleteAdBanner();
-            rewardedAd.Show(() => World.PostToMainThread(OnUserEarnedReward));
+            rewardedAd.Show(() => World.PostToMainThread(OnUserEarnedReward), videoType);
         }
         else
             World.SendToTag("UIController", "DispLoadAdsAdsBoardAdLoading", videoType);

@@ -3,7 +3,10 @@ using Engine;
 
 namespace Game;
 
-/// <summary>A standard-size banner along the bottom edge of the screen, served by the simulator.</summary>
+/// <summary>
+/// A standard-size banner along the bottom edge of the screen, served by the simulator. With no
+/// advert network on the desktop its strip is a wooden sign carrying the game's own notes.
+/// </summary>
 public sealed class SimulatedBanner
 {
     /// <summary>Height of the strip in canvas units (a standard 50-point banner on a 720-unit wide canvas).</summary>
@@ -47,12 +50,14 @@ public sealed class SimulatedBanner
         if (_view != null) return;
         var root = AdUi.Overlay(_network.World, "AdBanner", AdUi.BannerOrder);
         var strip = AdUi.Rect(root, "Strip", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, Height / 2), new Vector2(0, Height));
-        AdUi.Image(strip, new Color(0.93f, 0.94f, 0.97f, 1f));
-        // Wide enough for the longest language's word for an advert ("Werbung", "Реклама").
-        var tag = AdUi.Box(strip, "Tag", new Vector2(-300, 0), new Vector2(110, 40));
-        AdUi.Image(tag, AdUi.Muted, blocksTaps: false);
-        AdUi.Label(tag, "Text", Vector2.Zero, new Vector2(110, 40), "Ad", 22, AdUi.Light, key: TextKeys.AdBannerTag);
-        AdUi.Label(strip, "Text", new Vector2(50, 0), new Vector2(540, Height), "Sample advert banner", 30, AdUi.Ink, key: TextKeys.AdBannerText);
+        AdUi.Image(strip, AdUi.DeepWood);
+        // The sign keeps its shape; a wider window shows more of the dark strip beside it.
+        AdUi.Picture(strip, "Sign", Vector2.Zero, new Vector2(720, Height), AdUi.BannerSign);
+        AdUi.AdMark(strip, new Vector2(-236, -2));
+        var text = AdUi.Label(strip, "Text", new Vector2(52, -4), new Vector2(440, 76), "", 24, AdUi.Cream);
+        text.LineSpacing = 0.95f;
+        var notes = root.AddComponent<BannerNotes>();
+        notes.Begin(text, _network.Object);
         _view = root;
     }
 }

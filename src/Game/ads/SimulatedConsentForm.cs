@@ -4,7 +4,9 @@ using Engine;
 namespace Game;
 
 /// <summary>
-/// The consent form: a full-screen board with two answers. Dismissing it means answering; the
+/// The consent form: a full-screen board with two answers, in the boards' look. On the desktop
+/// the answer only decides whether the game's own advert spaces may pick their notes by the
+/// player's play (see <see cref="BannerNotes"/>). Dismissing it means answering; the
 /// answer is stored by the consent simulator. A form is shown once; load a new one to ask again.
 /// </summary>
 public sealed class SimulatedConsentForm
@@ -29,18 +31,16 @@ public sealed class SimulatedConsentForm
         _onDismissed = onDismissed;
         var root = AdUi.Overlay(_sdk.World, "ConsentForm", AdUi.ConsentOrder);
         AdUi.Fill(root, "Backdrop", AdUi.Backdrop);
-        var board = AdUi.Box(root, "Board", Vector2.Zero, new Vector2(620, 860));
-        AdUi.Image(board, AdUi.Panel);
-        AdUi.Label(board, "Title", new Vector2(0, 340), new Vector2(560, 80), "Your privacy choices", 40, AdUi.Ink, key: TextKeys.ConsentTitle);
-        AdUi.Label(board, "Body", new Vector2(0, 90), new Vector2(540, 400),
-            "This game shows adverts to stay free.\n\n" +
-            "With your consent, adverts may be chosen using data about this device. " +
-            "Without it, you still see adverts, just not personalised ones.\n\n" +
-            "You can change your choice later from the title screen.",
-            26, AdUi.Ink, _sdk.World.Localization.IsRightToLeft ? Engine.UI.TextAnchor.UpperRight : Engine.UI.TextAnchor.UpperLeft,
+        var board = AdUi.Box(root, "Board", Vector2.Zero, new Vector2(620, 920));
+        AdUi.Image(board, AdUi.Wood);
+        AdUi.Image(AdUi.Box(board, "Paper", Vector2.Zero, new Vector2(604, 904)), AdUi.Paper, blocksTaps: false);
+        AdUi.Picture(board, "Icon", new Vector2(0, 392), new Vector2(84, 84), AdUi.ConsentIcon);
+        AdUi.Label(board, "Title", new Vector2(0, 316), new Vector2(560, 64), "Your privacy choices", 36, AdUi.BrownInk, key: TextKeys.ConsentTitle);
+        AdUi.Label(board, "Body", new Vector2(0, 46), new Vector2(556, 460), "", 23, AdUi.BrownInk,
+            _sdk.World.Localization.IsRightToLeft ? Engine.UI.TextAnchor.UpperRight : Engine.UI.TextAnchor.UpperLeft,
             TextKeys.ConsentBody);
-        AdUi.Button(board, "ConsentButton", new Vector2(0, -230), new Vector2(460, 90), "Consent", AdUi.Accent, AdUi.Light, () => Answer(true), TextKeys.ConsentAccept);
-        AdUi.Button(board, "DoNotConsentButton", new Vector2(0, -340), new Vector2(460, 90), "Do not consent", AdUi.Muted, AdUi.Light, () => Answer(false), TextKeys.ConsentDecline);
+        AdUi.FramedButton(board, "ConsentButton", new Vector2(0, -262), new Vector2(460, 90), "Allow", AdUi.Gold, () => Answer(true), TextKeys.ConsentAccept);
+        AdUi.FramedButton(board, "DoNotConsentButton", new Vector2(0, -372), new Vector2(460, 90), "Do not allow", AdUi.PaperDim, () => Answer(false), TextKeys.ConsentDecline);
         _view = root;
     }
 

@@ -3,7 +3,10 @@ using Engine;
 
 namespace Game;
 
-/// <summary>A full-screen advert board with a close button, served by the simulator. Shown once.</summary>
+/// <summary>
+/// A full-screen advert, served by the simulator, shown once. On the desktop it is the game's own
+/// card: the snowy cabin with a short reminder, and a close button.
+/// </summary>
 public sealed class SimulatedInterstitial
 {
     readonly AdNetworkSimulator _network;
@@ -19,6 +22,16 @@ public sealed class SimulatedInterstitial
     public event Action? OnAdFullScreenContentOpened;
     public event Action? OnAdFullScreenContentClosed;
 
+    /// <summary>The card's lines, in turn from one card to the next.</summary>
+    public static readonly string[] CardNotes = { TextKeys.AdCardHint, TextKeys.AdCardSaved, TextKeys.AdCardTaps };
+    /// <summary>Where the turns start: with the player's leave, at the line that fits how far the player is.</summary>
+    int FirstCard()
+    {
+        if (!BannerNotes.Personalised(_network.Object)) return 0;
+        return BannerNotes.Keys[BannerNotes.FirstNote(true, ApplicationController.eventInfo)] == TextKeys.AdNoteTaps
+            ? Array.IndexOf(CardNotes, TextKeys.AdCardTaps) : 0;
+    }
+
     public bool CanShowAd() => !IsDestroyed && !_shown;
 
     public void Show()
@@ -27,13 +40,17 @@ public sealed class SimulatedInterstitial
         _shown = true;
         var root = AdUi.Overlay(_network.World, "AdInterstitial", AdUi.FullScreenOrder);
         AdUi.Fill(root, "Backdrop", AdUi.Backdrop);
+        // The card is one picture: frame, paper and the snowy view; the words go on its lower half.
         var board = AdUi.Box(root, "Board", new Vector2(0, 0), new Vector2(600, 820));
-        AdUi.Image(board, AdUi.Panel);
-        AdUi.Label(board, "Title", new Vector2(0, 300), new Vector2(540, 80), "Advertisement", 44, AdUi.Ink, key: TextKeys.AdTitle);
-        AdUi.Label(board, "Body", new Vector2(0, 40), new Vector2(520, 360),
-            "A full-screen sample advert.\nClose it to go on.", 30, AdUi.Ink, key: TextKeys.AdBody);
-        AdUi.Label(board, "Unit", new Vector2(0, -250), new Vector2(540, 40), UnitId, 18, AdUi.Muted);
-        AdUi.Button(board, "CloseButton", new Vector2(0, -340), new Vector2(300, 90), "Close", AdUi.Accent, AdUi.Light, Close, TextKeys.AdClose);
+        var card = AdUi.Image(board, Color.White);
+        if (UIPicture.Exists(_network.World, AdUi.CardPicture))
+            card.Sprite = _network.World.Content.LoadAsset<Texture>(UIPicture.Folder + AdUi.CardPicture);
+        else card.Color = AdUi.Paper;
+        AdUi.AdMark(board, new Vector2(214, 378));
+        AdUi.Label(board, "Title", new Vector2(0, -82), new Vector2(520, 88), "", 30, AdUi.BrownInk, key: TextKeys.GameTitle);
+        var note = CardNotes[(_network.CardsShown++ + FirstCard()) % CardNotes.Length];
+        AdUi.Label(board, "Body", new Vector2(0, -202), new Vector2(520, 130), "", 24, AdUi.BrownInk, key: note);
+        AdUi.FramedButton(board, "CloseButton", new Vector2(0, -330), new Vector2(280, 84), "Close", AdUi.Gold, Close, TextKeys.AdClose);
         _view = root;
         OnAdFullScreenContentOpened?.Invoke();
     }

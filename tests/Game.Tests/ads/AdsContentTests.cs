@@ -59,6 +59,17 @@ public class AdsContentTests
     }
 
     [Fact]
+    public void EveryPictureTheAdvertSpacesDrawIsThere()
+    {
+        var lib = _f.World.Content.Library;
+        foreach (var picture in AdUi.Pictures)
+        {
+            Assert.True(UIPicture.Exists(_f.World, picture), "Texture/" + picture + ".png is missing");
+            Assert.True(lib.LoadAsset<Texture>(UIPicture.Folder + picture).Width > 0, picture);
+        }
+    }
+
+    [Fact]
     public void TheAdvertObjectFromContentStartsAndServesAVideo()
     {
         _f.World.Content.Instantiate("Ads/AdController").Name = "AuthoredAds";

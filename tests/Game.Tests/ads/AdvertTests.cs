@@ -126,6 +126,10 @@ public class AdvertTests
         f.StartAds();
         f.Controller.ShowMovieAds();
         f.Host.StepSeconds(f.Network.m_VideoSeconds - 1f);
+        // The player is told, before closing, that the ring is not lit all round and closing now gives nothing.
+        var clock = f.World.Find("AdRewardedVideo")!.GetComponent<RewardedVideoCountdown>()!;
+        Assert.InRange(clock.LitDots, RewardedVideoCountdown.Dots / 2, RewardedVideoCountdown.Dots - 1);
+        Assert.Equal(RewardedVideoWords.Hint.Watching, f.World.Find("AdRewardedVideo/Note")!.GetComponent<Engine.UI.Text>()!.Key);
         f.Host.Tap("AdRewardedVideo/CloseButton");
         f.Host.StepSeconds(f.Network.m_VideoSeconds * 2);
         f.Settle();

@@ -242,31 +242,44 @@ public class StringTableTests
         Assert.Empty(f.World.Log.Errors);
     }
 
-    /// <summary>With no real advert network the stand-in's boards are what the player reads: in the player's language.</summary>
+    /// <summary>With no advert network the game's own advert spaces are what the player reads: in the player's language, by what a video unlocks.</summary>
     [Fact]
-    public void TheStandInAdvertsSpeakThePlayersLanguage()
+    public void TheAdvertSpacesSpeakThePlayersLanguage()
     {
         var f = new AdFixture();
         var de = Table("de");
         f.World.Localization.CurrentLanguage = "de";
         f.StartAds();
-        string Shown(string path) => f.World.Find(path)!.GetComponent<Text>()!.Value;
-        Assert.Equal(de[TextKeys.AdBannerText], Shown("AdBanner/Strip/Text"));
+        Text Shown(string path) => f.World.Find(path)!.GetComponent<Text>()!;
+        void Says(string path, string key)
+        {
+            Assert.Equal(key, Shown(path).Key);
+            Assert.Equal(de[key], Shown(path).Value);
+        }
+        Assert.Contains(Shown("AdBanner/Strip/Text").Key, BannerNotes.Keys);
+        Assert.Equal(de[Shown("AdBanner/Strip/Text").Key!], Shown("AdBanner/Strip/Text").Value);
+        Says("AdBanner/Strip/Tag/Text", TextKeys.AdBannerTag);
 
-        f.Controller.ShowMovieAds();
-        f.Host.Step();
-        Assert.Equal(de[TextKeys.AdVideoTitle], Shown("AdRewardedVideo/Title"));
-        Assert.Equal(de[TextKeys.AdVideoWatching], Shown("AdRewardedVideo/Note"));
-        Assert.Equal(de[TextKeys.AdClose], Shown("AdRewardedVideo/CloseButton/Text"));
-        f.Host.StepSeconds(f.Network.m_VideoSeconds + 0.5f);
-        Assert.Equal(de[TextKeys.AdVideoEarned], Shown("AdRewardedVideo/Note"));
-        f.Host.Tap("AdRewardedVideo/CloseButton");
-        f.Settle();
+        foreach (var (type, words) in new[] { (Const.RewardedVideoType.HINT, RewardedVideoWords.Hint), (Const.RewardedVideoType.ANSWER, RewardedVideoWords.Answer) })
+        {
+            f.Rewarded.ShowRewardedVideo(type);
+            f.Host.Step();
+            Says("AdRewardedVideo/Title", words.Title);
+            Says("AdRewardedVideo/Note", words.Watching);
+            Says("AdRewardedVideo/CloseButton/Text", TextKeys.AdClose);
+            f.Host.StepSeconds(f.Network.m_VideoSeconds + 0.5f);
+            Says("AdRewardedVideo/Note", words.Earned);
+            Says("AdRewardedVideo/CloseButton/Text", words.Continue);
+            f.Host.Tap("AdRewardedVideo/CloseButton");
+            f.Settle();
+        }
 
         f.Controller.ShowMovieInterstitialAds();
         f.Host.Step();
-        Assert.Equal(de[TextKeys.AdTitle], Shown("AdInterstitial/Board/Title"));
-        Assert.Equal(de[TextKeys.AdBody], Shown("AdInterstitial/Board/Body"));
+        Says("AdInterstitial/Board/Title", TextKeys.GameTitle);
+        Assert.Contains(Shown("AdInterstitial/Board/Body").Key, SimulatedInterstitial.CardNotes);
+        Assert.Equal(de[Shown("AdInterstitial/Board/Body").Key!], Shown("AdInterstitial/Board/Body").Value);
+        Says("AdInterstitial/Board/CloseButton/Text", TextKeys.AdClose);
         Assert.Empty(f.World.Log.Errors);
     }
 }
