@@ -70,7 +70,8 @@ internal sealed class StartupWatch
         if (frameMs > SlowFrameMs) _log.Info($"slow frame {_frame} of '{scene}' while starting: {frameMs:F0} ms: {cause}");
     }
 
-    double SecondsSinceStart() => (Stopwatch.GetTimestamp() * 1000.0 / Stopwatch.Frequency - _processStartMs) / 1000.0;
+    /// <summary>Seconds since the process started, by the clock.</summary>
+    public double SecondsSinceStart() => (Stopwatch.GetTimestamp() * 1000.0 / Stopwatch.Frequency - _processStartMs) / 1000.0;
 
     /// <summary>The stats line, or null before the second scene came up.</summary>
     public string? Summary() =>

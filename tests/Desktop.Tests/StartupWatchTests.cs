@@ -56,3 +56,18 @@ public sealed class StartupWatchTests
         Assert.Equal(16f, w.LongestMs);
     }
 }
+
+public sealed class JitProfileTests
+{
+    [Theory]
+    [InlineData("/xdg-cache", "/home/u", "/xdg-cache/SnowboundCabin")]
+    [InlineData(null, "/home/u", "/home/u/.cache/SnowboundCabin")]
+    [InlineData("", "/home/u", "/home/u/.cache/SnowboundCabin")]
+    [InlineData("relative/cache", "/home/u", "/home/u/.cache/SnowboundCabin")]
+    public void TheProfileLivesInTheUsersCacheFolder(string? xdg, string home, string expected)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var env = new Dictionary<string, string?> { ["XDG_CACHE_HOME"] = xdg, ["HOME"] = home };
+        Assert.Equal(expected, JitProfile.Folder(k => env.GetValueOrDefault(k)));
+    }
+}

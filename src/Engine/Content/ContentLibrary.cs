@@ -224,14 +224,97 @@ public sealed class ContentLibrary
     }
 
     /// <summary>Builds every root of a scene into the world, all bound before any wakes; returns them in order.</summary>
-    public List<SceneObject> LoadScene(World world, string name)
+    public List<SceneObject> LoadScene(World world, string name) => new SceneBuild(this, world, name, readOnWorker: false).Place();
+
+    /// <summary>
+    /// Starts building a scene outside the world, to be made a part at a time (<see cref="SceneBuild.Advance"/>)
+    /// and put in at once (<see cref="SceneBuild.Place"/>). Its file is read on a worker thread
+    /// unless read already.
+    /// </summary>
+    public SceneBuild PrepareScene(World world, string name) => new(this, world, name, readOnWorker: true);
+
+    /// <summary>
+    /// A scene's objects made ahead of their coming up: every object and component made and every
+    /// field bound exactly as an immediate load does, a part at a time, with nothing awake and
+    /// nothing in the world until <see cref="Place"/>.
+    /// </summary>
+    public sealed class SceneBuild
     {
-        var scene = LoadSceneTemplate(name);
-        var b = new TemplateBuilder(world, this, inScene: true);
-        var roots = scene.Roots.Select(b.BuildRoot).ToList();
-        lock (_gate) b.BindAll();
-        foreach (var r in roots) r.PlaceDetached(null, false);
-        return roots;
+        readonly ContentLibrary _library;
+        readonly World _world;
+        readonly Task<SceneTemplate?>? _reading;
+        TemplateBuilder? _builder;
+        List<SceneObject>? _roots;
+        int _rootsStarted;
+        bool _placed;
+
+        internal SceneBuild(ContentLibrary library, World world, string name, bool readOnWorker)
+        {
+            _library = library;
+            _world = world;
+            Name = name;
+            if (!readOnWorker) return;
+            // A file that cannot be read is reported by the same reading again in Place, on the main thread.
+            _reading = Task.Run(() =>
+            {
+                try { return library.LoadSceneTemplate(name); }
+                catch (Exception) { return null; }
+            });
+        }
+
+        public string Name { get; }
+        public ContentLibrary Library => _library;
+        /// <summary>The scene's file is still being read on the worker.</summary>
+        public bool IsReading => _reading is { IsCompleted: false };
+        /// <summary>Every object made and bound: placing it now only wakes it.</summary>
+        public bool IsBuilt { get; private set; }
+
+        /// <summary>
+        /// Makes and binds for about <paramref name="budget"/> (nothing while the file is still being
+        /// read, or once it failed); true when all is built.
+        /// </summary>
+        public bool Advance(TimeSpan budget)
+        {
+            if (IsBuilt) return true;
+            if (_placed || _reading is not { IsCompleted: true, Result: { } scene }) return false;
+            long until = System.Diagnostics.Stopwatch.GetTimestamp() + (long)(budget.TotalSeconds * System.Diagnostics.Stopwatch.Frequency);
+            try { return IsBuilt = Build(scene, until); }
+            catch (Exception)
+            {
+                // Half-bound objects are of no use: Place starts again and reports the problem.
+                _builder = null;
+                _roots = null;
+                _rootsStarted = 0;
+                return false;
+            }
+        }
+
+        bool Build(SceneTemplate scene, long until)
+        {
+            _builder ??= new TemplateBuilder(_world, _library, inScene: true);
+            _roots ??= new List<SceneObject>(scene.Roots.Count);
+            for (; _rootsStarted < scene.Roots.Count; _rootsStarted++)
+            {
+                if (!_builder.BuildQueued(until)) return false;
+                _roots.Add(_builder.StartRoot(scene.Roots[_rootsStarted]));
+            }
+            lock (_library._gate) return _builder.BindQueued(until);
+        }
+
+        /// <summary>Finishes what is left, puts the roots into the world (they wake now) and returns them in order.</summary>
+        public List<SceneObject> Place()
+        {
+            if (_placed) throw new InvalidOperationException($"scene '{Name}' was placed already");
+            _placed = true;
+            if (!IsBuilt)
+            {
+                _reading?.Wait();
+                var scene = _library.LoadSceneTemplate(Name);
+                IsBuilt = Build(scene, long.MaxValue);
+            }
+            foreach (var r in _roots!) r.PlaceDetached(null, false);
+            return _roots;
+        }
     }
 
     // ---- data sheets ------------------------------------------------------------

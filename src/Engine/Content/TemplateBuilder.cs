@@ -20,13 +20,42 @@ internal sealed class TemplateBuilder
         _world = world; _library = library; _inScene = inScene;
     }
 
+    /// <summary>Makes a root and everything below it.</summary>
     public SceneObject BuildRoot(TemplateNode node)
+    {
+        var o = StartRoot(node);
+        BuildQueued(long.MaxValue);
+        return o;
+    }
+
+    // Objects made but whose children are not yet, in the order a depth-first walk makes them.
+    readonly Stack<(TemplateNode node, SceneObject obj, SceneObject refRoot)> _toBuild = new();
+    int _bound;
+
+    /// <summary>Starts a root: made now, its children as <see cref="BuildQueued"/> goes.</summary>
+    public SceneObject StartRoot(TemplateNode node)
     {
         var o = Build(node, null);
         _sceneRoots.Add(o);
         return o;
     }
 
+    /// <summary>
+    /// Makes queued objects until none is left (true) or the clock passes <paramref name="until"/>;
+    /// at least one, so that every call gets on.
+    /// </summary>
+    public bool BuildQueued(long until)
+    {
+        while (_toBuild.Count > 0)
+        {
+            var (node, parent, refRoot) = _toBuild.Pop();
+            parent.AddDetachedChild(Build(node, refRoot));
+            if (_toBuild.Count > 0 && System.Diagnostics.Stopwatch.GetTimestamp() >= until) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Makes one object and its components, dormant; its children are queued, first child on top.</summary>
     SceneObject Build(TemplateNode node, SceneObject? refRoot)
     {
         var o = new SceneObject(_world, node.Name, detached: true)
@@ -50,15 +79,25 @@ internal sealed class TemplateBuilder
         // An include's settings bind after the template's own, onto its first component of that type.
         foreach (var declared in node.Overrides)
             _pending.Add((made.First(c => c.GetType() == declared.Type), declared, root));
-        foreach (var ch in node.Children) o.AddDetachedChild(Build(ch, root));
+        for (int i = node.Children.Count - 1; i >= 0; i--) _toBuild.Push((node.Children[i], o, root));
         return o;
     }
 
     /// <summary>Second pass: every authored field of every built component.</summary>
-    public void BindAll()
+    public void BindAll() => BindQueued(long.MaxValue);
+
+    /// <summary>
+    /// Binds the fields of built components until all are (true) or the clock passes
+    /// <paramref name="until"/>. Binding starts once every object is made: a reference may point
+    /// anywhere in the tree.
+    /// </summary>
+    public bool BindQueued(long until)
     {
-        foreach (var (component, declared, refRoot) in _pending)
+        if (!BuildQueued(until)) return false;
+        for (int n = 0; _bound < _pending.Count; n++)
         {
+            if (n > 0 && System.Diagnostics.Stopwatch.GetTimestamp() >= until) return false;
+            var (component, declared, refRoot) = _pending[_bound++];
             var ctx = new BindContext
             {
                 File = declared.File,
@@ -68,6 +107,8 @@ internal sealed class TemplateBuilder
             ValueBinder.BindMembers(declared.Type, component, declared.Fields, declared.Type.Name, ctx, TemplateParser.ComponentSkipKeys);
         }
         _pending.Clear();
+        _bound = 0;
+        return true;
     }
 
     object Resolve(string path, Type type, SceneObject refRoot, string file, YamlNode at, string field)

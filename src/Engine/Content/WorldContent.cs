@@ -46,8 +46,30 @@ public sealed class WorldContent
         return root;
     }
 
-    /// <summary>Builds the roots of "Scenes/&lt;name&gt;" into this world and returns them in order.</summary>
-    public List<SceneObject> LoadScene(string name) => Library.LoadScene(_world, name);
+    /// <summary>
+    /// Builds the roots of "Scenes/&lt;name&gt;" into this world and returns them in order; the objects
+    /// of that scene made ahead (<see cref="PrepareScene"/>) are the ones placed, finished first.
+    /// </summary>
+    public List<SceneObject> LoadScene(string name)
+    {
+        var ahead = _prepared;
+        _prepared = null;
+        if (ahead != null && ahead.Name == name && ahead.Library == Library) return ahead.Place();
+        return Library.LoadScene(_world, name);
+    }
+
+    ContentLibrary.SceneBuild? _prepared;
+
+    /// <summary>
+    /// Starts making the objects of "Scenes/&lt;name&gt;" outside the world, for the next
+    /// <see cref="LoadScene"/> of it (asked again, the same build is returned). Only one scene is
+    /// made ahead at a time: another one's build is dropped.
+    /// </summary>
+    public ContentLibrary.SceneBuild PrepareScene(string name)
+    {
+        if (_prepared is { } p && p.Name == name && p.Library == Library) return p;
+        return _prepared = Library.PrepareScene(_world, name);
+    }
 
     public List<TRow> LoadSheet<TRow>(string path) => Library.LoadSheet<TRow>(path);
     public Dictionary<string, string> LoadStrings(string path) => Library.LoadStrings(path);

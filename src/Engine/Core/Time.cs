@@ -11,6 +11,13 @@ public sealed class FrameTime
     public double UnscaledTime { get; internal set; }
     public long FrameCount { get; internal set; }
     public float TimeScale { get; set; } = 1f;
+
+    /// <summary>
+    /// Seconds since the program started, as of this frame: the host's reading when it gives one
+    /// (<see cref="World.StartupClock"/>: the process's age, which counts the runtime's and the
+    /// window's start too), else the world's unscaled time.
+    /// </summary>
+    public double RealtimeSinceStartup { get; internal set; }
 }
 
 /// <summary>Static access to the current world's frame time.</summary>

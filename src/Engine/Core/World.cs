@@ -27,6 +27,13 @@ public sealed partial class World
     bool _hooksSorted = true;
 
     public FrameTime Time { get; } = new();
+
+    /// <summary>
+    /// The host's clock for <see cref="FrameTime.RealtimeSinceStartup"/>: seconds since the process
+    /// started, read once a frame. Unset (headless, or a host stepping fixed frames), the world's
+    /// unscaled time stands for it.
+    /// </summary>
+    public Func<double>? StartupClock { get; set; }
     public Log Log { get; } = new();
 
     /// <summary>
@@ -274,6 +281,7 @@ public sealed partial class World
         t.DeltaTime = deltaSeconds * t.TimeScale;
         t.Time += t.DeltaTime;
         t.UnscaledTime += deltaSeconds;
+        t.RealtimeSinceStartup = StartupClock?.Invoke() ?? t.UnscaledTime;
 
         while (_mainThreadQueue.TryDequeue(out var a))
         {
@@ -335,6 +343,9 @@ public sealed partial class World
         try { hook.OnFrame(this); }
         catch (Exception e) { Log.Error($"Exception in {hook.GetType().Name}: {e}"); }
     }
+
+    /// <summary>Starts what is waiting to start now, instead of at the next frame (a scene that has just come up).</summary>
+    internal void RunStartsNow() => RunStarts();
 
     void RunStarts()
     {

@@ -37,6 +37,16 @@ public sealed class SceneManager : IFrameHook
     /// <summary>Builds scenes without a registered builder (the content loader plugs in here).</summary>
     public Action<World, string>? Source { get; set; }
 
+    /// <summary>
+    /// Makes a scene's objects ahead, a part a frame, while its load waits for activation held back
+    /// (the content loader plugs in here; scenes with a registered builder are not made ahead).
+    /// Called once a frame with the time it may take.
+    /// </summary>
+    public Action<World, string, TimeSpan>? Prepare { get; set; }
+
+    /// <summary>What making a scene ahead may take of a frame: the frame goes on drawing the scene on show.</summary>
+    public static readonly TimeSpan PrepareBudget = TimeSpan.FromMilliseconds(4);
+
     /// <summary>Raised after a scene has been built and activated.</summary>
     public event Action<string>? SceneLoaded;
 
@@ -75,7 +85,11 @@ public sealed class SceneManager : IFrameHook
         if (_pending.Count == 0) return;
         var op = _pending[0];
         if (op.Progress < 0.9f) { op.Progress = 0.9f; return; }
-        if (!op.AllowSceneActivation) return;
+        if (!op.AllowSceneActivation)
+        {
+            if (Prepare != null && !_builders.ContainsKey(op.SceneName)) Prepare(_world, op.SceneName, PrepareBudget);
+            return;
+        }
         _pending.RemoveAt(0);
         Activate(op);
     }
@@ -101,5 +115,8 @@ public sealed class SceneManager : IFrameHook
         _world.Log.Info($"Scene '{op.SceneName}' loaded in {sw.ElapsedMilliseconds} ms");
         SceneLoaded?.Invoke(op.SceneName);
         op.RaiseCompleted();
+        // The scene is first drawn at the end of this frame: started, so it is drawn set up (a
+        // title that lays itself out in Start would otherwise show one frame without it).
+        _world.RunStartsNow();
     }
 }

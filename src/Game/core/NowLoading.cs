@@ -31,21 +31,14 @@ public sealed class NowLoading : Component
     IEnumerator CoLoadScene()
     {
         var op = World.Scenes.LoadSceneAsync(GameScene);
+        // While held back the scene's objects are made, a few milliseconds a frame, so that coming
+        // up only wakes them; whatever is left then (a test's fast clock, a slow disk) is finished
+        // in that frame, so the scene comes up at the same time whatever the machine.
         op.AllowSceneActivation = false;
-        // Read and check the game scene's files while the dots show, so that only building its
-        // objects is left for the moment it comes up. A problem found here is reported then, by
-        // the same reading on the main thread.
         World.RenderScene.Preloads.Add(m_ReadAhead.OfType<Texture>());
-        var content = World.Content.Library;
-        var reading = Task.Run(() =>
-        {
-            try { content.LoadSceneTemplate(GameScene); }
-            catch (Exception) { }
-        });
-        yield return new WaitForSeconds(MinimumSeconds);
-        // Seldom still reading then (a test's fast clock, a slow disk): finish it right here, so
-        // the scene comes up after the same game time whatever the machine.
-        reading.Wait();
+        // Counted from the program's start, which the platform reports: the runtime and the window
+        // took a part of the 4 s before the dots came up.
+        yield return new WaitUntil(() => World.Time.RealtimeSinceStartup >= MinimumSeconds);
         op.AllowSceneActivation = true;
         yield return new WaitUntil(() => op.IsDone);
     }

@@ -37,6 +37,47 @@ public class SceneTests
     }
 
     [Fact]
+    public void ASceneStartsInTheFrameItComesUpSoItIsNeverDrawnUnstarted()
+    {
+        var w = MakeWorld();
+        w.Scenes.LoadScene("title");
+        w.Step(0.016f);
+        var probe = w.FindWithTag("Title")!.GetComponent<Probe>()!;
+        // The host draws after this step: the scene has woken and started, and updates from the next frame.
+        Assert.Equal(new[] { "p.Awake", "p.OnEnable", "p.Start" }, probe.Calls);
+        w.Step(0.016f);
+        Assert.Equal("p.Update", probe.Calls.Last());
+    }
+
+    [Fact]
+    public void ASceneHeldBackIsMadeAheadEveryFrameUnlessItHasABuilderOfItsOwn()
+    {
+        var w = MakeWorld();
+        var asked = new List<(string, TimeSpan)>();
+        w.Scenes.Prepare = (_, name, budget) => asked.Add((name, budget));
+        w.Scenes.Register("other", _ => { });
+        w.Scenes.LoadScene("loading");
+        w.Step(0.016f);
+        w.Scenes.Source = (_, _) => { };
+        var op = w.Scenes.LoadSceneAsync("game");
+        op.AllowSceneActivation = false;
+        w.StepFrames(4);
+        // The first frame only moves the load on; then every frame gets its few milliseconds.
+        Assert.Equal(3, asked.Count);
+        Assert.All(asked, a => Assert.Equal(("game", SceneManager.PrepareBudget), a));
+        op.AllowSceneActivation = true;
+        w.Step(0.016f);
+        Assert.Equal("game", w.Scenes.ActiveScene);
+        Assert.Equal(3, asked.Count);
+
+        asked.Clear();
+        var held = w.Scenes.LoadSceneAsync("other");
+        held.AllowSceneActivation = false;
+        w.StepFrames(4);
+        Assert.Empty(asked);
+    }
+
+    [Fact]
     public void ReplacedSceneComponentsAreDisabledAndDestroyed()
     {
         var w = MakeWorld();

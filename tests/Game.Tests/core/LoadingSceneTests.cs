@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Hosting;
 
 namespace Game.Tests.core;
 
@@ -29,6 +30,29 @@ public class LoadingSceneTests
     }
 
     [Theory]
+    [InlineData(0.0, 4.0)]    // the clock of a world without one: its own time
+    [InlineData(0.45, 3.55)]  // the dots came up 0.45 s after the start (the runtime, the window)
+    [InlineData(3.9, 0.1)]    // a very slow start: hardly any dots
+    [InlineData(5.0, 0.0)]    // the start took longer than the wait: the title as soon as it can
+    public void TheGameSceneComesUpFourSecondsAfterTheProgramStartedNotBefore(double startedBefore, double dotsAtLeast)
+    {
+        var world = new World();
+        world.StartupClock = () => startedBefore + world.Time.UnscaledTime;
+        GameBoot.Configure(world, new MemoryPreferences());
+        world.Scenes.Register(GameBoot.GameScene, _ => { });
+        GameBoot.Start(world);
+        const float dt = 0.05f;
+        while (world.Scenes.ActiveScene != GameBoot.GameScene)
+        {
+            Assert.True(world.Time.UnscaledTime < 6, "the game scene came up");
+            world.Step(dt);
+        }
+        Assert.True(world.Time.RealtimeSinceStartup >= NowLoading.MinimumSeconds, $"up at {world.Time.RealtimeSinceStartup:F2} s");
+        // Up in the first frames that allow it: the loading scene's, the load's, the wait's.
+        Assert.InRange(world.Time.UnscaledTime, dotsAtLeast, Math.Max(dotsAtLeast, 0) + 3 * dt + 1e-3);
+    }
+
+    [Theory]
     [InlineData(SystemLanguage.Japanese, true)]
     [InlineData(SystemLanguage.French, false)]
     public void TitleFollowsTheSystemLanguage(SystemLanguage language, bool japanese)
@@ -42,6 +66,64 @@ public class LoadingSceneTests
         var canvas = world.Find("LoadingCanvas")!;
         Assert.Equal(japanese, canvas.Find("TitleJapanese")!.ActiveSelf);
         Assert.Equal(!japanese, canvas.Find("TitleEnglish")!.ActiveSelf);
+    }
+}
+
+/// <summary>The game scene made while the dots show is the one an immediate load makes.</summary>
+public class GameSceneMadeAheadTests
+{
+    [Fact]
+    public void TheTitleMadeAPieceAtATimeIsTheTitleBuiltAtOnce()
+    {
+        string Build(bool ahead)
+        {
+            ApplicationController.ResetClassState();
+            var host = new HeadlessHost();
+            GameBoot.Configure(host.World, new MemoryPreferences(), GameInfo.ContentRoot());
+            if (ahead)
+            {
+                var build = host.World.Content.PrepareScene(GameBoot.GameScene);
+                int calls = 0;
+                while (!build.Advance(TimeSpan.FromMilliseconds(0.2))) { calls++; Thread.Sleep(0); }
+                Assert.True(calls > 20, $"made in {calls} parts");
+                Assert.Empty(host.World.Roots);
+            }
+            return Describe(host.World.Content.LoadScene(GameBoot.GameScene));
+        }
+        var atOnce = Build(ahead: false);
+        Assert.Equal(atOnce, Build(ahead: true));
+        Assert.Contains("tag=ApplicationController", atOnce);
+    }
+
+    /// <summary>Every object's place, tag, layer and active flag, its components, and where their references point.</summary>
+    static string Describe(IEnumerable<SceneObject> roots)
+    {
+        var sb = new System.Text.StringBuilder();
+        static string PathOf(SceneObject o) => o.Parent == null ? o.Name : PathOf(o.Parent) + "/" + o.Name;
+        static string Value(object? v) => v switch
+        {
+            null => "null",
+            SceneObject o => "@" + PathOf(o),
+            Component c => "@" + PathOf(c.Object) + ":" + c.GetType().Name,
+            Asset a => "asset " + a.Path,
+            string t => t,
+            System.Collections.IEnumerable e => "[" + string.Join(",", e.Cast<object?>().Select(Value)) + "]",
+            _ => v.ToString() ?? "",
+        };
+        void Walk(SceneObject o, string path)
+        {
+            sb.Append($"{path} tag={o.Tag} layer={o.Layer} active={o.ActiveSelf}\n");
+            foreach (var c in o.GetComponents<Component>())
+            {
+                sb.Append("  ").Append(c.GetType().Name);
+                foreach (var f in c.GetType().GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance))
+                    sb.Append($" {f.Name}={Value(f.GetValue(c))}");
+                sb.Append('\n');
+            }
+            foreach (var ch in o.Children) Walk(ch, path + "/" + ch.Name);
+        }
+        foreach (var r in roots) Walk(r, r.Name);
+        return sb.ToString();
     }
 }
 
