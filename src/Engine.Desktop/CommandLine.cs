@@ -28,6 +28,7 @@ public static class CommandLine
         "  --debug             debug mode: frame rate and screen overlay, debug menu and log console, skip board\n" +
         "  --bench             time the busiest screens against a plain floor drawing of the same meshes, print, quit\n" +
         "  --legacy-drawing    draw the old way (material groups, pictures blended, every face), to compare\n" +
+        "  --no-frame-cache    draw every surface every frame, not only when what the opaque ones show changed\n" +
         "  --help              this text";
 
     /// <summary>
@@ -67,6 +68,7 @@ public static class CommandLine
                     break;
                 case "--stats": o.PrintStats = true; break;
                 case "--legacy-drawing": o.LegacyDrawing = true; break;
+                case "--no-frame-cache": o.NoFrameCache = true; break;
                 case "--bench":
                     o.Bench = true;
                     o.TargetFps = 0;

@@ -48,6 +48,12 @@ public sealed class DesktopHost : ITourTarget
     /// <summary>Draw the benchmark's floor instead of the scene and its UI.</summary>
     public Floor Floor { get => _renderer?.Floor ?? Floor.None; set { if (_renderer != null) _renderer.Floor = value; } }
 
+    /// <summary>Copy back the opaque layer while it does not change (see <see cref="SceneRenderer.KeepOpaqueLayer"/>).</summary>
+    public bool KeepOpaqueLayer { get => _renderer?.KeepOpaqueLayer ?? false; set { if (_renderer != null) _renderer.KeepOpaqueLayer = value; } }
+
+    /// <summary>Frames whose opaque layer was copied back, and whose kept layer was drawn afresh, since the start.</summary>
+    public (long Restored, long Redrawn) LayerCounts => _renderer?.LayerCounts ?? default;
+
     /// <summary>Meshes drawn and changes of GL state made for them since the last call.</summary>
     public DrawCounts TakeCounts() => _renderer?.TakeCounts() ?? default;
 
@@ -132,7 +138,7 @@ public sealed class DesktopHost : ITourTarget
         {
             _audio = new RaylibAudioBackend(_world.Log);
             _world.Audio.Backend = _audio;
-            _renderer = new SceneRenderer(_world, _options.FontFolder, GlInfo.IsSoftware(Renderer), _options.LegacyDrawing);
+            _renderer = new SceneRenderer(_world, _options.FontFolder, GlInfo.IsSoftware(Renderer), _options.LegacyDrawing, !_options.NoFrameCache);
             _pointer = new PointerInput(_world);
             _overlay = new TargetOverlay(_world);
             if (_options.Script != null) _tour = new TourPlayer(_options.Script, this);
@@ -429,6 +435,13 @@ public sealed class DesktopHost : ITourTarget
                           $"pictures {(_renderer?.Gpu.TextureBytes ?? 0) / (1 << 20)} MiB, text {(_renderer?.Texts.Bytes ?? 0) / (1 << 20)} MiB, " +
                           $"managed heap {GC.GetTotalMemory(false) / (1 << 20)} MiB, process {Environment.WorkingSet / (1 << 20)} MiB");
         if (_startup.Summary() is { } startup) Console.WriteLine(startup);
+        if (_renderer != null)
+        {
+            var (restored, redrawn) = _renderer.LayerCounts;
+            Console.WriteLine(restored + redrawn == 0
+                ? "opaque layer: drawn every frame" + (_options.NoFrameCache ? " (--no-frame-cache)" : "")
+                : $"opaque layer: copied back in {restored} of {restored + redrawn} frames ({100.0 * restored / (restored + redrawn):F1} %), kept in {_renderer.LayerBytes / (1 << 20)} MiB");
+        }
         if (_allocTo > _allocFrom)
             Console.WriteLine($"allocated {(_allocEnd - _allocStart) / (_allocTo - _allocFrom)} bytes a frame over frames {_allocFrom} to {_allocTo} ({_allocEnd - _allocStart} in all)");
         Console.WriteLine($"frame time over {_frameTimes.Count} frames at {_world.Screen.Width}x{_world.Screen.Height}: " +

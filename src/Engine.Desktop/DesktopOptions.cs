@@ -45,6 +45,8 @@ public sealed class DesktopOptions
     public string? ContentRoot { get; set; }
     /// <summary>Draw the old way (see <see cref="Rendering.WorldRenderer.LegacyOrder"/>), to compare pictures and times.</summary>
     public bool LegacyDrawing { get; set; }
+    /// <summary>Draw every surface every frame instead of copying back the opaque layer that did not change (to compare).</summary>
+    public bool NoFrameCache { get; set; }
     /// <summary>Time the busiest screens against the floor drawing and quit.</summary>
     public bool Bench { get; set; }
     /// <summary>Seed of the game's random choices, so a tour meets the same puzzles each run; null: random.</summary>

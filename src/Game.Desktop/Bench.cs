@@ -7,8 +7,10 @@ namespace Game.Desktop;
 
 /// <summary>
 /// The benchmark behind --bench: the busiest screens of the game (the title, play screen 100 and
-/// the room at poses 1, 100, 600 and 650), each timed three ways in the same process and window:
-/// as the game draws it; as the matched floor (the same meshes, triangles and order, covering the
+/// the room at poses 1, 100, 600 and 650), each timed four ways in the same process and window:
+/// as the game draws it (steady: the opaque layer copied back while it does not change); as the
+/// game draws it with every surface drawn every frame (redraw: what a frame costs when the layer
+/// changes, or with --no-frame-cache); as the matched floor (the same meshes, triangles and order, covering the
 /// same pixels, with one simple lit program and no pictures, blending, particles or UI); and as the
 /// plain floor (the same meshes with raylib's default material in the camera's order). Prints each
 /// screen's median frame times and ratios, the draws and changes of GL state a frame, and the
@@ -18,7 +20,8 @@ sealed class Bench
 {
     // The three drawings take turns in short blocks, so that a change in the machine's load falls on all of them alike.
     const int Warm = 40, Rounds = 10, Block = 15, Settle = 3, Counted = 3;
-    static readonly Floor[] Drawings = { Floor.None, Floor.Matched, Floor.Plain };
+    sealed record Drawing(Floor Floor, bool KeepsLayer);
+    static readonly Drawing[] Drawings = { new(Floor.None, true), new(Floor.None, false), new(Floor.Matched, false), new(Floor.Plain, false) };
     readonly World _world;
     readonly DesktopHost _host;
     readonly Queue<Phase> _phases = new();
@@ -28,6 +31,9 @@ sealed class Bench
     readonly List<long>[] _samples = Drawings.Select(_ => new List<long>()).ToArray();
     readonly DrawCounts[] _counts = new DrawCounts[Drawings.Length];
     readonly double[] _cpu = new double[Drawings.Length];
+    // Timed frames whose opaque layer was copied back, by drawing.
+    readonly long[] _restored = new long[Drawings.Length];
+    long _restoredAtBlock;
     readonly List<string> _rows = new();
     Phase? _phase;
     Step? _step;
@@ -87,6 +93,7 @@ sealed class Bench
             _phase.Setup();
             _waiting = true;
             _host.Floor = Floor.None;
+            _host.KeepOpaqueLayer = true;
             return;
         }
         if (_waiting)
@@ -110,10 +117,15 @@ sealed class Bench
                 break;
         }
         if (--_left > 0) return;
-        if (step.Kind == Kind.Time) _cpu[d] += (ProcessorTime() - _cpuAtBlock).TotalMilliseconds;
+        if (step.Kind == Kind.Time)
+        {
+            _cpu[d] += (ProcessorTime() - _cpuAtBlock).TotalMilliseconds;
+            _restored[d] += _host.LayerCounts.Restored - _restoredAtBlock;
+        }
         if (_steps.Count > 0) { Next(); return; }
         _rows.Add(Row(_phase.Name));
         _host.Floor = Floor.None;
+        _host.KeepOpaqueLayer = true;
         _host.CountSamples = false;
         _phase = null;
     }
@@ -133,16 +145,17 @@ sealed class Bench
             _steps.Enqueue(new(d, Kind.Skip, Settle));
             _steps.Enqueue(new(d, Kind.Count, Counted));
         }
-        for (int d = 0; d < Drawings.Length; d++) { _times[d].Clear(); _samples[d].Clear(); _counts[d] = default; _cpu[d] = 0; }
+        for (int d = 0; d < Drawings.Length; d++) { _times[d].Clear(); _samples[d].Clear(); _counts[d] = default; _cpu[d] = 0; _restored[d] = 0; }
     }
 
     void Next()
     {
         _step = _steps.Dequeue();
         _left = _step.Frames;
-        _host.Floor = Drawings[_step.Drawing];
+        _host.Floor = Drawings[_step.Drawing].Floor;
+        _host.KeepOpaqueLayer = Drawings[_step.Drawing].KeepsLayer;
         _host.CountSamples = _step.Kind == Kind.Count;
-        if (_step.Kind == Kind.Time) _cpuAtBlock = ProcessorTime();
+        if (_step.Kind == Kind.Time) { _cpuAtBlock = ProcessorTime(); _restoredAtBlock = _host.LayerCounts.Restored; }
     }
 
     static TimeSpan ProcessorTime()
@@ -162,13 +175,12 @@ sealed class Bench
             return new DrawCounts(c.Draws / n, c.ProgramSwitches / n, c.TextureBinds / n, c.UniformUploads / n);
         }
         string Px(int d) => _samples[d].Count == 0 ? "     -" : $"{_samples[d].OrderBy(x => x).ElementAt(_samples[d].Count / 2) / 1e6,6:F2}";
-        var (g, m, p) = (Per(0), Per(1), Per(2));
-        return $"{name,-9} {Med(0),6:F2} {Med(1),7:F2} {Med(0) / Med(1),5:F2} {Med(2),6:F2} {Med(0) / Med(2),5:F2}" +
-               $"  {Cpu(0),6:F1} {Cpu(1),6:F1} {Cpu(2),6:F1}" +
-               $"  {g.Draws,5} {g.ProgramSwitches,5} {g.TextureBinds,4} {g.UniformUploads,5}" +
-               $"  {m.Draws,5} {m.ProgramSwitches,5} {m.TextureBinds,4} {m.UniformUploads,5}" +
-               $"  {p.Draws,5} {p.ProgramSwitches,5} {p.TextureBinds,4} {p.UniformUploads,5}" +
-               $"  {Px(0)} {Px(1)} {Px(2)}";
+        string Counts(int d) { var c = Per(d); return $"  {c.Draws,5} {c.ProgramSwitches,5} {c.TextureBinds,4} {c.UniformUploads,5}"; }
+        double kept = 100.0 * _restored[0] / Math.Max(1, _times[0].Count);
+        return $"{name,-9} {Med(0),6:F2} {Med(1),6:F2} {Med(2),7:F2} {Med(0) / Med(2),5:F2} {Med(1) / Med(2),5:F2} {Med(3),6:F2} {Med(0) / Med(3),5:F2} {Med(1) / Med(3),5:F2}" +
+               $"  {Cpu(0),6:F1} {Cpu(1),6:F1} {Cpu(2),6:F1} {Cpu(3),6:F1}  {kept,5:F1}" +
+               Counts(0) + Counts(1) + Counts(2) + Counts(3) +
+               $"  {Px(0)} {Px(1)} {Px(2)} {Px(3)}";
     }
 
     static double Median(List<double> l)
@@ -181,8 +193,8 @@ sealed class Bench
     {
         Console.WriteLine($"bench at {_world.Screen.Width}x{_world.Screen.Height}: each drawing {Rounds * Block} frames in turns of {Block}; " +
                           $"load average {LoadAverage()}");
-        Console.WriteLine("          median frame, ms and ratios     processor ms a frame  game: draws, program switches,  matched floor                plain floor                   shaded Mpx a frame");
-        Console.WriteLine("screen      game matched ratio  plain ratio    game matched plain  texture binds, uniform uploads");
+        Console.WriteLine("          median frame, ms, and ratios to the floors           processor ms a frame         layer  draws, program switches, texture binds, uniform uploads a frame                          shaded Mpx a frame");
+        Console.WriteLine("screen    steady redraw matched  s/m   r/m   plain  s/p   r/p   steady redraw matched plain  kept %  steady                   redraw                   matched floor            plain floor              steady redraw matched plain");
         foreach (var r in _rows) Console.WriteLine(r);
     }
 

@@ -17,10 +17,13 @@ namespace Game.Desktop;
 /// "cabin" is the authored room alone, set up from chosen events and seen from a chosen camera
 /// (environment: CABIN_CAMERA, CABIN_EVENTS, CABIN_CURTAINS, CABIN_SHOW, CABIN_SEND, CABIN_NOLIGHTS).
 /// "locks" is the lock gallery: every kind of puzzle unit on its own stand, one a page.
+/// "changes" is a still, lit room behind a pane of glass, with snow falling, in which one thing
+/// changes at a time at fixed frames (<see cref="Changes.Schedule"/>) with still frames between:
+/// for comparing the kept opaque layer with drawing every frame.
 /// </summary>
 static class TestScenes
 {
-    public static readonly string[] Names = ["room", "furnished", "lights", "tiling", "cabin", "locks"];
+    public static readonly string[] Names = ["room", "furnished", "lights", "tiling", "cabin", "locks", "changes"];
 
     // Colours the render test looks for.
     public static readonly Color JapaneseColor = new(1f, 1f, 1f);
@@ -36,6 +39,7 @@ static class TestScenes
             case "tiling": Tiling(world, contentRoot); break;
             case "cabin": Cabin(world); break;
             case "locks": LockGallery.Build(world); break;
+            case "changes": Changes.Build(world, contentRoot); break;
             default: throw new ArgumentException($"no test scene '{name}' (there is: {string.Join(", ", Names)})");
         }
     }
@@ -515,5 +519,84 @@ static class TestScenes
         rt.SizeDelta = new Vector2(w, h);
         rt.AnchoredPosition = new Vector2(x, y);
         return o;
+    }
+
+    /// <summary>The "changes" scene and what changes in it, frame by frame.</summary>
+    internal sealed class Changes : Component
+    {
+        /// <summary>The frames on which something changes, and what.</summary>
+        public static readonly (int Frame, string What)[] Schedule =
+        {
+            (30, "a box starts sliding (a tween of 12 frames)"),
+            (70, "the lamp turns blue"),
+            (90, "a box's material turns red"),
+            (110, "a box is hidden"),
+            (130, "the box is shown again"),
+            (150, "a box's picture is taken off"),
+            (170, "the ambient light dims"),
+            (190, "the camera starts moving (a tween of 10 frames)"),
+            (220, "the lamp moves"),
+            (240, "the lamp is switched off"),
+            (260, "a box becomes a sphere"),
+            (280, "the glass turns green"),
+        };
+
+        SceneObject _slider = null!, _tinted = null!, _hidden = null!, _pictured = null!, _shaped = null!, _camera = null!;
+        Light _lamp = null!;
+        Material _glass = null!;
+        int _frame;
+
+        public static void Build(World world, string contentRoot)
+        {
+            var camObj = new SceneObject(world, "Main Camera") { Tag = Camera.MainCameraTag };
+            camObj.LocalPosition = new Vector3(0, 1.6f, -4f);
+            camObj.LocalEulerAngles = new Vector3(8, 0, 0);
+            var cam = camObj.AddComponent<Camera>();
+            cam.BackgroundColor = new Color(0.05f, 0.05f, 0.1f);
+            world.Lighting.AmbientColor = new Color(0.3f, 0.3f, 0.35f);
+
+            Box(world, "Floor", new Vector3(0, -0.05f, 2), new Vector3(8, 0.1f, 8), new Color(0.55f, 0.45f, 0.35f));
+            Box(world, "Wall", new Vector3(0, 2, 5), new Vector3(8, 4, 0.1f), new Color(0.7f, 0.72f, 0.75f));
+            var card = new Texture { Path = "Desktop/test_card", FilePath = System.IO.Path.Combine(contentRoot, "Desktop", "test_card.png"), Width = 64, Height = 64 };
+            var changes = camObj.AddComponent<Changes>();
+            changes._camera = camObj;
+            changes._slider = Box(world, "Slider", new Vector3(-2, 0.5f, 2), new Vector3(0.8f, 0.8f, 0.8f), new Color(0.3f, 0.6f, 0.9f));
+            changes._tinted = Box(world, "Tinted", new Vector3(-0.7f, 0.4f, 3), new Vector3(0.7f, 0.8f, 0.7f), new Color(0.9f, 0.9f, 0.5f));
+            changes._hidden = Box(world, "Hidden", new Vector3(0.6f, 0.6f, 2.5f), new Vector3(0.6f, 1.2f, 0.6f), new Color(0.4f, 0.8f, 0.4f));
+            changes._pictured = Box(world, "Pictured", new Vector3(1.9f, 0.7f, 3.2f), new Vector3(1f, 1.4f, 0.2f), Color.White);
+            changes._pictured.GetComponent<MeshRenderer>()!.SharedMaterial!.MainTexture = card;
+            changes._shaped = Box(world, "Shaped", new Vector3(2.2f, 0.4f, 1.5f), new Vector3(0.7f, 0.7f, 0.7f), new Color(0.8f, 0.5f, 0.8f));
+
+            var lampObj = new SceneObject(world, "Lamp");
+            lampObj.LocalPosition = new Vector3(-1, 3, 1);
+            changes._lamp = lampObj.AddComponent<Light>();
+            changes._lamp.Type = LightType.Point;
+            changes._lamp.Range = 8f;
+            changes._lamp.Color = new Color(1f, 0.9f, 0.7f);
+
+            // A pane of glass in front of the room, and snow falling between it and the camera.
+            var pane = Box(world, "Glass", new Vector3(0, 1.2f, 0.2f), new Vector3(3, 2, 0.02f), new Color(0.8f, 0.9f, 1f, 0.25f));
+            changes._glass = pane.GetComponent<MeshRenderer>()!.SharedMaterial!;
+            changes._glass.Transparent = true;
+            var snow = Emitter(world, "Snow", null, new Vector3(0, 3.5f, 0.8f), 90, new FloatRange(2f, 2f), new FloatRange(0.8f, 0.8f), new FloatRange(0.05f, 0.1f), 30);
+            snow.Main.StartColor = new Color(1f, 1f, 1f, 0.9f);
+        }
+
+        protected override void Update()
+        {
+            int f = _frame++;
+            if (f == 30) _slider.TweenLocalMove(new Vector3(-1.2f, 0.5f, 1.6f), 0.2f);
+            else if (f == 70) _lamp.Color = new Color(0.4f, 0.5f, 1f);
+            else if (f == 90) _tinted.GetComponent<MeshRenderer>()!.SharedMaterial!.Color = new Color(0.9f, 0.2f, 0.2f);
+            else if (f == 110) _hidden.SetActive(false);
+            else if (f == 130) _hidden.SetActive(true);
+            else if (f == 150) _pictured.GetComponent<MeshRenderer>()!.SharedMaterial!.MainTexture = null;
+            else if (f == 170) World.Lighting.AmbientColor = new Color(0.1f, 0.1f, 0.12f);
+            else if (f == 190) _camera.TweenLocalMove(new Vector3(0.5f, 1.8f, -3.6f), 0.166f);
+            else if (f == 220) _lamp.Object.LocalPosition = new Vector3(1.5f, 2.5f, 1.5f);
+            else if (f == 240) _lamp.Enabled = false;
+            else if (f == 260) _shaped.GetComponent<MeshRenderer>()!.Primitive = PrimitiveType.Sphere;
+            else if (f == 280) _glass.Color = new Color(0.3f, 1f, 0.4f, 0.4f);
+        }
     }
 }

@@ -92,12 +92,16 @@ internal static class GlInfo
     static uint _query;
     static bool _counting;
 
-    static IntPtr Proc(string name)
+    [DllImport("opengl32.dll", EntryPoint = "wglGetProcAddress")]
+    static extern IntPtr WglProc(string name);
+
+    /// <summary>The address of a GL call of the current context (zero when there is none).</summary>
+    internal static IntPtr Proc(string name)
     {
         try
         {
             if (NativeLibrary.TryLoad(Library, out var h) && NativeLibrary.TryGetExport(h, name, out var f)) return f;
-            return OperatingSystem.IsLinux() ? GlxProc(name) : IntPtr.Zero;
+            return OperatingSystem.IsLinux() ? GlxProc(name) : OperatingSystem.IsWindows() ? WglProc(name) : IntPtr.Zero;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException) { return IntPtr.Zero; }
     }

@@ -23,11 +23,12 @@ internal sealed class SceneRenderer : IDisposable
     readonly List<UIDrawItem> _items = new();
 
     /// <param name="softwareGl">The GL is a CPU rasterizer: hand it work in parts so that its threads start early.</param>
-    public SceneRenderer(World world, string fontFolder, bool softwareGl = false, bool legacyOrder = false)
+    /// <param name="keepOpaqueLayer">Copy back the opaque layer while nothing it is drawn from changes (see <see cref="KeepOpaqueLayer"/>).</param>
+    public SceneRenderer(World world, string fontFolder, bool softwareGl = false, bool legacyOrder = false, bool keepOpaqueLayer = true)
     {
         _world = world;
         _gpu = new GpuResources(world.Log);
-        _3d = new WorldRenderer(world, _gpu) { FlushEvery = softwareGl ? 48 : 0, LegacyOrder = legacyOrder };
+        _3d = new WorldRenderer(world, _gpu) { FlushEvery = softwareGl ? 48 : 0, LegacyOrder = legacyOrder, KeepOpaqueLayer = keepOpaqueLayer };
         _fonts = new FontSet(fontFolder);
         _shaper = new TextShaper(_fonts);
         _texts = new TextCache(_shaper);
@@ -38,6 +39,18 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>The benchmark's floor drawing (see <see cref="Rendering.Floor"/>); the UI is left out too.</summary>
     public Floor Floor { get => _3d.Floor; set => _3d.Floor = value; }
+
+    /// <summary>
+    /// Keep the first camera's opaque layer between frames and copy it back while nothing it is
+    /// drawn from changes; false draws every surface every frame.
+    /// </summary>
+    public bool KeepOpaqueLayer { get => _3d.KeepOpaqueLayer; set => _3d.KeepOpaqueLayer = value; }
+
+    /// <summary>Frames whose opaque layer was copied back, and frames whose kept layer was drawn afresh, since the start.</summary>
+    public (long Restored, long Redrawn) LayerCounts => (_3d.LayerRestores, _3d.LayerRedraws);
+
+    /// <summary>The most GPU bytes the kept opaque layer has held.</summary>
+    public long LayerBytes => _3d.LayerBytes;
 
     /// <summary>Meshes drawn and changes of state made for them since the last call.</summary>
     public DrawCounts TakeCounts() => _3d.Gl.Take();
@@ -82,6 +95,7 @@ internal sealed class SceneRenderer : IDisposable
 
         _cameras.Clear();
         _cameras.AddRange(_world.Cameras);
+        _3d.BeginFrame();
         foreach (var cam in _cameras)
         {
             if (!cam.IsActiveAndEnabled) continue;

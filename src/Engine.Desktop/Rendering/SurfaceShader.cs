@@ -111,7 +111,10 @@ internal sealed unsafe class SurfaceShader : IDisposable
     }
 
     readonly Dictionary<string, Program> _lit = new(StringComparer.Ordinal);
-    readonly Program _unlit, _plain, _sky, _reveal, _floor;
+    readonly Program _unlit, _plain, _sky;
+    // Made when first drawn with: a linked program holds a few hundred KiB of the driver's memory,
+    // and few screens reveal, and only the benchmark draws the floor.
+    Program? _reveal, _floor;
     readonly Slot[] _slots = new Slot[MaxLights];
     readonly Vector4[] _pos = new Vector4[MaxLights], _dir = new Vector4[MaxLights], _col = new Vector4[MaxLights];
     readonly StringBuilder _keyBuilder = new();
@@ -128,16 +131,21 @@ internal sealed unsafe class SurfaceShader : IDisposable
         _unlit = Load(Head + UnlitBody);
         _plain = Load(Head + PlainBody);
         _sky = Load(Head + SkyBody);
-        _reveal = Load(Head + RevealBody);
-        _floor = Load(Head + FloorBody);
         _sky.Exposure = Raylib.GetShaderLocation(_sky.Shader, "exposure");
-        _reveal.Progress = Raylib.GetShaderLocation(_reveal.Shader, "progress");
         _byLights[0] = LitProgram("", true);
         _plainByLights[0] = LitProgram("", false);
     }
 
     /// <summary>The benchmark floor's one simple lit program.</summary>
-    public Program Floor => _floor;
+    public Program Floor => _floor ??= Load(Head + FloorBody);
+
+    Program Reveal()
+    {
+        if (_reveal != null) return _reveal;
+        _reveal = Load(Head + RevealBody);
+        _reveal.Progress = Raylib.GetShaderLocation(_reveal.Shader, "progress");
+        return _reveal;
+    }
 
     public bool IsValid => Valid(_unlit) && Valid(_plain) && Valid(_byLights[0]!) && Valid(_plainByLights[0]!);
 
@@ -315,7 +323,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
         {
             Mode.Unlit => textured ? _unlit : _plain,
             Mode.Sky => _sky,
-            Mode.Reveal => _reveal,
+            Mode.Reveal => Reveal(),
             _ => ProgramFor(lightSet, textured),
         };
         gl.Use(p.Shader);
@@ -374,8 +382,8 @@ internal sealed unsafe class SurfaceShader : IDisposable
         Raylib.UnloadShader(_unlit.Shader);
         Raylib.UnloadShader(_plain.Shader);
         Raylib.UnloadShader(_sky.Shader);
-        Raylib.UnloadShader(_reveal.Shader);
-        Raylib.UnloadShader(_floor.Shader);
+        if (_reveal != null) Raylib.UnloadShader(_reveal.Shader);
+        if (_floor != null) Raylib.UnloadShader(_floor.Shader);
         foreach (var p in _lit.Values) Raylib.UnloadShader(p.Shader);
         _lit.Clear();
     }

@@ -55,6 +55,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _shader = new SurfaceShader();
         if (!_shader.IsValid) world.Log.Error("rendering: the surface shader did not compile; drawing flat colours");
         _material = Raylib.LoadMaterialDefault();
+        _surfaceOfRenderer = SurfaceOfRenderer;
     }
 
     public static RlColor ToRl(EColor c) => new(c.R8, c.G8, c.B8, c.A8);
@@ -79,7 +80,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
         vx += Origin.X;
         vy += Origin.Y;
         Rlgl.DrawRenderBatchActive();
-        Clear(cam, vx, vy, vw, vh, sh);
 
         float aspect = cam.HasFixedAspect ? cam.Aspect : (float)vw / vh;
         Rlgl.Viewport(vx, vy, vw, vh);
@@ -100,23 +100,40 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _shader.BeginCamera(_world.Lights, new EColor(amb.R * ai, amb.G * ai, amb.B * ai), cam.Object.Position);
 
         cam.CollectVisible(_visible, aspect);
-        if (Floor == Floor.Plain) { DrawPlainFloor(); return; }
-        GroupOpaqueByMaterial();
+        if (Floor == Floor.Plain) { Clear(cam, vx, vy, vw, vh, sh); DrawPlainFloor(); return; }
+        int opaque = GroupOpaqueByMaterial();
         BeginDetail(cam, vh);
         BeginCulling(cam, aspect);
         _view = Rlgl.GetMatrixModelview();
         _projection = Rlgl.GetMatrixProjection();
         _transform = Rlgl.GetMatrixTransform();
+
+        // The still part of the opaque layer, when drawn as last time, is copied back instead of drawn again.
+        bool keeps = KeepsLayer(cam, opaque);
+        int liveFrom = 0;
+        bool same = keeps && _layerKey.Plan(_world, cam, (vx, vy, vw, vh), sw, sh, aspect, _transform, _visible, opaque, _surfaceOfRenderer,
+                                            _kept, _moving, out liveFrom) && _layerKept && _layer.Width == vw && _layer.Height == vh;
+        // With nothing still to keep, or while the view or the lights change every frame, the layer is drawn as ever.
+        if (keeps && (_kept.Count == 0 || (!same && !_layerKey.Settled))) { keeps = same = false; _layerKept = false; }
+        bool restored = same && RestoreLayer(vx, vy, vw, vh);
+        if (restored) LayerRestores++;
+        else Clear(cam, vx, vy, vw, vh, sh);
         _blend = Blend.Unknown;
         Gl.Forget();
-        int drawn = 0;
-        foreach (var r in _visible)
+        _drawn = 0;
+        if (keeps)
         {
-            if (r is not MeshRenderer mr) continue;
-            DrawMesh(mr);
-            // A software rasterizer starts on what it has been handed while the next meshes are set up.
-            if (FlushEvery > 0 && ++drawn % FlushEvery == 0) GlInfo.Flush();
+            if (!restored)
+            {
+                foreach (var r in _kept) DrawCounted(r);
+                StoreLayer(vx, vy, vw, vh);
+            }
+            foreach (var r in _moving) DrawCounted(r);
+            _kept.Clear();
+            _moving.Clear();
         }
+        for (int i = keeps ? liveFrom : 0; i < _visible.Count; i++)
+            if (_visible[i] is MeshRenderer mr) DrawCounted(mr);
         _visible.Clear();
         SetCull(Cull.None);
         Gl.Release();
@@ -132,6 +149,15 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.Viewport(Origin.X, Origin.Y, sw, sh);
+    }
+
+    int _drawn;
+
+    void DrawCounted(MeshRenderer r)
+    {
+        DrawMesh(r);
+        // A software rasterizer starts on what it has been handed while the next meshes are set up.
+        if (FlushEvery > 0 && ++_drawn % FlushEvery == 0) GlInfo.Flush();
     }
 
     /// <summary>The plain floor: raylib's own default material, every mesh in the camera's order.</summary>
@@ -319,6 +345,83 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Gl.DrawMesh(mesh);
     }
 
+    // ---- the opaque layer kept between frames -----------------------------------------------
+
+    readonly OpaqueLayerKey _layerKey = new();
+    readonly LayerCopy _layer = new();
+    readonly List<MeshRenderer> _kept = new(), _moving = new();
+    Func<MeshRenderer, (uint Picture, bool Solid)>? _surfaceOfRenderer;
+    bool _layerKept, _layerTaken, _layerReported;
+
+    /// <summary>
+    /// Keep the opaque layer of the frame's first camera that clears and draws opaque surfaces between frames and copy it back while nothing
+    /// it is drawn from changes (false: draw every surface every frame).
+    /// </summary>
+    public bool KeepOpaqueLayer { get; set; } = true;
+
+    /// <summary>Frames whose opaque layer was copied back rather than drawn, since the start.</summary>
+    public long LayerRestores { get; private set; }
+
+    /// <summary>Frames whose kept opaque layer was drawn (and kept) afresh, since the start.</summary>
+    public long LayerRedraws { get; private set; }
+
+    /// <summary>The most GPU bytes the kept layer has held.</summary>
+    public long LayerBytes => _layer.MostBytes;
+
+    /// <summary>A new frame: the one copy may go to this frame's first camera that clears and has opaque surfaces.</summary>
+    public void BeginFrame() => _layerTaken = false;
+
+    /// <summary>
+    /// Whether this camera's opaque layer goes through the copy: the first camera of the frame that
+    /// has opaque surfaces and clears what it draws over, so that its layer depends on nothing drawn before.
+    /// </summary>
+    bool KeepsLayer(Camera cam, int opaque)
+    {
+        if (!KeepOpaqueLayer || Floor != Floor.None || LegacyOrder || _layerTaken || opaque == 0) return false;
+        if (cam.ClearFlags is not (CameraClearFlags.SolidColor or CameraClearFlags.Skybox)) return false;
+        if (_layer.Problem != null) { ReportLayerProblem(); return false; }
+        _layerTaken = true;
+        return true;
+    }
+
+    /// <summary>A renderer's GL picture, and whether it neither blends nor leaves the depth buffer alone.</summary>
+    (uint Picture, bool Solid) SurfaceOfRenderer(MeshRenderer r)
+    {
+        var s = SurfaceOf(r.SharedMaterial);
+        return (s.Texture.Id, s.Blend == Blend.Opaque);
+    }
+
+    bool RestoreLayer(int x, int y, int w, int h)
+    {
+        Rlgl.DisableScissorTest();
+        if (_layer.Restore(x, y, w, h)) return true;
+        // The window still holds the frame's black: draw the layer instead.
+        ForgetLayer();
+        return false;
+    }
+
+    void StoreLayer(int x, int y, int w, int h)
+    {
+        LayerRedraws++;
+        Rlgl.DisableScissorTest();
+        _layerKept = _layer.Ensure(w, h) && _layer.Store(x, y, w, h);
+        if (!_layerKept) ForgetLayer();
+    }
+
+    void ForgetLayer()
+    {
+        _layerKept = false;
+        _layerKey.Forget();
+        if (_layer.Problem != null) ReportLayerProblem();
+    }
+
+    void ReportLayerProblem()
+    {
+        if (_layerReported) return;
+        _layerReported = true;
+        _world.Log.Info($"rendering: every surface is drawn every frame: {_layer.Problem}");
+    }
+
     // ---- faces turned away ---------------------------------------------------------------
 
     enum Cull { None, Front, Back }
@@ -394,11 +497,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// drawn grouped by blending and near to far within it, the nearer ones hide most pixels before
     /// the farther ones are shaded. See-through ones keep their far-to-near order.
     /// </summary>
-    void GroupOpaqueByMaterial()
+    /// <returns>How many of the visible renderers are opaque (they come first).</returns>
+    int GroupOpaqueByMaterial()
     {
         int n = 0;
         while (n < _visible.Count && (_visible[n].SharedMaterial?.RenderQueueValue ?? RenderQueue.Geometry) < RenderQueue.TransparentThreshold) n++;
-        if (n < 2) return;
+        if (n < 2) return n;
         if (_order.Length < n) _order = new OrderKey[Math.Max(n, _order.Length * 2)];
         int run = 0;
         for (int i = 0; i < n; i++)
@@ -423,6 +527,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             _visible[i] = _order[i].Renderer;
             _order[i] = default;
         }
+        return n;
     }
 
     // ---- level of detail ---------------------------------------------------------------
@@ -540,5 +645,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         // The material's maps belong to raylib's default material; only the shader is ours.
         _shader.Dispose();
+        _layer.Dispose();
     }
 }
