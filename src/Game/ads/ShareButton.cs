@@ -87,7 +87,8 @@ public sealed class ShareConfirmation : Component
     {
         foreach (var old in world.Roots.Where(r => r.GetComponent<ShareConfirmation>() != null).ToList()) SceneObject.Destroy(old);
         var root = AdUi.Overlay(world, "ShareConfirmation", AdUi.ConsentOrder + 10);
-        var note = AdUi.Box(root, "Note", new Vector2(0, -360), new Vector2(520, 90));
+        // Over the logo (or the clear picture), where it hides none of the buttons while it shows.
+        var note = AdUi.Box(root, "Note", new Vector2(0, 200), new Vector2(520, 90));
         AdUi.Image(note, new Color(0.1f, 0.1f, 0.12f, 0.85f), blocksTaps: false);
         AdUi.Label(note, "Text", Vector2.Zero, new Vector2(500, 90), text, 30, AdUi.Light);
         root.AddComponent<ShareConfirmation>();
