@@ -51,8 +51,8 @@ public sealed class DesktopHost : ITourTarget
     /// <summary>Copy back the opaque layer while it does not change (see <see cref="SceneRenderer.KeepOpaqueLayer"/>).</summary>
     public bool KeepOpaqueLayer { get => _renderer?.KeepOpaqueLayer ?? false; set { if (_renderer != null) _renderer.KeepOpaqueLayer = value; } }
 
-    /// <summary>Frames whose opaque layer was copied back, and whose kept layer was drawn afresh, since the start.</summary>
-    public (long Restored, long Redrawn) LayerCounts => _renderer?.LayerCounts ?? default;
+    /// <summary>Frames whose opaque layer was copied back, whose kept layer was drawn afresh, and all frames drawn, since the start.</summary>
+    public (long Restored, long Redrawn, long Frames) LayerCounts => _renderer?.LayerCounts ?? default;
 
     /// <summary>Meshes drawn and changes of GL state made for them since the last call.</summary>
     public DrawCounts TakeCounts() => _renderer?.TakeCounts() ?? default;
@@ -437,10 +437,11 @@ public sealed class DesktopHost : ITourTarget
         if (_startup.Summary() is { } startup) Console.WriteLine(startup);
         if (_renderer != null)
         {
-            var (restored, redrawn) = _renderer.LayerCounts;
+            var (restored, redrawn, frames) = _renderer.LayerCounts;
             Console.WriteLine(restored + redrawn == 0
                 ? "opaque layer: drawn every frame" + (_options.NoFrameCache ? " (--no-frame-cache)" : "")
-                : $"opaque layer: copied back in {restored} of {restored + redrawn} frames ({100.0 * restored / (restored + redrawn):F1} %), kept in {_renderer.LayerBytes / (1 << 20)} MiB");
+                : $"opaque layer: copied back in {restored} of {frames} frames ({100.0 * restored / Math.Max(1, frames):F1} %), drawn afresh and kept in {redrawn}, " +
+                  $"drawn in full in the rest (a scene's first frames, a moving view, nothing still to keep); kept in {_renderer.LayerBytes / (1 << 20)} MiB");
         }
         if (_allocTo > _allocFrom)
             Console.WriteLine($"allocated {(_allocEnd - _allocStart) / (_allocTo - _allocFrom)} bytes a frame over frames {_allocFrom} to {_allocTo} ({_allocEnd - _allocStart} in all)");

@@ -13,7 +13,6 @@ namespace Engine.Desktop;
 /// </summary>
 public static class JitProfile
 {
-    public const string FileName = "startup.jitprofile";
     static bool _recording;
 
     /// <summary>$XDG_CACHE_HOME/SnowboundCabin, else ~/.cache/SnowboundCabin (on Windows the local application data).</summary>
@@ -32,14 +31,34 @@ public static class JitProfile
         return Path.Combine(root, PreferencesLocation.AppFolder);
     }
 
+    /// <summary>
+    /// The profile's name for this build of these assemblies: another build's profile names
+    /// methods that are not there (a second copy of the game, a developer's other builds).
+    /// </summary>
+    public static string FileName(IEnumerable<System.Reflection.Assembly> assemblies) =>
+        FileName(assemblies.Select(a => a.ManifestModule.ModuleVersionId));
+
+    /// <summary>The name from the assemblies' build ids, the same in every run.</summary>
+    public static string FileName(IEnumerable<Guid> moduleIds)
+    {
+        var bytes = moduleIds.SelectMany(id => id.ToByteArray()).ToArray();
+        return $"startup-{Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(bytes))[..12].ToLowerInvariant()}.jitprofile";
+    }
+
+    /// <summary>Profiles of other builds unused for this long are deleted.</summary>
+    public static readonly TimeSpan KeepOthers = TimeSpan.FromDays(7);
+
     /// <summary>Plays the last start's profile on other cores and records this one's.</summary>
-    public static void Start(string folder)
+    public static void Start(string folder, params System.Reflection.Assembly[] assemblies)
     {
         try
         {
             Directory.CreateDirectory(folder);
+            var name = FileName(assemblies);
+            foreach (var old in Directory.EnumerateFiles(folder, "startup-*.jitprofile"))
+                if (Path.GetFileName(old) != name && DateTime.UtcNow - File.GetLastWriteTimeUtc(old) > KeepOthers) File.Delete(old);
             ProfileOptimization.SetProfileRoot(folder);
-            ProfileOptimization.StartProfile(FileName);
+            ProfileOptimization.StartProfile(name);
             _recording = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException) { }

@@ -102,7 +102,8 @@ static class Program
         {
             // The title's first frames would otherwise compile its code as they run it: what the
             // last start compiled is compiled again meanwhile on other cores.
-            JitProfile.Start(JitProfile.Folder(Environment.GetEnvironmentVariable));
+            JitProfile.Start(JitProfile.Folder(Environment.GetEnvironmentVariable),
+                             typeof(Program).Assembly, typeof(GameBoot).Assembly, typeof(World).Assembly, typeof(DesktopHost).Assembly);
             // The loading scene's file is parsed while the window opens, so its first frame only
             // builds it. A problem is reported when the main thread reads it again.
             var library = world.Content.Library;

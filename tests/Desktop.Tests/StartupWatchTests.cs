@@ -71,3 +71,20 @@ public sealed class JitProfileTests
         Assert.Equal(expected, JitProfile.Folder(k => env.GetValueOrDefault(k)));
     }
 }
+
+public sealed class JitProfileNameTests
+{
+    [Fact]
+    public void EachBuildOfTheGameHasAProfileOfItsOwnUnderTheSameNameInEveryRun()
+    {
+        var a = Guid.Parse("0f8fad5b-d9cb-469f-a165-70867728950e");
+        var b = Guid.Parse("7c9e6679-7425-40de-944b-e07fc1f90ae7");
+        var name = JitProfile.FileName(new[] { a, b });
+        // Fixed by the ids alone: a name that changed from run to run would never find its profile again.
+        Assert.Equal("startup-aeb2d010f786.jitprofile", name);
+        Assert.NotEqual(name, JitProfile.FileName(new[] { b, a }));
+        Assert.NotEqual(name, JitProfile.FileName(new[] { a }));
+        Assert.Equal(JitProfile.FileName(new[] { typeof(Engine.World).Assembly.ManifestModule.ModuleVersionId }),
+                     JitProfile.FileName(new[] { typeof(Engine.World).Assembly }));
+    }
+}

@@ -46,8 +46,10 @@ internal sealed class SceneRenderer : IDisposable
     /// </summary>
     public bool KeepOpaqueLayer { get => _3d.KeepOpaqueLayer; set => _3d.KeepOpaqueLayer = value; }
 
-    /// <summary>Frames whose opaque layer was copied back, and frames whose kept layer was drawn afresh, since the start.</summary>
-    public (long Restored, long Redrawn) LayerCounts => (_3d.LayerRestores, _3d.LayerRedraws);
+    /// <summary>Frames whose opaque layer was copied back, frames whose kept layer was drawn afresh, and all frames drawn, since the start.</summary>
+    public (long Restored, long Redrawn, long Frames) LayerCounts => (_3d.LayerRestores, _3d.LayerRedraws, _frames);
+
+    long _frames;
 
     /// <summary>The most GPU bytes the kept opaque layer has held.</summary>
     public long LayerBytes => _3d.LayerBytes;
@@ -96,6 +98,7 @@ internal sealed class SceneRenderer : IDisposable
         _cameras.Clear();
         _cameras.AddRange(_world.Cameras);
         _3d.BeginFrame();
+        _frames++;
         foreach (var cam in _cameras)
         {
             if (!cam.IsActiveAndEnabled) continue;

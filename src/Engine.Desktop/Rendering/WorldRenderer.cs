@@ -402,10 +402,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     void StoreLayer(int x, int y, int w, int h)
     {
-        LayerRedraws++;
         Rlgl.DisableScissorTest();
         _layerKept = _layer.Ensure(w, h) && _layer.Store(x, y, w, h);
-        if (!_layerKept) ForgetLayer();
+        if (_layerKept) LayerRedraws++;
+        else ForgetLayer();
     }
 
     void ForgetLayer()

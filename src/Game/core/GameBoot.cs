@@ -23,13 +23,21 @@ public static class GameBoot
                 throw new InvalidDataException($"Scenes/{GameScene}.yaml holds no object tagged \"ApplicationController\": the file is incomplete");
         };
         // The game scene is made while the loading dots show, so that coming up only wakes it;
-        // then the effects it spawns as it comes up (the room's snow) are read on a worker.
+        // once it is made, the effect its room spawns as it comes up is read on a worker.
         Task? effects = null;
         world.Scenes.Prepare = (w, name, budget) =>
         {
-            if (!w.Content.PrepareScene(name).Advance(budget) || effects != null) return;
+            if (!w.Content.PrepareScene(name).Advance(budget) || effects != null || name != GameScene) return;
             var library = w.Content.Library;
-            effects = Task.Run(() => ReadEffects(library));
+            effects = Task.Run(() =>
+            {
+                // A faulty one is reported when it is spawned.
+                foreach (var e in RoomController.FirstEffects)
+                {
+                    try { library.LoadTemplate(EffectPathPrefix + e); }
+                    catch (Exception) { }
+                }
+            });
         };
         UseStringTables(world);
         // Pooled effects are the templates under "Effect/", named as the pools know them.
@@ -38,18 +46,6 @@ public static class GameBoot
     }
 
     public const string EffectPathPrefix = "Effect/";
-
-    /// <summary>Parses every effect template ahead of its first spawn; a faulty one is reported when it is spawned.</summary>
-    static void ReadEffects(ContentLibrary library)
-    {
-        var folder = Path.Combine(library.RootDirectory, EffectPathPrefix.TrimEnd('/'));
-        if (!Directory.Exists(folder)) return;
-        foreach (var file in Directory.EnumerateFiles(folder, "*.yaml").Order(StringComparer.Ordinal))
-        {
-            try { library.LoadTemplate(EffectPathPrefix + Path.GetFileNameWithoutExtension(file)); }
-            catch (Exception) { }
-        }
-    }
 
     /// <summary>The localization reads "Strings/&lt;code&gt;" from the world's content; a language without a table has none.</summary>
     public static void UseStringTables(World world) =>

@@ -13,6 +13,12 @@ public sealed partial class RoomController
         EffCandleFlame = "EFF_Candle_Flame", EffBubbleDrink = "EFF_Bubble_Drink", EffAurora = "EFFAurora",
         HintAuroraController = "HintAuroraController", EffShinyChessKoma = "EFF_ShinyChessKoma";
 
+    /// <summary>
+    /// What set-up spawns from the start of a game until the weather turns (the falling snow): read
+    /// while the loading dots show, so that the title's first frame does not parse it.
+    /// </summary>
+    public static readonly IReadOnlyList<string> FirstEffects = new[] { EffSnow };
+
     /// <summary>Looping effects that set-up clears.</summary>
     public const string LoopEffectTag = "EFFLoop";
     /// <summary>The aurora flashes of the hint aurora.</summary>
