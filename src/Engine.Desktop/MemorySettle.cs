@@ -74,7 +74,9 @@ internal static partial class MemorySettle
         if (!OperatingSystem.IsLinux() || Interlocked.Exchange(ref _handingBack, 1) == 1) return;
         ThreadPool.UnsafeQueueUserWorkItem(static _ =>
         {
+            // Only memory is at stake: whatever goes wrong reading the mappings must not end the game.
             try { HandBackFilePages(); }
+            catch (Exception) { }
             finally { Volatile.Write(ref _handingBack, 0); }
         }, null);
     }
