@@ -262,9 +262,9 @@ public sealed class DesktopHost : ITourTarget
             {
                 _settledScene = _world.Scenes.ActiveScene;
                 _settleAt = frame + MemorySettle.FramesAfterSceneChange;
-                _trimAt = frame + MemorySettle.CompilerFramesAfterSceneChange;
+                _trimAt = frame + MemorySettle.FilePagesAfterSceneChange;
             }
-            if (frame == _trimAt) MemorySettle.TrimCompilerCode();
+            if (frame == _trimAt) MemorySettle.HandBackFilePagesSoon();
             if (frame == _settleAt)
             {
                 // The scene is built and no other is on its way: its parsed files are not needed to play it.

@@ -63,8 +63,9 @@ public sealed partial class UIController : Component
 
     public const string MainCameraTag = "MainCamera";
 
+    // The share row is the game's own addition to the title: a clean picture leaves it out too.
     static readonly string[] DebugShareHidden =
-        { "LineObj", "TitleButtonObj", "TitleMenuButtonObj", "MyAdsBannerButton", "TolvinBannerButton" };
+        { "LineObj", "TitleButtonObj", "TitleMenuButtonObj", "MyAdsBannerButton", "TolvinBannerButton", "TitleLinkRow" };
 
     // ================================================================== layout
 

@@ -83,13 +83,13 @@ public class TitleAndClearTests : IDisposable
         _rig.StartUp();
         _rig.Send("StartLoadGame");
         _rig.Send("DispDebugShare");
-        var parts = new[] { "TitleButtonObj", "TitleMenuButtonObj", "MyAdsBannerButton", "TolvinBannerButton", "LineObj" };
+        var parts = new[] { "TitleButtonObj", "TitleMenuButtonObj", "MyAdsBannerButton", "TolvinBannerButton", "LineObj", "TitleLinkRow" };
         Assert.True(_rig.Shown("Panel/TitleUIObj"));
         Assert.All(parts, p => Assert.False(_rig.Obj("Panel/TitleUIObj/" + p).ActiveSelf));
         Assert.True(_rig.Shown("Panel/TitleUIObj/TitleObj"));
         _rig.Host.StepSeconds(5.1f);
         // What was hidden before (the banner with no game to show, LINE switched off) stays hidden.
-        var back = new[] { "TitleButtonObj", "TitleMenuButtonObj", "TolvinBannerButton" };
+        var back = new[] { "TitleButtonObj", "TitleMenuButtonObj", "TolvinBannerButton", "TitleLinkRow" };
         Assert.All(parts, p => Assert.Equal(back.Contains(p), _rig.Obj("Panel/TitleUIObj/" + p).ActiveSelf));
         Assert.Empty(_rig.Errors);
     }
