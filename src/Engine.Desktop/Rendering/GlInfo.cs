@@ -101,7 +101,11 @@ internal static class GlInfo
         try
         {
             if (NativeLibrary.TryLoad(Library, out var h) && NativeLibrary.TryGetExport(h, name, out var f)) return f;
-            return OperatingSystem.IsLinux() ? GlxProc(name) : OperatingSystem.IsWindows() ? WglProc(name) : IntPtr.Zero;
+            if (OperatingSystem.IsLinux()) return GlxProc(name);
+            if (!OperatingSystem.IsWindows()) return IntPtr.Zero;
+            // Some Windows drivers answer a missing call with 1, 2, 3 or -1 instead of zero.
+            var p = WglProc(name);
+            return p is 1 or 2 or 3 or -1 ? IntPtr.Zero : p;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException) { return IntPtr.Zero; }
     }

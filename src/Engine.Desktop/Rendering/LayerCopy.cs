@@ -85,13 +85,19 @@ internal sealed unsafe class LayerCopy : IDisposable
     bool Blit(uint from, uint to, int fx, int fy, int tx, int ty, int w, int h, string? what)
     {
         if (_fbo == 0 || Problem != null) return false;
-        while (_getError() != 0) { }   // earlier errors are not this copy's
+        DrainErrors();   // earlier errors are not this copy's
         _bindFramebuffer(ReadFramebuffer, from);
         _bindFramebuffer(DrawFramebuffer, to);
         _blit(fx, fy, fx + w, fy + h, tx, ty, tx + w, ty + h, _mask, Nearest);
         _bindFramebuffer(Framebuffer, 0);
         uint error = _getError();
         return error == 0 || (what != null && Fail($"{what} the opaque layer failed (GL error 0x{error:X})"));
+    }
+
+    /// <summary>Reads the errors GL holds (a bounded number: a lost context may keep reporting one).</summary>
+    void DrainErrors()
+    {
+        for (int i = 0; i < 16 && _getError() != 0; i++) { }
     }
 
     bool Fail(string problem)
@@ -127,7 +133,7 @@ internal sealed unsafe class LayerCopy : IDisposable
         _getIntegerv = (delegate* unmanaged<uint, int*, void>)integer;
         _attachmentParameter = (delegate* unmanaged<uint, uint, uint, int*, void>)parameter;
 
-        while (_getError() != 0) { }
+        DrainErrors();
         _bindFramebuffer(Framebuffer, 0);
         int samples = 0, red = 0, depth = 0, stencil = 0;
         _getIntegerv(SampleBuffers, &samples);
