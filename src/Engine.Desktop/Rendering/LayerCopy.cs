@@ -82,13 +82,26 @@ internal sealed unsafe class LayerCopy : IDisposable
     public bool Restore(int x, int y, int w, int h) => Blit(_fbo, 0, 0, 0, x, y, w, h, "restoring");
 
     /// <summary>One blit; a failure ends the copying with <paramref name="what"/> as the problem, or, with null, is only returned.</summary>
-    bool Blit(uint from, uint to, int fx, int fy, int tx, int ty, int w, int h, string? what)
+    bool Blit(uint from, uint to, int fx, int fy, int tx, int ty, int w, int h, string? what) => Blit(from, to, fx, fy, tx, ty, w, h, what, _mask);
+
+    /// <summary>
+    /// Copies only the colour or only the depth of the rectangle into the copy or back: each part
+    /// of the copying in a frame of its own, so that a software rasterizer compiles its code for
+    /// one at a time.
+    /// </summary>
+    public bool CopyPart(bool store, bool depth, int x, int y, int w, int h)
+    {
+        uint mask = depth ? _mask & ~ColorBit : ColorBit;
+        return store ? Blit(0, _fbo, x, y, 0, 0, w, h, null, mask) : Blit(_fbo, 0, 0, 0, x, y, w, h, null, mask);
+    }
+
+    bool Blit(uint from, uint to, int fx, int fy, int tx, int ty, int w, int h, string? what, uint mask)
     {
         if (_fbo == 0 || Problem != null) return false;
         DrainErrors();   // earlier errors are not this copy's
         _bindFramebuffer(ReadFramebuffer, from);
         _bindFramebuffer(DrawFramebuffer, to);
-        _blit(fx, fy, fx + w, fy + h, tx, ty, tx + w, ty + h, _mask, Nearest);
+        _blit(fx, fy, fx + w, fy + h, tx, ty, tx + w, ty + h, mask, Nearest);
         _bindFramebuffer(Framebuffer, 0);
         uint error = _getError();
         return error == 0 || (what != null && Fail($"{what} the opaque layer failed (GL error 0x{error:X})"));

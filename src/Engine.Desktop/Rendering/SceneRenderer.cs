@@ -40,6 +40,12 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The benchmark's floor drawing (see <see cref="Rendering.Floor"/>); the UI is left out too.</summary>
     public Floor Floor { get => _3d.Floor; set => _3d.Floor = value; }
 
+    /// <summary>Warm the GL up for a scene made ahead while the loading screen shows (off to compare pictures and times).</summary>
+    public bool WarmUp { get; set; } = true;
+
+    /// <summary>The warm-up for the scene made ahead has run to its end.</summary>
+    public bool Warmed => _3d.Warmed;
+
     /// <summary>
     /// Keep the first camera's opaque layer between frames and copy it back while nothing it is
     /// drawn from changes; false draws every surface every frame.
@@ -82,6 +88,8 @@ internal sealed class SceneRenderer : IDisposable
         _gpu.Pump(_world.RenderScene.Preloads);
         _texts.BeginFrame();
         _shaper.CjkLanguage = CjkLanguageOf(_world.Localization.CurrentLanguage);
+        // While a scene is made ahead, a few milliseconds of its first frame's GL work, wiped by the clear.
+        if (WarmUp && _world.Content.Prepared is { IsBuilt: true } ahead) _3d.WarmUp(ahead.Roots, 3.0);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         _whole = area == new GameArea(0, 0, windowWidth, windowHeight);
         int bottom = area.BottomInWindow(windowHeight);

@@ -168,8 +168,10 @@ internal sealed unsafe class SurfaceShader : IDisposable
     /// <summary>
     /// Takes the scene's lights for one camera: at most <see cref="MaxLights"/> that are on, in
     /// slots ordered by kind so that surfaces reached by the same kinds of light share one program.
+    /// With <paramref name="made"/>, the lights are of a scene made but not yet in the world: a light
+    /// counts when it and its objects are switched on.
     /// </summary>
-    public void BeginCamera(IReadOnlyList<Light> lights, Engine.Color ambient, Vector3 viewPos)
+    public void BeginCamera(IReadOnlyList<Light> lights, Engine.Color ambient, Vector3 viewPos, bool made = false)
     {
         _cameraPass++;
         _ambient = new Vector3(ambient.R, ambient.G, ambient.B);
@@ -180,7 +182,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
             for (int i = 0; i < lights.Count && _slotCount < MaxLights; i++)
             {
                 var l = lights[i];
-                if ((int)l.Type != kind || !l.IsActiveAndEnabled || l.Intensity <= 0) continue;
+                if ((int)l.Type != kind || !(made ? l.Enabled && SwitchedOn(l.Object) : l.IsActiveAndEnabled) || l.Intensity <= 0) continue;
                 var d = l.Direction;
                 float half = Math.Clamp(l.SpotAngle, 0f, 179.9f) * MathF.PI / 360f;
                 char k = l.Type switch { LightType.Directional => 'D', LightType.Point => 'P', _ => 'S' };
@@ -203,6 +205,14 @@ internal sealed unsafe class SurfaceShader : IDisposable
             Array.Clear(_byLights, 1, _byLights.Length - 1);
             Array.Clear(_plainByLights, 1, _plainByLights.Length - 1);
         }
+    }
+
+    /// <summary>An object and all above it are active (for objects not yet in the world).</summary>
+    internal static bool SwitchedOn(SceneObject? o)
+    {
+        for (; o != null; o = o.Parent)
+            if (!o.ActiveSelf) return false;
+        return true;
     }
 
     /// <summary>The slots whose light reaches a surface of the layer within the bounds.</summary>
@@ -243,6 +253,15 @@ internal sealed unsafe class SurfaceShader : IDisposable
     {
         var nearest = Vector3.Clamp(light, box.Min, box.Max);
         return Vector3.DistanceSquared(nearest, light) < range * range;
+    }
+
+    /// <summary>The kinds of light (D, P, S a slot) a lit program for the slots in <paramref name="lightSet"/> is written for.</summary>
+    internal string KindsOf(int lightSet)
+    {
+        _keyBuilder.Clear();
+        for (int i = 0; i < _slotCount; i++)
+            if ((lightSet & (1 << i)) != 0) _keyBuilder.Append(_slotKinds[i]);
+        return _keyBuilder.ToString();
     }
 
     Program ProgramFor(int lightSet, bool textured)

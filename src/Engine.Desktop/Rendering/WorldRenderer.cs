@@ -641,6 +641,149 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
+    // ---- warming the GL up while the loading screen shows ---------------------------------
+
+    /// <summary>One kind of draw the scene's first frame makes: a program in one state, sampling one kind of picture.</summary>
+    readonly record struct WarmDraw(SurfaceShader.Mode Mode, bool Textured, int Lights, Blend Blend, bool WritesDepth, bool Tiled, bool Sampled);
+
+    List<WarmDraw>? _warm;
+    int _warmNext;
+    bool _warmBlitted;
+    LayerCopy? _warmCopy;
+    int _warmPart;
+    Raylib_cs.Mesh _warmMesh;
+    Texture2D _warmPicture;
+    readonly List<Light> _warmLights = new();
+
+    /// <summary>Whether the warm-up of a made scene has run to its end.</summary>
+    public bool Warmed { get; private set; }
+
+    /// <summary>
+    /// The first drawing of each program in each state has a software rasterizer compile code for it,
+    /// and the first copy of the opaque layer compiles its copying: done at the scene's first frame,
+    /// that is a long frame. While the loading screen shows, this draws each kind of draw the scene
+    /// made ahead (<paramref name="roots"/>, not yet in the world) will make, one triangle each in
+    /// the window's corner, and copies that corner into a small layer and back, for about
+    /// <paramref name="budgetMs"/> a frame. It must run before the frame's clear, which wipes it.
+    /// </summary>
+    public void WarmUp(IReadOnlyList<SceneObject> roots, double budgetMs)
+    {
+        if (Warmed || roots.Count == 0 || Floor != Floor.None || LegacyOrder) return;
+        long until = System.Diagnostics.Stopwatch.GetTimestamp() + (long)(budgetMs * System.Diagnostics.Stopwatch.Frequency / 1000);
+        if (_warm == null)
+        {
+            // Planning is a frame's work of its own.
+            _warm = PlanWarmUp(roots);
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        Rlgl.Viewport(0, 0, 4, 4);
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        _cull = Cull.None;
+        _blend = Blend.Unknown;
+        Gl.Forget();
+        // The program tables go by light slots, which the loading scene's own cameras refill.
+        _shader.BeginCamera(_warmLights, EColor.Black, Vector3.Zero, made: true);
+        while (_warmNext < _warm.Count && _warmMesh.VaoId != 0)
+        {
+            var w = _warm[_warmNext++];
+            SetBlend(w.Blend);
+            if (!w.WritesDepth) Rlgl.DisableDepthMask();
+            var tex = w.Textured ? _warmPicture : _gpu.White;
+            if (w.Textured) Raylib.SetTextureWrap(tex, w.Tiled ? TextureWrap.Repeat : TextureWrap.Clamp);
+            var p = _shader.Prepare(Gl, w.Mode, w.Textured, new Vector4(1, 1, 0, 0), 1f, 1f, w.Lights);
+            SurfaceShader.SetColor(Gl, p, Vector4.One);
+            if (w.Sampled) Gl.Bind(tex.Id);
+            Gl.Matrix(p.Model, Matrix4x4.Identity);
+            Gl.Matrix(p.Normal, Matrix4x4.Identity);
+            Gl.Matrix(p.Mvp, Matrix4x4.Identity);
+            Gl.DrawMesh(_warmMesh);
+            if (!w.WritesDepth) Rlgl.EnableDepthMask();
+            if (System.Diagnostics.Stopwatch.GetTimestamp() > until) break;
+        }
+        Gl.Release();
+        SetBlend(Blend.Alpha);
+        _blend = Blend.Unknown;
+        Rlgl.DisableDepthTest();
+        // Both ways the layer is copied, colour and depth, at the window's formats, a frame each (each
+        // compiles its own copying); a GL that cannot copy is told so by the real copy.
+        if (_warmNext >= _warm.Count && KeepOpaqueLayer && !_warmBlitted && System.Diagnostics.Stopwatch.GetTimestamp() <= until)
+        {
+            if (_warmCopy == null)
+            {
+                _warmCopy = new LayerCopy();
+                if (!_warmCopy.Ensure(4, 4)) _warmBlitted = true;
+            }
+            else
+            {
+                bool ok = _warmCopy.CopyPart(_warmPart < 2, _warmPart % 2 == 1, 0, 0, 4, 4);
+                _warmBlitted = !ok || ++_warmPart == 4;
+            }
+        }
+        if (_warmBlitted || (!KeepOpaqueLayer && _warmNext >= _warm.Count))
+        {
+            _warmCopy?.Dispose();
+            _warmCopy = null;
+            Warmed = true;
+            if (_warmPicture.Id != 0) Raylib.UnloadTexture(_warmPicture);
+            _warmPicture = default;
+            _warm = null;
+            _warmLights.Clear();
+        }
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    /// <summary>The distinct kinds of draw of the made scene's switched-on renderers, and what to draw them with.</summary>
+    List<WarmDraw> PlanWarmUp(IReadOnlyList<SceneObject> roots)
+    {
+        _warmLights.Clear();
+        foreach (var root in roots) _warmLights.AddRange(root.GetComponentsInChildren<Light>(includeInactive: true));
+        _shader.BeginCamera(_warmLights, EColor.Black, Vector3.Zero, made: true);
+        var seen = new HashSet<(SurfaceShader.Mode, bool, string, Blend, bool, bool, bool)>();
+        var plan = new List<WarmDraw>();
+        Engine.Mesh? smallest = null;
+        foreach (var root in roots)
+            foreach (var r in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            {
+                if (r.Mesh == null || !r.Enabled || !SurfaceShader.SwitchedOn(r.Object)) continue;
+                if (smallest == null || r.Mesh.VertexCount < smallest.VertexCount) smallest = r.Mesh;
+                var m = r.SharedMaterial;
+                var shaderName = m?.Shader;
+                var mode = m == null ? SurfaceShader.Mode.Lit : shaderName switch
+                {
+                    Shaders.Unlit or Shaders.Additive => SurfaceShader.Mode.Unlit,
+                    Shaders.Sky => SurfaceShader.Mode.Sky,
+                    Shaders.Reveal => SurfaceShader.Mode.Reveal,
+                    _ => SurfaceShader.Mode.Lit,
+                };
+                var tex = m?.MainTexture;
+                bool textured = tex != null && !string.IsNullOrEmpty(tex.FilePath);
+                bool tiled = m != null && m.HasProperty(Engine.Material.MainTextureScaleOffsetProperty)
+                    && m.GetVector(Engine.Material.MainTextureScaleOffsetProperty) != new Vector4(1, 1, 0, 0);
+                int lights = mode == SurfaceShader.Mode.Lit ? _shader.LightsReaching(r.Layer, r.Bounds) : 0;
+                // Whether a picture has see-through parts is known once it is read: both ways then.
+                Blend[] blends = shaderName == Shaders.Additive ? [Blend.Additive]
+                    : m != null && (m.Transparent || shaderName == Shaders.Sky || m.Color.A8 < 255) ? [Blend.Alpha]
+                    : textured ? [Blend.Opaque, Blend.Alpha] : [Blend.Opaque];
+                bool sampled = textured || mode is SurfaceShader.Mode.Sky or SurfaceShader.Mode.Reveal;
+                foreach (var b in blends)
+                {
+                    bool writesDepth = b == Blend.Opaque || (b == Blend.Alpha && mode != SurfaceShader.Mode.Sky && !(m?.Transparent ?? false));
+                    if (seen.Add((mode, textured, _shader.KindsOf(lights), b, writesDepth, textured && tiled, sampled)))
+                        plan.Add(new WarmDraw(mode, textured, lights, b, writesDepth, textured && tiled, sampled));
+                }
+            }
+        if (smallest != null) _warmMesh = _gpu.Mesh(smallest);
+        // A picture as every picture is kept: RGBA, its mipmap levels, sampled trilinear.
+        var image = PictureFile.WithMipmaps(Raylib.GenImageColor(4, 4, new RlColor(255, 255, 255, 255)));
+        _warmPicture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(_warmPicture, TextureFilter.Trilinear);
+        return plan;
+    }
+
     public void Dispose()
     {
         // The material's maps belong to raylib's default material; only the shader is ours.

@@ -269,6 +269,9 @@ public sealed class ContentLibrary
         /// <summary>Every object made and bound: placing it now only wakes it.</summary>
         public bool IsBuilt { get; private set; }
 
+        /// <summary>The roots made so far, not yet in the world (empty once placed).</summary>
+        public IReadOnlyList<SceneObject> Roots => _placed || _roots == null ? [] : _roots;
+
         /// <summary>
         /// Makes and binds for about <paramref name="budget"/> (nothing while the file is still being
         /// read, or once it failed); true when all is built.

@@ -60,6 +60,9 @@ public sealed class WorldContent
 
     ContentLibrary.SceneBuild? _prepared;
 
+    /// <summary>The scene being made ahead for the next <see cref="LoadScene"/>, if any.</summary>
+    public ContentLibrary.SceneBuild? Prepared => _prepared;
+
     /// <summary>
     /// Starts making the objects of "Scenes/&lt;name&gt;" outside the world, for the next
     /// <see cref="LoadScene"/> of it (asked again, the same build is returned). Only one scene is
