@@ -29,6 +29,7 @@ public static class CommandLine
         "  --bench             time the busiest screens against a plain floor drawing of the same meshes, print, quit\n" +
         "  --legacy-drawing    draw the old way (material groups, pictures blended, every face), to compare\n" +
         "  --no-frame-cache    draw every surface every frame, not only when what the opaque ones show changed\n" +
+        "  --no-warm-up        leave the drawing code of the game scene to be compiled when it first shows, to compare\n" +
         "  --help              this text";
 
     /// <summary>
@@ -69,6 +70,7 @@ public static class CommandLine
                 case "--stats": o.PrintStats = true; break;
                 case "--legacy-drawing": o.LegacyDrawing = true; break;
                 case "--no-frame-cache": o.NoFrameCache = true; break;
+                case "--no-warm-up": o.NoWarmUp = true; break;
                 case "--bench":
                     o.Bench = true;
                     o.TargetFps = 0;

@@ -138,7 +138,7 @@ public sealed class DesktopHost : ITourTarget
         {
             _audio = new RaylibAudioBackend(_world.Log);
             _world.Audio.Backend = _audio;
-            _renderer = new SceneRenderer(_world, _options.FontFolder, GlInfo.IsSoftware(Renderer), _options.LegacyDrawing, !_options.NoFrameCache);
+            _renderer = new SceneRenderer(_world, _options.FontFolder, GlInfo.IsSoftware(Renderer), _options.LegacyDrawing, !_options.NoFrameCache) { WarmUp = !_options.NoWarmUp };
             _pointer = new PointerInput(_world);
             _overlay = new TargetOverlay(_world);
             if (_options.Script != null) _tour = new TourPlayer(_options.Script, this);
@@ -437,6 +437,7 @@ public sealed class DesktopHost : ITourTarget
         if (_startup.Summary() is { } startup) Console.WriteLine(startup);
         if (_renderer != null)
         {
+            Console.WriteLine(_renderer.Warmed ? "warm-up: done while loading" : "warm-up: not done" + (_options.NoWarmUp ? " (--no-warm-up)" : ""));
             var (restored, redrawn, frames) = _renderer.LayerCounts;
             Console.WriteLine(restored + redrawn == 0
                 ? "opaque layer: drawn every frame" + (_options.NoFrameCache ? " (--no-frame-cache)" : "")

@@ -47,6 +47,8 @@ public sealed class DesktopOptions
     public bool LegacyDrawing { get; set; }
     /// <summary>Draw every surface every frame instead of copying back the opaque layer that did not change (to compare).</summary>
     public bool NoFrameCache { get; set; }
+    /// <summary>Do not warm the GL up for the scene made ahead during the loading screen (to compare pictures and times).</summary>
+    public bool NoWarmUp { get; set; }
     /// <summary>Time the busiest screens against the floor drawing and quit.</summary>
     public bool Bench { get; set; }
     /// <summary>Seed of the game's random choices, so a tour meets the same puzzles each run; null: random.</summary>

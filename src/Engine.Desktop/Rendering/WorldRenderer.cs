@@ -724,11 +724,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
         if (_warmBlitted || (!KeepOpaqueLayer && _warmNext >= _warm.Count))
         {
-            _warmCopy?.Dispose();
-            _warmCopy = null;
+            // The small copy and picture stay until the end: deleting what the rasterizer may still
+            // be drawing with would have this frame wait for it.
             Warmed = true;
-            if (_warmPicture.Id != 0) Raylib.UnloadTexture(_warmPicture);
-            _warmPicture = default;
             _warm = null;
             _warmLights.Clear();
         }
@@ -789,5 +787,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         // The material's maps belong to raylib's default material; only the shader is ours.
         _shader.Dispose();
         _layer.Dispose();
+        _warmCopy?.Dispose();
+        if (_warmPicture.Id != 0) Raylib.UnloadTexture(_warmPicture);
     }
 }
