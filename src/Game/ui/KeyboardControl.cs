@@ -78,16 +78,20 @@ public sealed class KeyboardControl : Component
     void QueueTyped(InputManager input)
     {
         bool alt = input.GetKey("LeftAlt") || input.GetKey("RightAlt");
-        foreach (var k in input.KeysPressedThisFrame)
-            if (IsTyped(k) || (k == "Return" && !alt)) _typedQueue.Enqueue(k);
+        var keys = input.KeysPressedThisFrame;
+        for (int i = 0; i < keys.Count; i++)
+            if (IsTyped(keys[i])) _typedQueue.Enqueue(keys[i].ToUpperInvariant());   // as the lock's tables spell them
+            else if (keys[i].Equals("Return", StringComparison.OrdinalIgnoreCase) && !alt) _typedQueue.Enqueue("Return");
     }
 
     /// <summary>Digits, letters and Enter pressed this frame: more than one goes through the queue, in order.</summary>
     static int TypedThisFrame(InputManager input)
     {
+        // Indexed, not foreach: this runs every frame, and an interface's enumerator is allocated.
         int n = 0;
-        foreach (var k in input.KeysPressedThisFrame)
-            if (IsTyped(k) || k == "Return") n++;
+        var keys = input.KeysPressedThisFrame;
+        for (int i = 0; i < keys.Count; i++)
+            if (IsTyped(keys[i]) || keys[i].Equals("Return", StringComparison.OrdinalIgnoreCase)) n++;
         return n;
     }
 
