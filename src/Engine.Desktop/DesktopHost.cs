@@ -265,10 +265,12 @@ public sealed class DesktopHost : ITourTarget
                 _trimAt = frame + MemorySettle.FilePagesAfterSceneChange;
             }
             if (frame == _trimAt) MemorySettle.HandBackFilePagesSoon();
-            if (frame == _settleAt)
+            // Only when no other scene is on its way: its parsed files are not needed to play it. While
+            // the next one is made (the loading dots), compacting the heap would hold a dots frame for
+            // tens of milliseconds, and the next scene settles after it comes up.
+            if (frame == _settleAt && !_world.Scenes.IsLoading)
             {
-                // The scene is built and no other is on its way: its parsed files are not needed to play it.
-                if (!_world.Scenes.IsLoading) _world.Content.Library.ForgetParsedFiles();
+                _world.Content.Library.ForgetParsedFiles();
                 MemorySettle.Now();
             }
             if (_options.Frames > 0 && frame >= _options.Frames) _quit = true;

@@ -643,17 +643,36 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     // ---- warming the GL up while the loading screen shows ---------------------------------
 
-    /// <summary>One kind of draw the scene's first frame makes: a program in one state, sampling one kind of picture.</summary>
-    readonly record struct WarmDraw(SurfaceShader.Mode Mode, bool Textured, int Lights, Blend Blend, bool WritesDepth, bool Tiled, bool Sampled);
+    /// <summary>
+    /// One kind of draw the scene's first frame makes: a program in one state, sampling one kind of
+    /// picture. <paramref name="Shape"/> says which sides of the picture are a power of two (1 the
+    /// width, 2 the height): the rasterizer compiles different code for the two.
+    /// </summary>
+    readonly record struct WarmDraw(SurfaceShader.Mode Mode, bool Textured, int Lights, Blend Blend, bool WritesDepth, bool Tiled, bool Sampled, int Shape);
 
     List<WarmDraw>? _warm;
     int _warmNext;
     bool _warmBlitted;
-    LayerCopy? _warmCopy;
     int _warmPart;
     Raylib_cs.Mesh _warmMesh;
-    Texture2D _warmPicture;
+    // A small picture of each shape (see PictureShape), made as the scene's pictures are.
+    readonly Texture2D[] _warmPictures = new Texture2D[4];
     readonly List<Light> _warmLights = new();
+
+    /// <summary>Which sides of a picture of this size are a power of two: 1 the width, 2 the height.</summary>
+    internal static int PictureShape(int width, int height) =>
+        (width > 0 && (width & (width - 1)) == 0 ? 1 : 0) | (height > 0 && (height & (height - 1)) == 0 ? 2 : 0);
+
+    Texture2D WarmPicture(int shape)
+    {
+        if (_warmPictures[shape].Id != 0) return _warmPictures[shape];
+        // 4 is a power of two, 6 is not; RGBA with every mipmap level, sampled trilinear, as every picture is kept.
+        var image = PictureFile.WithMipmaps(Raylib.GenImageColor((shape & 1) != 0 ? 4 : 6, (shape & 2) != 0 ? 4 : 6, new RlColor(255, 255, 255, 255)));
+        var tex = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        return _warmPictures[shape] = tex;
+    }
 
     /// <summary>Whether the warm-up of a made scene has run to its end.</summary>
     public bool Warmed { get; private set; }
@@ -663,10 +682,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// and the first copy of the opaque layer compiles its copying: done at the scene's first frame,
     /// that is a long frame. While the loading screen shows, this draws each kind of draw the scene
     /// made ahead (<paramref name="roots"/>, not yet in the world) will make, one triangle each in
-    /// the window's corner, and copies that corner into a small layer and back, for about
-    /// <paramref name="budgetMs"/> a frame. It must run before the frame's clear, which wipes it.
+    /// the window's corner, for about <paramref name="budgetMs"/> a frame, then makes the opaque
+    /// layer's copy at the size of the game's area (<paramref name="layerWidth"/> by
+    /// <paramref name="layerHeight"/>: the code that copies it back depends on its size being a
+    /// power of two or not) and copies a corner of the window into it and back. It must run before
+    /// the frame's clear, which wipes it.
     /// </summary>
-    public void WarmUp(IReadOnlyList<SceneObject> roots, double budgetMs)
+    public void WarmUp(IReadOnlyList<SceneObject> roots, double budgetMs, int layerWidth, int layerHeight)
     {
         if (Warmed || roots.Count == 0 || Floor != Floor.None || LegacyOrder) return;
         long until = System.Diagnostics.Stopwatch.GetTimestamp() + (long)(budgetMs * System.Diagnostics.Stopwatch.Frequency / 1000);
@@ -691,7 +713,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var w = _warm[_warmNext++];
             SetBlend(w.Blend);
             if (!w.WritesDepth) Rlgl.DisableDepthMask();
-            var tex = w.Textured ? _warmPicture : _gpu.White;
+            var tex = w.Textured ? WarmPicture(w.Shape) : _gpu.White;
             if (w.Textured) Raylib.SetTextureWrap(tex, w.Tiled ? TextureWrap.Repeat : TextureWrap.Clamp);
             var p = _shader.Prepare(Gl, w.Mode, w.Textured, new Vector4(1, 1, 0, 0), 1f, 1f, w.Lights);
             SurfaceShader.SetColor(Gl, p, Vector4.One);
@@ -711,21 +733,23 @@ internal sealed unsafe class WorldRenderer : IDisposable
         // compiles its own copying); a GL that cannot copy is told so by the real copy.
         if (_warmNext >= _warm.Count && KeepOpaqueLayer && !_warmBlitted && System.Diagnostics.Stopwatch.GetTimestamp() <= until)
         {
-            if (_warmCopy == null)
+            // The scene's own copy, made now: its first storing then only copies.
+            if (_warmPart == 0)
             {
-                _warmCopy = new LayerCopy();
-                if (!_warmCopy.Ensure(4, 4)) _warmBlitted = true;
+                if (!_layer.Ensure(Math.Max(1, layerWidth), Math.Max(1, layerHeight))) _warmBlitted = true;
+                _warmPart++;
             }
             else
             {
-                bool ok = _warmCopy.CopyPart(_warmPart < 2, _warmPart % 2 == 1, 0, 0, 4, 4);
-                _warmBlitted = !ok || ++_warmPart == 4;
+                int part = _warmPart - 1;
+                bool ok = _layer.CopyPart(part < 2, part % 2 == 1, 0, 0, Math.Min(4, _layer.Width), Math.Min(4, _layer.Height));
+                _warmBlitted = !ok || ++_warmPart == 5;
             }
         }
         if (_warmBlitted || (!KeepOpaqueLayer && _warmNext >= _warm.Count))
         {
-            // The small copy and picture stay until the end: deleting what the rasterizer may still
-            // be drawing with would have this frame wait for it.
+            // The small pictures stay until the end: deleting what the rasterizer may still be
+            // drawing with would have this frame wait for it.
             Warmed = true;
             _warm = null;
             _warmLights.Clear();
@@ -739,7 +763,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _warmLights.Clear();
         foreach (var root in roots) _warmLights.AddRange(root.GetComponentsInChildren<Light>(includeInactive: true));
         _shader.BeginCamera(_warmLights, EColor.Black, Vector3.Zero, made: true);
-        var seen = new HashSet<(SurfaceShader.Mode, bool, string, Blend, bool, bool, bool)>();
+        var seen = new HashSet<(SurfaceShader.Mode, bool, string, Blend, bool, bool, bool, int)>();
         var plan = new List<WarmDraw>();
         Engine.Mesh? smallest = null;
         foreach (var root in roots)
@@ -758,6 +782,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 };
                 var tex = m?.MainTexture;
                 bool textured = tex != null && !string.IsNullOrEmpty(tex.FilePath);
+                int shape = textured ? PictureShape(tex!.Width, tex.Height) : 0;
                 bool tiled = m != null && m.HasProperty(Engine.Material.MainTextureScaleOffsetProperty)
                     && m.GetVector(Engine.Material.MainTextureScaleOffsetProperty) != new Vector4(1, 1, 0, 0);
                 int lights = mode == SurfaceShader.Mode.Lit ? _shader.LightsReaching(r.Layer, r.Bounds) : 0;
@@ -769,16 +794,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 foreach (var b in blends)
                 {
                     bool writesDepth = b == Blend.Opaque || (b == Blend.Alpha && mode != SurfaceShader.Mode.Sky && !(m?.Transparent ?? false));
-                    if (seen.Add((mode, textured, _shader.KindsOf(lights), b, writesDepth, textured && tiled, sampled)))
-                        plan.Add(new WarmDraw(mode, textured, lights, b, writesDepth, textured && tiled, sampled));
+                    if (seen.Add((mode, textured, _shader.KindsOf(lights), b, writesDepth, textured && tiled, sampled, shape)))
+                        plan.Add(new WarmDraw(mode, textured, lights, b, writesDepth, textured && tiled, sampled, shape));
                 }
             }
         if (smallest != null) _warmMesh = _gpu.Mesh(smallest);
-        // A picture as every picture is kept: RGBA, its mipmap levels, sampled trilinear.
-        var image = PictureFile.WithMipmaps(Raylib.GenImageColor(4, 4, new RlColor(255, 255, 255, 255)));
-        _warmPicture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(_warmPicture, TextureFilter.Trilinear);
         return plan;
     }
 
@@ -787,7 +807,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         // The material's maps belong to raylib's default material; only the shader is ours.
         _shader.Dispose();
         _layer.Dispose();
-        _warmCopy?.Dispose();
-        if (_warmPicture.Id != 0) Raylib.UnloadTexture(_warmPicture);
+        foreach (var t in _warmPictures)
+            if (t.Id != 0) Raylib.UnloadTexture(t);
     }
 }
