@@ -199,18 +199,18 @@ public sealed class TextShaper
 
         var segs = new List<Segment>();
         Segment cur = default;
-        bool open = false;
+        bool open = false;          // cur holds a segment (and so a font) once open is set
         for (int k = 0; k < cps.Count; k++)
         {
             var (i, n, cp, kind) = cps[k];
             ShapingFont? f;
-            if (kind == CharKind.Neutral && open && cur.Rtl == rtl[k] && cur.Font.Has(cp)) f = cur.Font;
+            if (kind == CharKind.Neutral && open && cur.Rtl == rtl[k] && cur.Font!.Has(cp)) f = cur.Font;
             else
             {
                 f = _fonts.For(cp, preferred);
                 if (f == null)
                 {
-                    f = open ? cur.Font : preferred ?? _fonts.Fallbacks[0];
+                    f = open ? cur.Font! : preferred ?? _fonts.Fallbacks[0];
                     if (!char.IsControl(text, i)) layout.MissingGlyphs++;
                 }
             }
