@@ -715,6 +715,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     int _warmNext;
     bool _warmBlitted;
     int _warmPart;
+    LayerCopy? _warmCopy;
     Raylib_cs.Mesh _warmMesh;
     // A small picture of each shape (see PictureShape), made as the scene's pictures are.
     readonly Texture2D[] _warmPictures = new Texture2D[4];
@@ -743,11 +744,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// and the first copy of the opaque layer compiles its copying: done at the scene's first frame,
     /// that is a long frame. While the loading screen shows, this draws each kind of draw the scene
     /// made ahead (<paramref name="roots"/>, not yet in the world) will make, one triangle each in
-    /// the window's corner, for about <paramref name="budgetMs"/> a frame, then makes the opaque
-    /// layer's copy at the size of the game's area (<paramref name="layerWidth"/> by
-    /// <paramref name="layerHeight"/>: the code that copies it back depends on its size being a
-    /// power of two or not) and copies a corner of the window into it and back. It must run before
-    /// the frame's clear, which wipes it.
+    /// the window's corner, for about <paramref name="budgetMs"/> a frame, then copies that corner
+    /// into a small layer and back, a layer whose sides are powers of two where the game's area's
+    /// (<paramref name="layerWidth"/> by <paramref name="layerHeight"/>) are: the rasterizer's
+    /// code for copying back depends on that. It must run before the frame's clear, which wipes it.
     /// </summary>
     public void WarmUp(IReadOnlyList<SceneObject> roots, double budgetMs, int layerWidth, int layerHeight)
     {
@@ -794,23 +794,24 @@ internal sealed unsafe class WorldRenderer : IDisposable
         // compiles its own copying); a GL that cannot copy is told so by the real copy.
         if (_warmNext >= _warm.Count && KeepOpaqueLayer && !_warmBlitted && System.Diagnostics.Stopwatch.GetTimestamp() <= until)
         {
-            // The scene's own copy, made now: its first storing then only copies.
-            if (_warmPart == 0)
+            // A small copy of the same shape as the layer will be (see PictureShape): the real one
+            // is not made yet, which would hold its memory through the rest of the loading.
+            if (_warmCopy == null)
             {
-                if (!_layer.Ensure(Math.Max(1, layerWidth), Math.Max(1, layerHeight))) _warmBlitted = true;
-                _warmPart++;
+                _warmCopy = new LayerCopy();
+                int shape = PictureShape(layerWidth, layerHeight);
+                if (!_warmCopy.Ensure((shape & 1) != 0 ? 4 : 6, (shape & 2) != 0 ? 4 : 6)) _warmBlitted = true;
             }
             else
             {
-                int part = _warmPart - 1;
-                bool ok = _layer.CopyPart(part < 2, part % 2 == 1, 0, 0, Math.Min(4, _layer.Width), Math.Min(4, _layer.Height));
-                _warmBlitted = !ok || ++_warmPart == 5;
+                bool ok = _warmCopy.CopyPart(_warmPart < 2, _warmPart % 2 == 1, 0, 0, 4, 4);
+                _warmBlitted = !ok || ++_warmPart == 4;
             }
         }
         if (_warmBlitted || (!KeepOpaqueLayer && _warmNext >= _warm.Count))
         {
-            // The small pictures stay until the end: deleting what the rasterizer may still be
-            // drawing with would have this frame wait for it.
+            // The small copy and pictures stay until the end: deleting what the rasterizer may
+            // still be drawing with would have this frame wait for it.
             Warmed = true;
             _warm = null;
             _warmLights.Clear();
@@ -868,6 +869,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         // The material's maps belong to raylib's default material; only the shader is ours.
         _shader.Dispose();
         _layer.Dispose();
+        _warmCopy?.Dispose();
         foreach (var t in _warmPictures)
             if (t.Id != 0) Raylib.UnloadTexture(t);
     }
