@@ -289,7 +289,7 @@ public sealed class DesktopHost : ITourTarget
     }
 
     bool _startupWatched = true;
-    object? _settledScene;
+    string? _settledScene;
     long _settleAt = -1, _trimAt = -1;
     // The start-up watch's view of the frame before: its scene, whether it was built then, where its time went.
     string _drawnScene = "";

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Engine;
 using Engine.Desktop;
 using Engine.Desktop.Rendering;
@@ -30,7 +31,7 @@ sealed class Bench
     readonly List<double>[] _times = Drawings.Select(_ => new List<double>()).ToArray();
     readonly List<long>[] _samples = Drawings.Select(_ => new List<long>()).ToArray();
     readonly DrawCounts[] _counts = new DrawCounts[Drawings.Length];
-    readonly double[] _cpu = new double[Drawings.Length];
+    readonly double[] _cpu = new double[Drawings.Length], _mainCpu = new double[Drawings.Length];
     // Timed frames whose opaque layer was copied back, by drawing.
     readonly long[] _restored = new long[Drawings.Length];
     long _restoredAtBlock;
@@ -39,6 +40,7 @@ sealed class Bench
     Step? _step;
     int _left;
     TimeSpan _cpuAtBlock;
+    double _mainCpuAtBlock;
     long _last;
     bool _waiting;
 
@@ -120,6 +122,7 @@ sealed class Bench
         if (step.Kind == Kind.Time)
         {
             _cpu[d] += (ProcessorTime() - _cpuAtBlock).TotalMilliseconds;
+            _mainCpu[d] += MainThreadMs() - _mainCpuAtBlock;
             _restored[d] += _host.LayerCounts.Restored - _restoredAtBlock;
         }
         if (_steps.Count > 0) { Next(); return; }
@@ -145,7 +148,7 @@ sealed class Bench
             _steps.Enqueue(new(d, Kind.Skip, Settle));
             _steps.Enqueue(new(d, Kind.Count, Counted));
         }
-        for (int d = 0; d < Drawings.Length; d++) { _times[d].Clear(); _samples[d].Clear(); _counts[d] = default; _cpu[d] = 0; _restored[d] = 0; }
+        for (int d = 0; d < Drawings.Length; d++) { _times[d].Clear(); _samples[d].Clear(); _counts[d] = default; _cpu[d] = 0; _mainCpu[d] = 0; _restored[d] = 0; }
     }
 
     void Next()
@@ -155,7 +158,7 @@ sealed class Bench
         _host.Floor = Drawings[_step.Drawing].Floor;
         _host.KeepOpaqueLayer = Drawings[_step.Drawing].KeepsLayer;
         _host.CountSamples = _step.Kind == Kind.Count;
-        if (_step.Kind == Kind.Time) { _cpuAtBlock = ProcessorTime(); _restoredAtBlock = _host.LayerCounts.Restored; }
+        if (_step.Kind == Kind.Time) { _cpuAtBlock = ProcessorTime(); _mainCpuAtBlock = MainThreadMs(); _restoredAtBlock = _host.LayerCounts.Restored; }
     }
 
     static TimeSpan ProcessorTime()
@@ -164,10 +167,26 @@ sealed class Bench
         return p.TotalProcessorTime;
     }
 
+    [StructLayout(LayoutKind.Sequential)]
+    struct TimeSpec { public long Seconds, Nanoseconds; }
+
+    [DllImport("libc", EntryPoint = "clock_gettime")]
+    static extern int ClockGetTime(int clock, out TimeSpec time);
+
+    /// <summary>Processor time of the window's thread (the one issuing every GL call; with a software GL also its vertex work and binning), or NaN.</summary>
+    static double MainThreadMs()
+    {
+        const int ThreadClock = 3; // CLOCK_THREAD_CPUTIME_ID
+        try { return ClockGetTime(ThreadClock, out var t) == 0 ? t.Seconds * 1e3 + t.Nanoseconds / 1e6 : double.NaN; }
+        catch (DllNotFoundException) { return double.NaN; }
+        catch (EntryPointNotFoundException) { return double.NaN; }
+    }
+
     string Row(string name)
     {
         double Med(int d) => Median(_times[d]);
         double Cpu(int d) => _cpu[d] / Math.Max(1, _times[d].Count);
+        double Main(int d) => _mainCpu[d] / Math.Max(1, _times[d].Count);
         DrawCounts Per(int d)
         {
             long n = Math.Max(1, _times[d].Count);
@@ -178,7 +197,7 @@ sealed class Bench
         string Counts(int d) { var c = Per(d); return $"  {c.Draws,5} {c.ProgramSwitches,5} {c.TextureBinds,4} {c.UniformUploads,5}"; }
         double kept = 100.0 * _restored[0] / Math.Max(1, _times[0].Count);
         return $"{name,-9} {Med(0),6:F2} {Med(1),6:F2} {Med(2),7:F2} {Med(0) / Med(2),5:F2} {Med(1) / Med(2),5:F2} {Med(3),6:F2} {Med(0) / Med(3),5:F2} {Med(1) / Med(3),5:F2}" +
-               $"  {Cpu(0),6:F1} {Cpu(1),6:F1} {Cpu(2),6:F1} {Cpu(3),6:F1}  {kept,5:F1}" +
+               $"  {Cpu(0),6:F1} {Cpu(1),6:F1} {Cpu(2),6:F1} {Cpu(3),6:F1}  {Main(0),5:F1} {Main(1),5:F1} {Main(2),5:F1} {Main(3),5:F1}  {kept,5:F1}" +
                Counts(0) + Counts(1) + Counts(2) + Counts(3) +
                $"  {Px(0)} {Px(1)} {Px(2)} {Px(3)}";
     }
@@ -193,8 +212,8 @@ sealed class Bench
     {
         Console.WriteLine($"bench at {_world.Screen.Width}x{_world.Screen.Height}: each drawing {Rounds * Block} frames in turns of {Block}; " +
                           $"load average {LoadAverage()}");
-        Console.WriteLine("          median frame, ms, and ratios to the floors           processor ms a frame         layer  draws, program switches, texture binds, uniform uploads a frame                          shaded Mpx a frame");
-        Console.WriteLine("screen    steady redraw matched  s/m   r/m   plain  s/p   r/p   steady redraw matched plain  kept %  steady                   redraw                   matched floor            plain floor              steady redraw matched plain");
+        Console.WriteLine("          median frame, ms, and ratios to the floors           processor ms a frame (all)   window thread's ms     layer  draws, program switches, texture binds, uniform uploads a frame                          shaded Mpx a frame");
+        Console.WriteLine("screen    steady redraw matched  s/m   r/m   plain  s/p   r/p   steady redraw matched plain  stdy  redr  mtch  plain kept %  steady                   redraw                   matched floor            plain floor              steady redraw matched plain");
         foreach (var r in _rows) Console.WriteLine(r);
     }
 

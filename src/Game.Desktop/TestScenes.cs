@@ -99,6 +99,12 @@ static class TestScenes
         };
         var image = Element(canvasObj, "Card", 0, 500, 200, 200).AddComponent<Image>();
         image.Sprite = card;
+        // The same picture half filled as a pie, from the top clockwise: its right half only.
+        var pie = Element(canvasObj, "Pie", -280, 500, 100, 100).AddComponent<Image>();
+        pie.Sprite = card;
+        pie.Type = ImageType.Filled;
+        pie.FillMethod = FillMethod.Radial360;
+        pie.FillAmount = 0.5f;
         var ja = Element(canvasObj, "Japanese", 0, 300, 680, 90).AddComponent<Engine.UI.Text>();
         ja.Value = "雪の山小屋へようこそ";
         ja.FontSize = 56;

@@ -97,6 +97,11 @@ public sealed class RenderTests : IDisposable
         Assert.InRange(p.Share(205, 40, 335, 170, Red), 0.3f, 0.7f);
         Assert.InRange(p.Share(205, 40, 335, 170, Orange), 0.3f, 0.7f);
         Assert.True(p.Share(196, 31, 344, 35, c => c.Red > 240 && c.Green > 240 && c.Blue > 240) > 0.9f);
+        // The same picture half filled as a pie (canvas -280, 500, 100 × 100): the picture on the
+        // right half (not a bare white wedge), the wall on the left.
+        static bool Checker(SKColor c) => Red(c) || Orange(c);
+        Assert.True(p.Share(66, 75, 90, 135, Checker) > 0.9f, "the pie's right half does not show the picture");
+        Assert.True(p.Share(26, 75, 56, 135, Checker) < 0.05f, "the pie reaches its left half");
 
         // Japanese line (white) and Arabic line (yellow) in their bands, and only there.
         static bool White(SKColor c) => c.Red > 235 && c.Green > 235 && c.Blue > 235;

@@ -117,16 +117,40 @@ public class TextShapingTests(Fonts fonts) : IClassFixture<Fonts>
         Assert.Equal(0, wrapped.MissingGlyphs);
     }
 
-    [Fact]
-    public void JapaneseDoesNotStartALineWithAFullStop()
+    /// <summary>
+    /// The box is just wide enough for the text before the '|', so the line would break there; it
+    /// must not: no line starts with a closing mark, small kana or long-vowel mark, none ends with an
+    /// opening bracket or quote. The last two have nowhere to break, so the long word is cut earlier.
+    /// </summary>
+    [Theory]
+    [InlineData("ja", "あいうえお|。かきくけこ")]
+    [InlineData("ja", "あいうえお|、かきくけこ")]
+    [InlineData("ja", "「あいうえ|」と言った")]
+    [InlineData("ja", "ラーメンとコ|ーヒー")]
+    [InlineData("ja", "あいうえお|っかきく")]
+    [InlineData("ja", "あいうえチ|ョコ")]
+    [InlineData("ja", "あいうえお|）かきく")]
+    [InlineData("ja", "あいうえ（|かきく）")]
+    [InlineData("ja", "あいうえ「|かきく」")]
+    [InlineData("ja", "あいうえ人|々")]
+    [InlineData("zh-Hans", "请在标题画面选择|”继续")]
+    [InlineData("zh-Hans", "请在标题画面选“|继续游戏”")]
+    [InlineData("zh-Hant", "門鎖上了|！快找")]
+    [InlineData("ja", "1\u00A0+\u00A02\u00A0=\u00A03|。")]
+    [InlineData("ko", "열쇠를찾으세요|!")]
+    public void NoLineStartsWithAClosingMarkOrEndsWithAnOpeningOne(string lang, string marked)
     {
-        var s = Shaper("ja");
-        var text = "あいうえお。かきくけこ";
-        // Width for exactly five characters: the full stop would start line two.
-        float five = s.Layout("あいうえお", 20).Width;
-        var layout = s.Layout(text, 20, wrapWidth: five + 1);
-        var starts = layout.Runs.Select(r => r.Clusters.Min()).ToList();
-        Assert.DoesNotContain(text.IndexOf('。'), starts);
+        int mark = marked.IndexOf('|');
+        var text = marked.Remove(mark, 1);
+        var s = Shaper(lang);
+        float width = s.Layout(text[..mark], 20).Width + 1;
+        var layout = s.Layout(text, 20, wrapWidth: width);
+        Assert.True(layout.LineCount >= 2, $"{layout.LineCount} lines");
+        Assert.True(layout.Width <= width, $"width {layout.Width} of {width}");
+        Assert.False(layout.LineStarts.Contains(mark), $"a line breaks between '{text[mark - 1]}' and '{text[mark]}' in {text}");
+        // Nothing is lost but the space a line broke at.
+        int all = s.Layout(text, 20).AllGlyphs.Count();
+        Assert.InRange(layout.AllGlyphs.Count(), all - 1, all);
     }
 
     [Fact]

@@ -63,8 +63,9 @@ public sealed class Placer
             var size = new Vector2(
                 MathF.Min(Math.Clamp(bounds.W, MinSize, MaxSize), 2 * (HalfWidth - MathF.Abs(centre.Value.X))),
                 MathF.Min(Math.Clamp(bounds.H, MinSize, MaxSize), 2 * (HalfHeight - MathF.Abs(centre.Value.Y))));
-            var rect = ClearOfMoveButtons(new Placed(centre.Value.X, centre.Value.Y, size.X, size.Y), common.Value,
-                perShape.SelectMany(m => m.Covers.Where(c => MoveButtons.Contains(c.Name)).Select(c => c.Rect)));
+            var rect = ClearOfButtons(new Placed(centre.Value.X, centre.Value.Y, size.X, size.Y), common.Value,
+                perShape.SelectMany(m => m.Covers.Where(c => MoveButtons.Contains(c.Name)).Select(c => c.Rect)),
+                perShape.SelectMany(m => m.Covers.Where(c => ItemBar.Contains(c.Name)).Select(c => c.Rect)));
             results.Add(new(area.Name, rect, bounds, null));
             commons[area.Name] = common.Value;
         }
@@ -117,12 +118,35 @@ public sealed class Placer
     /// <summary>The play screen's move buttons: an area reaching under one loses the taps there to it.</summary>
     public static readonly string[] MoveButtons = { "LeftButton", "RightButton", "BackButton" };
 
+    /// <summary>The item bar's slots and arrows, which take the taps where an area reaches under them too.</summary>
+    public static readonly string[] ItemBar = { "ItemScrollView", "Robj", "Lobj" };
+
+    public static bool TakesTaps(string cover) => MoveButtons.Contains(cover) || ItemBar.Contains(cover);
+
     /// <summary>
-    /// The area with every side that reaches under a move button (with a margin) pulled back to stop
+    /// The area with every side that reaches under a move button or the item bar (with a margin) pulled back to stop
     /// short of it, on the axis where that costs least, as long as its centre stays on its objects and
-    /// it stays a finger wide (<see cref="MinSize"/>); the side is left where it is otherwise.
+    /// it stays a finger wide (<see cref="MinSize"/>); the side is left where it is otherwise. The bar
+    /// runs the width of the screen, so there is no going beside it: the far side comes in as much as
+    /// the near one, keeping the centre where it was put, unless that leaves less than a finger.
     /// </summary>
-    public static Placed ClearOfMoveButtons(Placed area, Placed bounds, IEnumerable<Placed> buttons)
+    public static Placed ClearOfButtons(Placed area, Placed bounds, IEnumerable<Placed> buttons, IEnumerable<Placed> bars)
+    {
+        area = ClearOf(area, bounds, buttons);
+        var narrow = new List<Placed>();
+        foreach (var raw in bars)
+        {
+            var b = raw with { H = raw.H + 2 * CoverMargin };
+            if (!area.Overlaps(b)) continue;
+            float reach = b.Y <= area.Y ? area.Y - (b.Y + b.H / 2) : (b.Y - b.H / 2) - area.Y;
+            if (2 * reach >= MinSize) area = area with { H = MathF.Min(area.H, 2 * reach) };
+            else narrow.Add(raw);
+        }
+        // Taking less of the area never brings it under a move button, so they need no second look.
+        return ClearOf(area, bounds, narrow);
+    }
+
+    static Placed ClearOf(Placed area, Placed bounds, IEnumerable<Placed> buttons)
     {
         // Still a little inside the objects, so the centre stays on them on every shape.
         float bx0 = bounds.X - 0.48f * bounds.W, bx1 = bounds.X + 0.48f * bounds.W;

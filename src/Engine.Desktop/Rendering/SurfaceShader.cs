@@ -395,13 +395,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
     /// </summary>
     public Program Prepare(DrawState gl, Mode mode, bool textured, Vector4 texST, float exposure, float progress, int lightSet)
     {
-        Program p = mode switch
-        {
-            Mode.Unlit => textured ? _unlit : _plain,
-            Mode.Sky => _sky,
-            Mode.Reveal => Reveal(),
-            _ => ProgramFor(lightSet, textured),
-        };
+        var p = ProgramOf(mode, textured, lightSet);
         gl.Use(p.Shader);
         if (p.TexST >= 0 && texST != p.SentTexST) { gl.Uniform(p.TexST, texST); p.SentTexST = texST; }
         switch (mode)
@@ -425,6 +419,15 @@ internal sealed unsafe class SurfaceShader : IDisposable
         if (p.SentLights != lightSet) SendLights(gl, p, lightSet);
         return p;
     }
+
+    /// <summary>The program a surface of this kind is drawn with (made when first asked for).</summary>
+    public Program ProgramOf(Mode mode, bool textured, int lightSet) => mode switch
+    {
+        Mode.Unlit => textured ? _unlit : _plain,
+        Mode.Sky => _sky,
+        Mode.Reveal => Reveal(),
+        _ => ProgramFor(lightSet, textured),
+    };
 
     /// <summary>Sends the surface colour to the bound program when it differs from the last one sent.</summary>
     public static void SetColor(DrawState gl, Program p, Vector4 color)

@@ -112,21 +112,14 @@ internal sealed class UiRenderer
     /// <summary>A pie from the top, clockwise, over <paramref name="fill"/> of the turn.</summary>
     static void DrawRadial(in UIDrawItem item, Texture2D tex, Rect r, float fill)
     {
-        const int Steps = 48;
-        int n = Math.Max(1, (int)MathF.Ceiling(Steps * fill));
-        var c = r.Center;
+        Span<Vector2> outline = stackalloc Vector2[RadialOutlineMax];
+        int n = RadialOutline(r, fill, outline);
         var m = item.LocalToScreen;
+        // Each triangle goes as a quad with its last corner twice: a triangle batch starts a new
+        // draw that drops the texture set before it, and the pie would come out a white wedge.
         Rlgl.SetTexture(tex.Id);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Tint(item.Color);
-        Vector2 Edge(float t)
-        {
-            // Point on the rectangle's edge in the direction of angle t (0 = up, clockwise).
-            float a = t * MathF.Tau;
-            var d = new Vector2(MathF.Sin(a), MathF.Cos(a));
-            float k = 1f / MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y));
-            return new Vector2(c.X + d.X * k * r.Width / 2, c.Y + d.Y * k * r.Height / 2);
-        }
         void V(Vector2 p)
         {
             float u = r.Width > 0 ? (p.X - r.X) / r.Width : 0, v = r.Height > 0 ? (p.Y - r.Y) / r.Height : 0;
@@ -134,13 +127,37 @@ internal sealed class UiRenderer
             Rlgl.TexCoord2f(u, 1 - v);
             Rlgl.Vertex2f(s.X, s.Y);
         }
-        for (int i = 0; i < n; i++)
-        {
-            float t0 = fill * i / n, t1 = fill * (i + 1) / n;
-            V(c); V(Edge(t1)); V(Edge(t0));
-        }
+        for (int i = 1; i + 1 < n; i++) { V(outline[0]); V(outline[i + 1]); V(outline[i]); V(outline[i]); }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    internal const int RadialOutlineMax = 7;
+
+    // The rectangle's corners as seen from its centre, by the share of the turn from the top at which each lies.
+    static readonly (float Turn, Vector2 Corner)[] Corners =
+        [(0.125f, new(1, 1)), (0.375f, new(1, -1)), (0.625f, new(-1, -1)), (0.875f, new(-1, 1))];
+
+    /// <summary>
+    /// The outline of a radial fill, in the rectangle's local units (y up): its centre, then its edge
+    /// from the top centre clockwise over <paramref name="fill"/> of the turn, with each corner passed
+    /// on the way. Between two of these points the edge is straight, so a fan of triangles from the
+    /// centre covers exactly the pie (joining points a step apart would cut the corners off). The turn
+    /// is measured as if the rectangle were square, so a quarter always ends at the right edge's middle.
+    /// </summary>
+    internal static int RadialOutline(Rect r, float fill, Span<Vector2> points)
+    {
+        var c = r.Center;
+        Vector2 At(Vector2 square) => new(c.X + square.X * r.Width / 2, c.Y + square.Y * r.Height / 2);
+        int n = 0;
+        points[n++] = c;
+        points[n++] = At(new Vector2(0, 1));
+        foreach (var (turn, corner) in Corners)
+            if (turn < fill) points[n++] = At(corner);
+        float a = fill * MathF.Tau;
+        var d = new Vector2(MathF.Sin(a), MathF.Cos(a));
+        points[n++] = At(d / MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y)));
+        return n;
     }
 
     void DrawRaw(in UIDrawItem item, RawImage raw)

@@ -112,9 +112,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         cam.CollectVisible(_visible, aspect);
         if (Floor == Floor.Plain) { Clear(cam, vx, vy, vw, vh, sh); DrawPlainFloor(); return; }
-        int opaque = GroupOpaqueByMaterial();
         BeginDetail(cam, vh);
         BeginCulling(cam, aspect);
+        int opaque = OrderOpaque();
         _view = Rlgl.GetMatrixModelview();
         _projection = Rlgl.GetMatrixProjection();
         _transform = Rlgl.GetMatrixTransform();
@@ -506,10 +506,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>
     /// Opaque surfaces of one queue and sorting order cover one another the same way in any order:
     /// drawn grouped by blending and near to far within it, the nearer ones hide most pixels before
-    /// the farther ones are shaded. See-through ones keep their far-to-near order.
+    /// the farther ones are shaded; then those of one program, picture and lights are brought
+    /// together where that changes no pixel (<see cref="OrderByState"/>). See-through ones keep
+    /// their far-to-near order.
     /// </summary>
     /// <returns>How many of the visible renderers are opaque (they come first).</returns>
-    int GroupOpaqueByMaterial()
+    int OrderOpaque()
     {
         int n = 0;
         while (n < _visible.Count && (_visible[n].SharedMaterial?.RenderQueueValue ?? RenderQueue.Geometry) < RenderQueue.TransparentThreshold) n++;
@@ -538,7 +540,66 @@ internal sealed unsafe class WorldRenderer : IDisposable
             _visible[i] = _order[i].Renderer;
             _order[i] = default;
         }
+        if (!LegacyOrder) OrderByState(n);
         return n;
+    }
+
+    readonly StateOrder _stateOrder = new();
+    readonly Dictionary<(uint Program, uint Texture, int Lights), int> _states = new();
+    ScreenRect[] _rects = Array.Empty<ScreenRect>();
+    int[] _stateOf = Array.Empty<int>(), _programOf = Array.Empty<int>(), _picked = Array.Empty<int>();
+    Renderer[] _stretch = Array.Empty<Renderer>();
+
+    /// <summary>
+    /// Within each stretch of the first <paramref name="n"/> renderers that share queue, sorting
+    /// order and blending (near to far), brings those drawn with the same program, picture and
+    /// lights together where no pixel changes: a program switch costs a software rasterizer about
+    /// as much as four draws, and the pixels a nearer surface hides cost more (see <see cref="StateOrder"/>).
+    /// </summary>
+    void OrderByState(int n)
+    {
+        if (n < 3) return;
+        if (_rects.Length < n)
+        {
+            int size = Math.Max(n, _rects.Length * 2);
+            _rects = new ScreenRect[size]; _stateOf = new int[size]; _programOf = new int[size]; _picked = new int[size]; _stretch = new Renderer[size];
+        }
+        for (int i = 0; i < n; i++)
+        {
+            var r = _visible[i];
+            var s = SurfaceOf(r.SharedMaterial);
+            bool textured = s.Texture.Id != _gpu.White.Id;
+            int lights = s.Mode == SurfaceShader.Mode.Lit ? _shader.LightsReaching(r.Layer, r.Bounds) : 0;
+            uint program = _shader.ProgramOf(s.Mode, textured, lights).Shader.Id;
+            var state = (program, s.Texture.Id, lights);
+            if (!_states.TryGetValue(state, out int id)) _states[state] = id = _states.Count;
+            _stateOf[i] = id;
+            _programOf[i] = (int)program;
+            // The mesh's own box turned with the object covers less of the view than the world-aligned one around it.
+            _rects[i] = r is MeshRenderer { Mesh: { } mesh } ? ScreenRect.Of(mesh.Bounds, r.Object.WorldMatrix * _viewProjection) : ScreenRect.Of(r.Bounds, _viewProjection);
+        }
+        _states.Clear();
+        for (int start = 0; start < n;)
+        {
+            int end = start + 1;
+            while (end < n && SameStretch(_visible[start], _visible[end])) end++;
+            int len = end - start;
+            if (len > 2)
+            {
+                _stateOrder.Order(_rects.AsSpan(start, len), _stateOf.AsSpan(start, len), _programOf.AsSpan(start, len), _picked.AsSpan(0, len));
+                for (int k = 0; k < len; k++) _stretch[k] = _visible[start + _picked[k]];
+                for (int k = 0; k < len; k++) { _visible[start + k] = _stretch[k]; _stretch[k] = null!; }
+            }
+            start = end;
+        }
+    }
+
+    bool SameStretch(Renderer a, Renderer b)
+    {
+        var ma = a.SharedMaterial;
+        var mb = b.SharedMaterial;
+        return (ma?.RenderQueueValue ?? RenderQueue.Geometry) == (mb?.RenderQueueValue ?? RenderQueue.Geometry)
+            && a.SortingOrder == b.SortingOrder && SurfaceOf(ma).Blend == SurfaceOf(mb).Blend;
     }
 
     // ---- level of detail ---------------------------------------------------------------

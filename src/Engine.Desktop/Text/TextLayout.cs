@@ -23,6 +23,8 @@ public sealed class TextLayout
     public float Width { get; internal set; }
     public float Height { get; internal set; }
     public int LineCount { get; internal set; }
+    /// <summary>Index in the source string where each line begins, in order.</summary>
+    public List<int> LineStarts { get; } = new();
     /// <summary>Glyphs no font could draw (drawn as the empty box).</summary>
     public int MissingGlyphs { get; internal set; }
     public IEnumerable<ushort> AllGlyphs => Runs.SelectMany(r => r.Glyphs);

@@ -72,7 +72,7 @@ public sealed class TextShaper
     void LayoutParagraph(string text, int start, int end, float size, float wrapWidth, ShapingFont? preferred,
         Language lang, List<(List<GlyphRun>, float, float, float)> lines, TextLayout layout)
     {
-        if (start >= end) { lines.Add((new List<GlyphRun>(), 0, 0, 0)); return; }
+        if (start >= end) { layout.LineStarts.Add(start); lines.Add((new List<GlyphRun>(), 0, 0, 0)); return; }
         bool rtlParagraph = FirstStrongIsRtl(text, start, end);
         var segs = Itemize(text, start, end, preferred, rtlParagraph, layout);
 
@@ -93,6 +93,7 @@ public sealed class TextShaper
             int lineEnd = wrapWidth > 0 ? BreakLine(text, lineStart, end, adv, start, wrapWidth) : end;
             int visibleEnd = lineEnd;
             while (visibleEnd > lineStart && char.IsWhiteSpace(text[visibleEnd - 1])) visibleEnd--;
+            layout.LineStarts.Add(lineStart);
             lines.Add(BuildLine(text, lineStart, visibleEnd, segs, size, rtlParagraph, lang, layout));
             lineStart = lineEnd;
             // A wrapped line does not start with the spaces it broke at.
@@ -198,18 +199,18 @@ public sealed class TextShaper
 
         var segs = new List<Segment>();
         Segment cur = default;
-        bool open = false;
+        bool open = false;          // cur holds a segment (and so a font) once open is set
         for (int k = 0; k < cps.Count; k++)
         {
             var (i, n, cp, kind) = cps[k];
             ShapingFont? f;
-            if (kind == CharKind.Neutral && open && cur.Rtl == rtl[k] && cur.Font.Has(cp)) f = cur.Font;
+            if (kind == CharKind.Neutral && open && cur.Rtl == rtl[k] && cur.Font!.Has(cp)) f = cur.Font;
             else
             {
                 f = _fonts.For(cp, preferred);
                 if (f == null)
                 {
-                    f = open ? cur.Font : preferred ?? _fonts.Fallbacks[0];
+                    f = open ? cur.Font! : preferred ?? _fonts.Fallbacks[0];
                     if (!char.IsControl(text, i)) layout.MissingGlyphs++;
                 }
             }
@@ -263,9 +264,14 @@ public sealed class TextShaper
         c is >= '\u3040' and <= '\u30FF' or >= '\u3400' and <= '\u4DBF' or >= '\u4E00' and <= '\u9FFF'
             or >= '\uF900' and <= '\uFAFF' or >= '\u3000' and <= '\u303F' or >= '\uFF00' and <= '\uFFEF';
 
-    // Characters a line must not start with, and ones it must not end with.
-    const string NoLineStart = "、。，．,.！？!?：；:;）」』】〕〉》)]}ーぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ・…";
-    const string NoLineEnd = "（「『【〔〈《([{";
+    // Characters a line must not start with (closing brackets and quotes, stops, small kana, the
+    // long-vowel and repeat marks), and ones it must not end with (opening brackets and quotes).
+    // Curly quotes count only beside CJK: between Latin letters a line breaks at spaces alone.
+    const string NoLineStart = "、。，．,.！？!?：；:;）」』】〕〉》〙〗〟｝］｣)]}”’ー〜～ゝゞヽヾ々ぁぃぅぇぉっゃゅょゎゕゖァィゥェォッャュョヮヵヶ・…‥";
+    const string NoLineEnd = "（「『【〔〈《〘〖〝｛［｢([{“‘";
+
+    static bool Kinsoku(string text, int breakAt) =>
+        NoLineStart.Contains(text[breakAt]) || NoLineEnd.Contains(text[breakAt - 1]);
 
     static bool CanBreakAfter(string text, int i, int end)
     {
@@ -293,7 +299,14 @@ public sealed class TextShaper
             {
                 w += adv[i - advBase];
                 if (w > wrapWidth + 0.01f && i > start)
-                    return lastBreak >= 0 ? lastBreak : i;
+                {
+                    if (lastBreak >= 0) return lastBreak;
+                    // Nowhere to break (one long word, or a sum held together by no-break spaces):
+                    // cut it, but not before a full stop or after an opening bracket.
+                    int cut = i;
+                    while (cut - 1 > start && Kinsoku(text, cut)) cut--;
+                    return cut;
+                }
             }
             else w += adv[i - advBase];
             if (CanBreakAfter(text, i, end)) lastBreak = i + 1;

@@ -220,12 +220,9 @@ public sealed partial class World
             var x = all[i];
             foreach (var c in x._components.ToArray()) c.RunDestroy();
             x.IsDestroyed = true;
-            _tagIndexDirty = true;
         }
         OnObjectsDestroyed(all);
     }
-
-    bool _tagIndexDirty;
 
     /// <summary>Facilities (tweens, pools) hear of destroyed objects here.</summary>
     public event Action<IReadOnlyList<SceneObject>>? ObjectsDestroyed;

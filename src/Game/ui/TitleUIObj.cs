@@ -8,6 +8,7 @@ public sealed class TitleUIObj : Component
 {
     public SceneObject? m_StartButtonTextJPNObj, m_StartButtonTextENGObj;
     public SceneObject? m_LoadButtonTextJPNObj, m_LoadButtonTextENGObj;
+    public SceneObject? m_TitleLogoJPNObj, m_TitleLogoENGObj;
 
     public const string LanguageButtonPath = "TitleMenuButtonObj/LanguageButton";
     public const string HowToPlayButtonPath = "TitleMenuButtonObj/HowToPlayButton";
@@ -20,7 +21,7 @@ public sealed class TitleUIObj : Component
         SetTitleMunuButton();
     }
 
-    /// <summary>Japanese captions for Japanese, English ones for every other language.</summary>
+    /// <summary>Japanese captions and logo for Japanese, English ones for every other language.</summary>
     public void SetLocalize()
     {
         bool ja = ApplicationController.language == Const.Language.JAPANESE;
@@ -28,6 +29,8 @@ public sealed class TitleUIObj : Component
         m_StartButtonTextENGObj?.SetActive(!ja);
         m_LoadButtonTextJPNObj?.SetActive(ja);
         m_LoadButtonTextENGObj?.SetActive(!ja);
+        m_TitleLogoJPNObj?.SetActive(ja);
+        m_TitleLogoENGObj?.SetActive(!ja);
     }
 
     /// <summary>Four buttons when the consent form can be reopened, else three centred.</summary>

@@ -17,6 +17,15 @@ public class TapAreaPlacementTests
         return data;
     }
 
+    /// <summary>
+    /// Areas that reach a little under the item bar because nothing better fits. On the tallest
+    /// shape the floor piece under the fan lies just above the bar: it is too small to move the
+    /// area's centre off, it cannot lie further back (it falls straight down from a fan blade), and
+    /// the north wall's camera cannot tilt without losing the peg board. The desktop never lays
+    /// that shape out (a window so tall shows the game in a 1:2 band); the taps there go to the bar.
+    /// </summary>
+    readonly HashSet<(string Shape, int Screen, string Area)> UnderTheItemBar = [("9:19.5", 100, "FloorPiece")];
+
     [Theory]
     [MemberData(nameof(Shapes))]
     public void EachAreasCentreIsOnItsObjectAndClearOfThePlayScreensButtons(string shape, int width, int height)
@@ -45,9 +54,12 @@ public class TapAreaPlacementTests
                 else if (!drawn.Contains(centre)) faults.Add($"{where}: centre {centre} is off {string.Join(", ", target.Objects)}, drawn at {drawn}");
                 foreach (var (name, cover) in m.Covers.Where(c => c.Rect.Contains(centre)))
                     faults.Add($"{where}: centre {centre} is under the play screen's {name}");
-                // The button is drawn over the area and takes every tap where they meet.
-                foreach (var (name, cover) in m.Covers.Where(c => Placer.MoveButtons.Contains(c.Name) && c.Rect.Overlaps(rect)))
+                // A move button or the item bar is drawn over the area and takes every tap where they meet.
+                foreach (var (name, cover) in m.Covers.Where(c => Placer.TakesTaps(c.Name) && c.Rect.Overlaps(rect)))
+                {
+                    if (Placer.ItemBar.Contains(name) && UnderTheItemBar.Remove((shape, screen, area.Name))) continue;
                     faults.Add($"{where}: {rect} reaches under the {name} at {cover}");
+                }
                 foreach (var other in m.Areas.Where(o => o.Name != area.Name))
                 {
                     var group = own.FirstOrDefault(t => t.Area == other.Name)?.Group ?? "";
@@ -57,6 +69,8 @@ public class TapAreaPlacementTests
             }
         }
         Assert.True(checkedAreas > 50, $"only {checkedAreas} areas were found to check");
+        foreach (var (s, screen, area) in UnderTheItemBar.Where(u => u.Shape == shape))
+            faults.Add($"{s} Screen{screen}/{area} is clear of the item bar now: take it off the list of areas allowed under it");
         Assert.True(faults.Count == 0, "Run tools/TapRects to place the areas again:\n" + string.Join("\n", faults));
     }
 

@@ -158,6 +158,7 @@ public class MenuBoardTests
             var caption = GameRig.Canvas + "TitleUIObj/TitleButtonObj/StartButton/" + (code == "ja" ? "TextJPN" : "TextENG");
             Assert.True(rig.Obj(caption).ActiveInHierarchy, code);
             Assert.Equal(code == "ja" ? "はじめから" : table["title.newgame"], TextOf(rig, caption));
+            Assert.True(rig.Obj(GameRig.Canvas + "TitleUIObj/TitleObj/TitleLogoImage/" + (code == "ja" ? "ImageJPN" : "ImageENG")).ActiveInHierarchy, code);
             Assert.Equal(table["language.title"], TextOf(rig, Boards + "LanguageBoard/Panel/Title"));
             var checkedOnes = LanguageButtons.Where(b => rig.Obj(Boards + "LanguageBoard/Panel/" + b + "Button/Check").GetComponent<Image>()!.Sprite == board.m_CheckedSprite);
             Assert.Equal(new[] { LanguageButtons[id] }, checkedOnes);

@@ -15,18 +15,30 @@ public class TitleAndClearTests : IDisposable
     [InlineData(Const.Language.JAPANESE, true)]
     [InlineData(Const.Language.ENGLISH, false)]
     [InlineData(Const.Language.KOREAN, false)]
-    public void CaptionsAreJapaneseOnlyForJapanese(int language, bool japanese)
+    public void CaptionsAndLogoAreJapaneseOnlyForJapanese(int language, bool japanese)
     {
         ApplicationController.language = language;
         ApplicationController.saveGameOn = Const.SaveGame.DATA_ARI;
         _rig.StartUp();
         Assert.Equal(japanese, _rig.Obj("Panel/TitleUIObj/TitleButtonObj/LoadGameButton/TextJPN").ActiveSelf);
         Assert.Equal(!japanese, _rig.Obj("Panel/TitleUIObj/TitleButtonObj/LoadGameButton/TextENG").ActiveSelf);
+        AssertLogo(japanese);
 
         // The language board's change reaches the title at once.
         ApplicationController.language = japanese ? Const.Language.ENGLISH : Const.Language.JAPANESE;
         _rig.World.SendToAllWithTag("TitleLocalize", "SetLocalize");
         Assert.Equal(!japanese, _rig.Obj("Panel/TitleUIObj/TitleButtonObj/StartButton/TextJPN").ActiveSelf);
+        AssertLogo(!japanese);
+    }
+
+    // Exactly one logo shows, and it has its picture: the English one carries the plaque text.
+    void AssertLogo(bool japanese)
+    {
+        const string Logo = "Panel/TitleUIObj/TitleObj/TitleLogoImage/";
+        var shown = _rig.Obj(Logo + (japanese ? "ImageJPN" : "ImageENG"));
+        Assert.True(shown.ActiveInHierarchy);
+        Assert.False(_rig.Obj(Logo + (japanese ? "ImageENG" : "ImageJPN")).ActiveSelf);
+        Assert.EndsWith(japanese ? "title_logo_ja" : "title_logo_en", shown.GetComponent<Image>()!.Sprite!.Path);
     }
 
     [Theory]
