@@ -24,7 +24,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 {
     readonly World _world;
     readonly GpuResources _gpu;
-    readonly SurfaceShader _shader;
+    SurfaceShader _shader;
     readonly List<Renderer> _visible = new();
     Raylib_cs.Material _material;
 
@@ -34,9 +34,20 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>
     /// The drawing of before: opaque surfaces grouped by picture and material, every picture from a
     /// file blended, every face of a closed shape drawn, each mesh through raylib's DrawMesh. Kept
-    /// to compare pictures and times with.
+    /// to compare pictures and times with; its lit programs are the first ones written.
     /// </summary>
-    public bool LegacyOrder { get; set; }
+    public bool LegacyOrder
+    {
+        get => _legacyOrder;
+        set
+        {
+            if (value == _legacyOrder) return;
+            _legacyOrder = value;
+            _shader.Dispose();
+            _shader = new SurfaceShader(legacyLighting: value);
+        }
+    }
+    bool _legacyOrder;
 
     /// <summary>What the benchmark draws instead of the scene (see <see cref="Engine.Desktop.Rendering.Floor"/>).</summary>
     public Floor Floor { get; set; }
