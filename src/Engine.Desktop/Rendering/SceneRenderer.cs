@@ -42,6 +42,7 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>Warm the GL up for a scene made ahead while the loading screen shows (off to compare pictures and times).</summary>
     public bool WarmUp { get; set; } = true;
+    bool _firstDrawn;
 
     /// <summary>The warm-up for the scene made ahead has run to its end.</summary>
     public bool Warmed => _3d.Warmed;
@@ -89,6 +90,8 @@ internal sealed class SceneRenderer : IDisposable
         _texts.BeginFrame();
         _shaper.CjkLanguage = CjkLanguageOf(_world.Localization.CurrentLanguage);
         // While a scene is made ahead, a few milliseconds of its first frame's GL work, wiped by the clear.
+        if (WarmUp && !_firstDrawn) _3d.WarmLayerCopy(area.Width, area.Height);
+        _firstDrawn = true;
         if (WarmUp && _world.Content.Prepared is { IsBuilt: true } ahead) _3d.WarmUp(ahead.Roots, 3.0, area.Width, area.Height);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         _whole = area == new GameArea(0, 0, windowWidth, windowHeight);

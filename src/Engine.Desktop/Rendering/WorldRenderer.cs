@@ -751,6 +751,29 @@ internal sealed unsafe class WorldRenderer : IDisposable
     public bool Warmed { get; private set; }
 
     /// <summary>
+    /// Copies a corner of the window into a small layer and back, colour and depth, all in one
+    /// frame: the rasterizer compiles its copying at the first of each (the colour store alone is
+    /// about 50 ms). The copying depends only on the window's formats and on which sides of the
+    /// game's area are powers of two, so it is done in the window's first frame, before the
+    /// loading dots are on screen, rather than in a frame of theirs. Before the frame's clear.
+    /// </summary>
+    public void WarmLayerCopy(int layerWidth, int layerHeight)
+    {
+        if (_warmBlitted || !KeepOpaqueLayer || Floor != Floor.None || LegacyOrder) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        // A small copy of the same shape as the layer will be (see PictureShape): the real one
+        // is not made yet, which would hold its memory through the rest of the loading.
+        _warmCopy ??= new LayerCopy();
+        int shape = PictureShape(layerWidth, layerHeight);
+        if (_warmCopy.Ensure((shape & 1) != 0 ? 4 : 6, (shape & 2) != 0 ? 4 : 6))
+            while (_warmPart < 4 && _warmCopy.CopyPart(_warmPart < 2, _warmPart % 2 == 1, 0, 0, 4, 4)) _warmPart++;
+        // A GL that cannot copy is told so by the real copy.
+        _warmBlitted = true;
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    /// <summary>
     /// The first drawing of each program in each state has a software rasterizer compile code for it,
     /// and the first copy of the opaque layer compiles its copying: done at the scene's first frame,
     /// that is a long frame. While the loading screen shows, this draws each kind of draw the scene
@@ -819,7 +842,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 _warmBlitted = !ok || ++_warmPart == 4;
             }
         }
-        if (_warmBlitted || (!KeepOpaqueLayer && _warmNext >= _warm.Count))
+        if (_warmNext >= _warm.Count && (_warmBlitted || !KeepOpaqueLayer))
         {
             // The small copy and pictures stay until the end: deleting what the rasterizer may
             // still be drawing with would have this frame wait for it.
