@@ -268,8 +268,15 @@ public sealed class DesktopHost : ITourTarget
             if (frame == _settleAt)
             {
                 // The scene is built and no other is on its way: its parsed files are not needed to play it.
-                if (!_world.Scenes.IsLoading) _world.Content.Library.ForgetParsedFiles();
-                MemorySettle.Now();
+                if (!_world.Scenes.IsLoading)
+                {
+                    _world.Content.Library.ForgetParsedFiles();
+                    MemorySettle.Now();
+                }
+                // While the next one is made (the loading dots), compacting the heap would hold a dots
+                // frame for tens of milliseconds: the C heap and the file pages are given back on a
+                // worker, and the heap is compacted once the next scene has come up.
+                else MemorySettle.TrimSoon();
             }
             if (_options.Frames > 0 && frame >= _options.Frames) _quit = true;
             if (_quit && _options.ScreenshotPath != null) _screenshots.Add(_options.ScreenshotPath);

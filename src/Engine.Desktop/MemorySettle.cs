@@ -37,9 +37,29 @@ internal static partial class MemorySettle
     {
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         if (!OperatingSystem.IsLinux()) return;
+        TrimCHeap();
+        HandBackFilePagesSoon();
+    }
+
+    static void TrimCHeap()
+    {
         try { malloc_trim(0); }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
-        HandBackFilePagesSoon();
+    }
+
+    /// <summary>
+    /// What <see cref="Now"/> does short of compacting the managed heap, on a worker: the C heap's free
+    /// pages and the unchanged file pages go back to the system while the frames go on.
+    /// </summary>
+    public static void TrimSoon()
+    {
+        if (!OperatingSystem.IsLinux() || Interlocked.Exchange(ref _handingBack, 1) == 1) return;
+        ThreadPool.UnsafeQueueUserWorkItem(static _ =>
+        {
+            try { TrimCHeap(); HandBackFilePages(); }
+            catch (Exception) { }
+            finally { Volatile.Write(ref _handingBack, 0); }
+        }, null);
     }
 
     /// <summary>Frames after a change of scene before unchanged file pages are handed back (its first frames compile its shaders).</summary>

@@ -81,4 +81,26 @@ public sealed class DrawOrderTests : IDisposable
             Assert.True(share < 0.005, $"{name}: {share:P2} of the pixels differ");
         }
     }
+
+    /// <summary>
+    /// The lit programs, rewritten to do less a pixel, light as the first ones did: the test scenes
+    /// with a point, a spot and a directional light each (the room has no spot light), drawn both ways.
+    /// </summary>
+    [WindowTheory]
+    [InlineData("lights")]
+    [InlineData("furnished")]
+    public void EveryKindOfLightLightsTheSameDrawnEitherWay(string scene)
+    {
+        string Shot(bool legacy)
+        {
+            var file = Path.Combine(_dir, $"{scene}_{(legacy ? "legacy" : "now")}.png");
+            var args = new List<string> { "--scene", scene, "--size", "360x640", "--dt", "0.0166667", "--frames", "5", "--prefs", Path.Combine(_dir, "prefs.db"), "--screenshot", file };
+            if (legacy) args.Add("--legacy-drawing");
+            var r = Shell.Run(window: true, args.ToArray());
+            Assert.True(r.ExitCode == 0 && File.Exists(file), $"exit {r.ExitCode}\n{r.Errors}");
+            return file;
+        }
+        double share = DifferingShare(Shot(legacy: false), Shot(legacy: true));
+        Assert.True(share < 0.005, $"{scene}: {share:P2} of the pixels differ");
+    }
 }

@@ -126,8 +126,12 @@ internal sealed unsafe class SurfaceShader : IDisposable
     Vector3 _ambient, _viewPos;
     int _cameraPass;
 
-    public SurfaceShader()
+    /// <summary>The lit programs and their uniforms as first written (see <see cref="LegacyLitBody"/>).</summary>
+    public bool LegacyLighting { get; }
+
+    public SurfaceShader(bool legacyLighting = false)
     {
+        LegacyLighting = legacyLighting;
         _unlit = Load(Head + UnlitBody);
         _plain = Load(Head + PlainBody);
         _sky = Load(Head + SkyBody);
@@ -281,7 +285,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
 
     Program LitProgram(string key, bool textured)
     {
-        var p = Load(Head + LitBody(key, textured));
+        var p = Load(Head + (LegacyLighting ? LegacyLitBody(key, textured) : LitBody(key, textured)));
         var s = p.Shader;
         p.ViewPos = Raylib.GetShaderLocation(s, "viewPos");
         p.Ambient = Raylib.GetShaderLocation(s, "ambient");
@@ -292,8 +296,61 @@ internal sealed unsafe class SurfaceShader : IDisposable
         return p;
     }
 
-    /// <summary>The fragment code of a lit program for lights of the kinds in <paramref name="key"/> (D, P, S a slot).</summary>
+    /// <summary>
+    /// The fragment code of a lit program for lights of the kinds in <paramref name="key"/> (D, P, S a slot).
+    /// Every operation here runs for every pixel of the surface, so what does not vary across it is
+    /// worked out on the processor (see <see cref="SendLights"/>): the colours come a quarter
+    /// strong, which takes half-Lambert's halves out, and a spot light's cone comes as the scale
+    /// and offset of its edge. The light's direction is never normalized: its length divides the
+    /// dot product instead, and the attenuation (1 - distance / range) squared and the wrapped
+    /// light squared are one square.
+    /// </summary>
     internal static string LitBody(string key, bool textured)
+    {
+        var b = new StringBuilder();
+        b.AppendLine("uniform vec3 viewPos;");
+        b.AppendLine("uniform vec3 ambient;");
+        if (key.Length > 0)
+        {
+            b.AppendLine($"uniform vec4 lightPos[{key.Length}];");
+            b.AppendLine($"uniform vec4 lightDir[{key.Length}];");
+            b.AppendLine($"uniform vec4 lightColor[{key.Length}];");
+        }
+        b.AppendLine(textured ? "void main() { vec4 base = texture(texture0, fragUV) * colDiffuse;" : "void main() { vec4 base = colDiffuse;");
+        b.AppendLine("    vec3 light = ambient;");
+        if (key.Length > 0)
+            b.AppendLine("""
+                    // Unit length and turned towards the eye, in one scaling.
+                    vec3 n = fragNormal * (inversesqrt(dot(fragNormal, fragNormal)) * sign(dot(fragNormal, viewPos - fragPos) + 1e-6));
+                    vec3 d; float d2; float inv; float t; float s;
+                """);
+        for (int i = 0; i < key.Length; i++)
+        {
+            if (key[i] == 'D')
+            {
+                b.AppendLine($"    t = dot(n, lightDir[{i}].xyz) + 1.0;");
+                b.AppendLine($"    light += lightColor[{i}].rgb * (t * t);");
+                continue;
+            }
+            b.AppendLine($"    d = lightPos[{i}].xyz - fragPos; d2 = max(dot(d, d), 1e-8); inv = inversesqrt(d2);");
+            // (dot(n, l) + 1) * max(1 - distance / range, 0), with l = d / distance.
+            b.AppendLine($"    t = max(1.0 - d2 * inv * lightColor[{i}].w, 0.0); t *= dot(n, d) * inv + 1.0;");
+            if (key[i] == 'S')
+            {
+                // Across the edge of the cone: 0 outside, 1 inside, smoothly between.
+                b.AppendLine($"    s = clamp(dot(d, lightDir[{i}].xyz) * inv + lightDir[{i}].w, 0.0, 1.0);");
+                b.AppendLine($"    light += lightColor[{i}].rgb * (t * t * (s * s * (3.0 - 2.0 * s)));");
+                continue;
+            }
+            b.AppendLine($"    light += lightColor[{i}].rgb * (t * t);");
+        }
+        b.AppendLine("    finalColor = vec4(base.rgb * light, base.a);");
+        b.AppendLine("}");
+        return b.ToString();
+    }
+
+    /// <summary>The lit programs as they were first written, for the legacy drawing to compare with.</summary>
+    internal static string LegacyLitBody(string key, bool textured)
     {
         var b = new StringBuilder();
         b.AppendLine("uniform vec3 viewPos;");
@@ -390,7 +447,20 @@ internal sealed unsafe class SurfaceShader : IDisposable
         for (int i = 0; i < _slotCount; i++)
         {
             if ((lightSet & (1 << i)) == 0) continue;
-            _pos[n] = _slots[i].Position; _dir[n] = _slots[i].Direction; _col[n] = _slots[i].Color;
+            ref readonly var slot = ref _slots[i];
+            _pos[n] = slot.Position; _dir[n] = slot.Direction; _col[n] = slot.Color;
+            if (!LegacyLighting)
+            {
+                // Half-Lambert's halves, squared, go into the colour.
+                _col[n] = new Vector4(slot.Color.X * 0.25f, slot.Color.Y * 0.25f, slot.Color.Z * 0.25f, slot.Color.W);
+                if (slot.Type == LightType.Spot)
+                {
+                    // The edge runs from the half cone's cosine a quarter of the way to 1: scaled to 0..1
+                    // along the direction from the light, so that the program only adds.
+                    float cos = slot.Direction.W, k = 1f / MathF.Max(0.25f * (1f - cos), 1e-6f);
+                    _dir[n] = new Vector4(-slot.Direction.X * k, -slot.Direction.Y * k, -slot.Direction.Z * k, -cos * k);
+                }
+            }
             n++;
         }
         if (n == 0) return;

@@ -24,7 +24,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 {
     readonly World _world;
     readonly GpuResources _gpu;
-    readonly SurfaceShader _shader;
+    SurfaceShader _shader;
     readonly List<Renderer> _visible = new();
     Raylib_cs.Material _material;
 
@@ -34,9 +34,20 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>
     /// The drawing of before: opaque surfaces grouped by picture and material, every picture from a
     /// file blended, every face of a closed shape drawn, each mesh through raylib's DrawMesh. Kept
-    /// to compare pictures and times with.
+    /// to compare pictures and times with; its lit programs are the first ones written.
     /// </summary>
-    public bool LegacyOrder { get; set; }
+    public bool LegacyOrder
+    {
+        get => _legacyOrder;
+        set
+        {
+            if (value == _legacyOrder) return;
+            _legacyOrder = value;
+            _shader.Dispose();
+            _shader = new SurfaceShader(legacyLighting: value);
+        }
+    }
+    bool _legacyOrder;
 
     /// <summary>What the benchmark draws instead of the scene (see <see cref="Engine.Desktop.Rendering.Floor"/>).</summary>
     public Floor Floor { get; set; }
@@ -704,17 +715,37 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     // ---- warming the GL up while the loading screen shows ---------------------------------
 
-    /// <summary>One kind of draw the scene's first frame makes: a program in one state, sampling one kind of picture.</summary>
-    readonly record struct WarmDraw(SurfaceShader.Mode Mode, bool Textured, int Lights, Blend Blend, bool WritesDepth, bool Tiled, bool Sampled);
+    /// <summary>
+    /// One kind of draw the scene's first frame makes: a program in one state, sampling one kind of
+    /// picture. <paramref name="Shape"/> says which sides of the picture are a power of two (1 the
+    /// width, 2 the height): the rasterizer compiles different code for the two.
+    /// </summary>
+    readonly record struct WarmDraw(SurfaceShader.Mode Mode, bool Textured, int Lights, Blend Blend, bool WritesDepth, bool Tiled, bool Sampled, int Shape);
 
     List<WarmDraw>? _warm;
     int _warmNext;
     bool _warmBlitted;
-    LayerCopy? _warmCopy;
     int _warmPart;
+    LayerCopy? _warmCopy;
     Raylib_cs.Mesh _warmMesh;
-    Texture2D _warmPicture;
+    // A small picture of each shape (see PictureShape), made as the scene's pictures are.
+    readonly Texture2D[] _warmPictures = new Texture2D[4];
     readonly List<Light> _warmLights = new();
+
+    /// <summary>Which sides of a picture of this size are a power of two: 1 the width, 2 the height.</summary>
+    internal static int PictureShape(int width, int height) =>
+        (width > 0 && (width & (width - 1)) == 0 ? 1 : 0) | (height > 0 && (height & (height - 1)) == 0 ? 2 : 0);
+
+    Texture2D WarmPicture(int shape)
+    {
+        if (_warmPictures[shape].Id != 0) return _warmPictures[shape];
+        // 4 is a power of two, 6 is not; RGBA with every mipmap level, sampled trilinear, as every picture is kept.
+        var image = PictureFile.WithMipmaps(Raylib.GenImageColor((shape & 1) != 0 ? 4 : 6, (shape & 2) != 0 ? 4 : 6, new RlColor(255, 255, 255, 255)));
+        var tex = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        return _warmPictures[shape] = tex;
+    }
 
     /// <summary>Whether the warm-up of a made scene has run to its end.</summary>
     public bool Warmed { get; private set; }
@@ -724,10 +755,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// and the first copy of the opaque layer compiles its copying: done at the scene's first frame,
     /// that is a long frame. While the loading screen shows, this draws each kind of draw the scene
     /// made ahead (<paramref name="roots"/>, not yet in the world) will make, one triangle each in
-    /// the window's corner, and copies that corner into a small layer and back, for about
-    /// <paramref name="budgetMs"/> a frame. It must run before the frame's clear, which wipes it.
+    /// the window's corner, for about <paramref name="budgetMs"/> a frame, then copies that corner
+    /// into a small layer and back, a layer whose sides are powers of two where the game's area's
+    /// (<paramref name="layerWidth"/> by <paramref name="layerHeight"/>) are: the rasterizer's
+    /// code for copying back depends on that. It must run before the frame's clear, which wipes it.
     /// </summary>
-    public void WarmUp(IReadOnlyList<SceneObject> roots, double budgetMs)
+    public void WarmUp(IReadOnlyList<SceneObject> roots, double budgetMs, int layerWidth, int layerHeight)
     {
         if (Warmed || roots.Count == 0 || Floor != Floor.None || LegacyOrder) return;
         long until = System.Diagnostics.Stopwatch.GetTimestamp() + (long)(budgetMs * System.Diagnostics.Stopwatch.Frequency / 1000);
@@ -752,7 +785,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var w = _warm[_warmNext++];
             SetBlend(w.Blend);
             if (!w.WritesDepth) Rlgl.DisableDepthMask();
-            var tex = w.Textured ? _warmPicture : _gpu.White;
+            var tex = w.Textured ? WarmPicture(w.Shape) : _gpu.White;
             if (w.Textured) Raylib.SetTextureWrap(tex, w.Tiled ? TextureWrap.Repeat : TextureWrap.Clamp);
             var p = _shader.Prepare(Gl, w.Mode, w.Textured, new Vector4(1, 1, 0, 0), 1f, 1f, w.Lights);
             SurfaceShader.SetColor(Gl, p, Vector4.One);
@@ -772,10 +805,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
         // compiles its own copying); a GL that cannot copy is told so by the real copy.
         if (_warmNext >= _warm.Count && KeepOpaqueLayer && !_warmBlitted && System.Diagnostics.Stopwatch.GetTimestamp() <= until)
         {
+            // A small copy of the same shape as the layer will be (see PictureShape): the real one
+            // is not made yet, which would hold its memory through the rest of the loading.
             if (_warmCopy == null)
             {
                 _warmCopy = new LayerCopy();
-                if (!_warmCopy.Ensure(4, 4)) _warmBlitted = true;
+                int shape = PictureShape(layerWidth, layerHeight);
+                if (!_warmCopy.Ensure((shape & 1) != 0 ? 4 : 6, (shape & 2) != 0 ? 4 : 6)) _warmBlitted = true;
             }
             else
             {
@@ -785,8 +821,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
         if (_warmBlitted || (!KeepOpaqueLayer && _warmNext >= _warm.Count))
         {
-            // The small copy and picture stay until the end: deleting what the rasterizer may still
-            // be drawing with would have this frame wait for it.
+            // The small copy and pictures stay until the end: deleting what the rasterizer may
+            // still be drawing with would have this frame wait for it.
             Warmed = true;
             _warm = null;
             _warmLights.Clear();
@@ -800,7 +836,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _warmLights.Clear();
         foreach (var root in roots) _warmLights.AddRange(root.GetComponentsInChildren<Light>(includeInactive: true));
         _shader.BeginCamera(_warmLights, EColor.Black, Vector3.Zero, made: true);
-        var seen = new HashSet<(SurfaceShader.Mode, bool, string, Blend, bool, bool, bool)>();
+        var seen = new HashSet<(SurfaceShader.Mode, bool, string, Blend, bool, bool, bool, int)>();
         var plan = new List<WarmDraw>();
         Engine.Mesh? smallest = null;
         foreach (var root in roots)
@@ -819,6 +855,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 };
                 var tex = m?.MainTexture;
                 bool textured = tex != null && !string.IsNullOrEmpty(tex.FilePath);
+                int shape = textured ? PictureShape(tex!.Width, tex.Height) : 0;
                 bool tiled = m != null && m.HasProperty(Engine.Material.MainTextureScaleOffsetProperty)
                     && m.GetVector(Engine.Material.MainTextureScaleOffsetProperty) != new Vector4(1, 1, 0, 0);
                 int lights = mode == SurfaceShader.Mode.Lit ? _shader.LightsReaching(r.Layer, r.Bounds) : 0;
@@ -830,16 +867,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 foreach (var b in blends)
                 {
                     bool writesDepth = b == Blend.Opaque || (b == Blend.Alpha && mode != SurfaceShader.Mode.Sky && !(m?.Transparent ?? false));
-                    if (seen.Add((mode, textured, _shader.KindsOf(lights), b, writesDepth, textured && tiled, sampled)))
-                        plan.Add(new WarmDraw(mode, textured, lights, b, writesDepth, textured && tiled, sampled));
+                    if (seen.Add((mode, textured, _shader.KindsOf(lights), b, writesDepth, textured && tiled, sampled, shape)))
+                        plan.Add(new WarmDraw(mode, textured, lights, b, writesDepth, textured && tiled, sampled, shape));
                 }
             }
         if (smallest != null) _warmMesh = _gpu.Mesh(smallest);
-        // A picture as every picture is kept: RGBA, its mipmap levels, sampled trilinear.
-        var image = PictureFile.WithMipmaps(Raylib.GenImageColor(4, 4, new RlColor(255, 255, 255, 255)));
-        _warmPicture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(_warmPicture, TextureFilter.Trilinear);
         return plan;
     }
 
@@ -849,6 +881,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _shader.Dispose();
         _layer.Dispose();
         _warmCopy?.Dispose();
-        if (_warmPicture.Id != 0) Raylib.UnloadTexture(_warmPicture);
+        foreach (var t in _warmPictures)
+            if (t.Id != 0) Raylib.UnloadTexture(t);
     }
 }

@@ -434,6 +434,19 @@ public sealed partial class ApplicationController
     static IPreferences Prefs => Preferences.Current;
 
     /// <summary>The language id for the device language; anything not offered is English.</summary>
+    /// <summary>
+    /// The code of the language the game will start in, read from the store as the start reads it
+    /// but repairing nothing: to read its strings ahead (a damaged entry is dealt with at the start).
+    /// </summary>
+    public static string StartLanguageCode()
+    {
+        var p = Prefs;
+        int id = p.HasKey(Const.PrefsKey.Language)
+            ? p.GetInt(Const.PrefsKey.Language, Const.Language.ENGLISH)
+            : LanguageFromSystem(Engine.World.Current.Platform.SystemLanguage);
+        return Const.Language.Code(id);
+    }
+
     public static int LanguageFromSystem(SystemLanguage system)
     {
         int id = Const.Language.Codes.ToList().IndexOf(LanguageCodes.FromSystemLanguage(system));

@@ -23,20 +23,26 @@ public static class GameBoot
                 throw new InvalidDataException($"Scenes/{GameScene}.yaml holds no object tagged \"ApplicationController\": the file is incomplete");
         };
         // The game scene is made while the loading dots show, so that coming up only wakes it;
-        // once it is made, the effect its room spawns as it comes up is read on a worker.
+        // once it is made, what its start reads is read on a worker: the effect its room spawns,
+        // the camera poses and the string table of the language it will start in.
         Task? effects = null;
         world.Scenes.Prepare = (w, name, budget) =>
         {
             if (!w.Content.PrepareScene(name).Advance(budget) || effects != null || name != GameScene) return;
             var library = w.Content.Library;
+            var strings = StringsPathPrefix + ApplicationController.StartLanguageCode();
             effects = Task.Run(() =>
             {
-                // A faulty one is reported when it is spawned.
+                // A faulty file is reported when the game reads it itself.
                 foreach (var e in RoomController.FirstEffects)
                 {
                     try { library.LoadTemplate(EffectPathPrefix + e); }
                     catch (Exception) { }
                 }
+                try { library.LoadSheet<Entity_CameraPos.Param>(Entity_CameraPos.Path); }
+                catch (Exception) { }
+                try { if (library.Exists(strings)) library.LoadStrings(strings); }
+                catch (Exception) { }
             });
         };
         UseStringTables(world);

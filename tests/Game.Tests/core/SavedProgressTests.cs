@@ -230,6 +230,20 @@ public class SavedProgressTests
         Assert.Equal(Const.Language.KOREAN, ApplicationController.language);
     }
 
+    // The strings read ahead while the loading dots show are those of the language the start picks.
+    [Theory]
+    [InlineData(null, SystemLanguage.Korean)]          // nothing stored: the device's
+    [InlineData(Const.Language.ARABIC, SystemLanguage.Korean)]
+    [InlineData(42, SystemLanguage.Korean)]            // damaged: English
+    public void TheLanguageReadAheadIsTheOneTheStartPicks(int? stored, SystemLanguage system)
+    {
+        if (stored is { } id) _prefs.SetInt(Const.PrefsKey.Language, id);
+        _world.HeadlessPlatform!.Language = system;
+        var ahead = ApplicationController.StartLanguageCode();
+        _app.DataLoadProc();
+        Assert.Equal(Const.Language.Code(ApplicationController.language), ahead);
+    }
+
     [Theory]
     [InlineData(0, "en")] [InlineData(11, "ar")] [InlineData(12, "en")] [InlineData(-1, "en")]
     public void LanguageIdsGiveTheirCodes(int id, string code) => Assert.Equal(code, Const.Language.Code(id));
