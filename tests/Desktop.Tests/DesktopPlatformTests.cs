@@ -27,8 +27,12 @@ public class DesktopPlatformTests
     {
         // A number no virtual server of this machine uses (they start at 99).
         var display = set ? ":" + Enumerable.Range(4000, 100).First(n => !File.Exists($"/tmp/.X11-unix/X{n}")) : null;
-        var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null };
-        var run = Shell.Run(false, env, "--frames", "5");
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null, ["SNOWBOUND_PREFS"] = null };
+        // A store of its own: a game playing on the default store would add its own lines.
+        var prefs = Path.Combine(Path.GetTempPath(), $"nodisplay-{Guid.NewGuid():N}.db");
+        Shell.Result run;
+        try { run = Shell.Run(false, env, "--frames", "5", "--prefs", prefs); }
+        finally { foreach (var f in Directory.GetFiles(Path.GetTempPath(), Path.GetFileName(prefs) + "*")) File.Delete(f); }
         Assert.NotEqual(0, run.ExitCode);
         var lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         var line = Assert.Single(lines);
