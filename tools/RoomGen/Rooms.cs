@@ -167,7 +167,12 @@ static class Rooms
                 g.Add(Group("hint_picture", (-6.25, 2.256, -1.5),
                     Box("picture_frame", "wood_dark", -6.29, -6.17, 1.9, 2.6, -1.76, -1.24),
                     Prim("picture_canvas", "quad", "forest_picture", (-6.169, 2.25, -1.5), (0.42, 0.56, 1), rot: (0, -90, 0))));
-                g.Add(Box("niche", "hole_dark", -6.3, -6.294, 1.9, 2.45, -1.72, -1.28));
+                // A shallow wooden box behind the picture: a dark back, two cheeks and a top, so the
+                // raised picture uncovers a lined hollow rather than a flat black patch.
+                g.Add(Box("niche", "niche_back", -6.3, -6.294, 1.9, 2.45, -1.72, -1.28));
+                g.Add(Box("niche_side_n", "wood_dark", -6.3, -6.2, 1.92, 2.45, -1.72, -1.7));
+                g.Add(Box("niche_side_s", "wood_dark", -6.3, -6.2, 1.92, 2.45, -1.3, -1.28));
+                g.Add(Box("niche_top", "wood_dark", -6.3, -6.2, 2.43, 2.45, -1.7, -1.3));
                 g.Add(Box("niche_ledge", "wood_light", -6.3, -6.2, 1.88, 1.92, -1.7, -1.3));
                 g.Add(Group("get_item_candle", (-6.25, 2.0, -1.5),
                     Prim("candle_body", "cyl", "candle_wax", (-6.25, 2.01, -1.5), (0.07, 0.09, 0.07), seg: 12),

@@ -332,6 +332,48 @@ public class GameSceneFlowTests
         Assert.Empty(rig.UnexpectedErrors);
     }
 
+    /// <summary>
+    /// The share button's light label stands in a corner with no board behind it, where the clear
+    /// screen's aurora glows: something drawn before it must cover the label and stay dark enough to
+    /// read it over the brightest backdrop there can be.
+    /// </summary>
+    [Fact]
+    public void TheShareLabelIsReadableOverAWhiteGlowOnTheTitleAndClearScreens()
+    {
+        var rig = new GameRig().Boot();
+        void Check(string button)
+        {
+            var label = rig.Obj(button + "/Label");
+            var text = label.GetComponent<Engine.UI.Text>()!;
+            var area = label.GetComponent<Engine.UI.RectTransform>()!.CanvasRect;
+            var under = label.Parent!.Children.Take(label.GetSiblingIndex())
+                .Where(o => o.ActiveInHierarchy)
+                .Select(o => (o.GetComponent<Engine.UI.Image>(), o.GetComponent<Engine.UI.RectTransform>()!.CanvasRect))
+                .Where(p => p.Item1 is { Sprite: null } && p.Item2.Contains(new Vector2(area.X, area.Center.Y))
+                            && p.Item2.Contains(new Vector2(area.X + area.Width, area.Center.Y))
+                            && p.Item2.Height >= text.FontSize)
+                .Select(p => p.Item1!.Color).ToList();
+            Assert.True(under.Count > 0, button + ": nothing behind the label");
+            // Composite the plates over white, the worst glow.
+            var back = new Engine.Color(1, 1, 1);
+            foreach (var c in under)
+                back = new Engine.Color(c.R * c.A + back.R * (1 - c.A), c.G * c.A + back.G * (1 - c.A), c.B * c.A + back.B * (1 - c.A));
+            static double Lum(Engine.Color c)
+            {
+                static double L(float v) => v <= 0.03928 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
+                return 0.2126 * L(c.R) + 0.7152 * L(c.G) + 0.0722 * L(c.B);
+            }
+            double a = Lum(text.Color), b = Lum(back);
+            double ratio = (Math.Max(a, b) + 0.05) / (Math.Min(a, b) + 0.05);
+            Assert.True(ratio >= 4.5, $"{button}: label contrast {ratio:F2} over a white glow");
+        }
+        Check(GameRig.Canvas + "TitleUIObj/TitleLinkRow/ShareButton");
+        rig.Tap(GameRig.Start);
+        rig.World.SendToTag("UIController", "DispGameClear");
+        rig.Host.StepSeconds(6f);
+        Check(GameRig.Canvas + "ClearObj/ClearLinkRow/ShareButton");
+    }
+
     /// <summary>What the room shows matches the story: the cushion's clock once the mouse sleeps, a marked way down, an attic rug of its own.</summary>
     [Fact]
     public void TheRoomShowsTheCushionClockOnlyToASleepingMouseAndTheAtticItsOwnWayDownAndRug()

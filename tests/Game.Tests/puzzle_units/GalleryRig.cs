@@ -10,9 +10,9 @@ public sealed class GalleryRig
     public readonly LockGallery Gallery;
     public World World => Host.World;
 
-    public GalleryRig()
+    public GalleryRig(int width = 720, int height = 1280)
     {
-        Host = new HeadlessHost(720, 1280, 1f / 30f);
+        Host = new HeadlessHost(width, height, 1f / 30f);
         GameBoot.Configure(Host.World, new MemoryPreferences(), GameInfo.ContentRoot());
         Gallery = LockGallery.Build(Host.World);
         Host.Step(2);

@@ -54,6 +54,27 @@ public class LockKindTests
 
     static (string Page, string[] Solve, string[] Wrong, bool Kept) Row(string page) => Table.Single(t => t.Page == page);
 
+    /// <summary>The gallery's header and arrows stay on a window of each shape, and the arrow turns the page.</summary>
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(768, 1024)]
+    [InlineData(540, 1170)]
+    public void TheGalleryControlsStayOnScreenAtEveryShape(int width, int height)
+    {
+        var g = new GalleryRig(width, height);
+        g.World.UI.UpdateLayout();
+        foreach (var path in new[] { "Header/Title", "Header/Answer", "Footer/PrevButton", "Footer/NextButton", "Footer/PrerequisiteButton", "Footer/ResetButton" })
+        {
+            var r = g.World.Find("LockGallery/" + path)!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+            Assert.True(r.X >= 0 && r.Y >= 0 && r.X + r.Width <= width && r.Y + r.Height <= height,
+                $"{path} at {r.X:0},{r.Y:0} {r.Width:0}x{r.Height:0} is off a {width}x{height} window");
+        }
+        int page = g.Gallery.m_PageNo;
+        g.Host.Tap("LockGallery/Footer/NextButton");
+        g.Host.Step();
+        Assert.Equal(page + 1, g.Gallery.m_PageNo);
+    }
+
     [Fact]
     public void EveryGalleryPageHasARow() =>
         Assert.Equal(new GalleryRig().Gallery.m_Pages.Select(p => p[(p.LastIndexOf('/') + 1)..]).Where(Table.Select(t => t.Page).Contains),
