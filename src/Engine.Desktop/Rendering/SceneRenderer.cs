@@ -92,7 +92,7 @@ internal sealed class SceneRenderer : IDisposable
         // While a scene is made ahead, a few milliseconds of its first frame's GL work, wiped by the clear.
         if (WarmUp && !_firstDrawn) _3d.WarmLayerCopy(area.Width, area.Height);
         _firstDrawn = true;
-        if (WarmUp && _world.Content.Prepared is { IsBuilt: true } ahead) _3d.WarmUp(ahead.Roots, 3.0, area.Width, area.Height);
+        if (WarmUp && _world.Content.Prepared is { IsBuilt: true } ahead) _3d.WarmUp(ahead.Roots, 3.0);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         _whole = area == new GameArea(0, 0, windowWidth, windowHeight);
         int bottom = area.BottomInWindow(windowHeight);

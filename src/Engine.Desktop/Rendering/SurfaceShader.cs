@@ -307,16 +307,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
     /// </summary>
     internal static string LitBody(string key, bool textured)
     {
-        var b = new StringBuilder();
-        b.AppendLine("uniform vec3 viewPos;");
-        b.AppendLine("uniform vec3 ambient;");
-        if (key.Length > 0)
-        {
-            b.AppendLine($"uniform vec4 lightPos[{key.Length}];");
-            b.AppendLine($"uniform vec4 lightDir[{key.Length}];");
-            b.AppendLine($"uniform vec4 lightColor[{key.Length}];");
-        }
-        b.AppendLine(textured ? "void main() { vec4 base = texture(texture0, fragUV) * colDiffuse;" : "void main() { vec4 base = colDiffuse;");
+        var b = LitHead(key, textured);
         b.AppendLine("    vec3 light = ambient;");
         if (key.Length > 0)
             b.AppendLine("""
@@ -344,13 +335,11 @@ internal sealed unsafe class SurfaceShader : IDisposable
             }
             b.AppendLine($"    light += lightColor[{i}].rgb * (t * t);");
         }
-        b.AppendLine("    finalColor = vec4(base.rgb * light, base.a);");
-        b.AppendLine("}");
-        return b.ToString();
+        return LitTail(b);
     }
 
-    /// <summary>The lit programs as they were first written, for the legacy drawing to compare with.</summary>
-    internal static string LegacyLitBody(string key, bool textured)
+    /// <summary>A lit program's uniforms for the lights in <paramref name="key"/> and the start of its main: the surface's colour in base.</summary>
+    static StringBuilder LitHead(string key, bool textured)
     {
         var b = new StringBuilder();
         b.AppendLine("uniform vec3 viewPos;");
@@ -362,6 +351,20 @@ internal sealed unsafe class SurfaceShader : IDisposable
             b.AppendLine($"uniform vec4 lightColor[{key.Length}];");
         }
         b.AppendLine(textured ? "void main() { vec4 base = texture(texture0, fragUV) * colDiffuse;" : "void main() { vec4 base = colDiffuse;");
+        return b;
+    }
+
+    static string LitTail(StringBuilder b)
+    {
+        b.AppendLine("    finalColor = vec4(base.rgb * light, base.a);");
+        b.AppendLine("}");
+        return b.ToString();
+    }
+
+    /// <summary>The lit programs as they were first written, for the legacy drawing to compare with.</summary>
+    internal static string LegacyLitBody(string key, bool textured)
+    {
+        var b = LitHead(key, textured);
         b.AppendLine("""
                 vec3 n = normalize(fragNormal);
                 n *= sign(dot(n, viewPos - fragPos) + 1e-6);
@@ -383,9 +386,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
             b.AppendLine($"    wrap = dot(n, l) * 0.5 + 0.5;");
             b.AppendLine($"    light += lightColor[{i}].rgb * (wrap * wrap * att);");
         }
-        b.AppendLine("    finalColor = vec4(base.rgb * light, base.a);");
-        b.AppendLine("}");
-        return b.ToString();
+        return LitTail(b);
     }
 
     /// <summary>

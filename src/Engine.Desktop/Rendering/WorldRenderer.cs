@@ -725,7 +725,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
     List<WarmDraw>? _warm;
     int _warmNext;
     bool _warmBlitted;
-    int _warmPart;
     LayerCopy? _warmCopy;
     Raylib_cs.Mesh _warmMesh;
     // A small picture of each shape (see PictureShape), made as the scene's pictures are.
@@ -767,23 +766,21 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _warmCopy ??= new LayerCopy();
         int shape = PictureShape(layerWidth, layerHeight);
         if (_warmCopy.Ensure((shape & 1) != 0 ? 4 : 6, (shape & 2) != 0 ? 4 : 6))
-            while (_warmPart < 4 && _warmCopy.CopyPart(_warmPart < 2, _warmPart % 2 == 1, 0, 0, 4, 4)) _warmPart++;
+            for (int part = 0; part < 4 && _warmCopy.CopyPart(part < 2, part % 2 == 1, 0, 0, 4, 4); part++) { }
         // A GL that cannot copy is told so by the real copy.
         _warmBlitted = true;
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
     /// <summary>
-    /// The first drawing of each program in each state has a software rasterizer compile code for it,
-    /// and the first copy of the opaque layer compiles its copying: done at the scene's first frame,
-    /// that is a long frame. While the loading screen shows, this draws each kind of draw the scene
-    /// made ahead (<paramref name="roots"/>, not yet in the world) will make, one triangle each in
-    /// the window's corner, for about <paramref name="budgetMs"/> a frame, then copies that corner
-    /// into a small layer and back, a layer whose sides are powers of two where the game's area's
-    /// (<paramref name="layerWidth"/> by <paramref name="layerHeight"/>) are: the rasterizer's
-    /// code for copying back depends on that. It must run before the frame's clear, which wipes it.
+    /// The first drawing of each program in each state has a software rasterizer compile code for it:
+    /// done at the scene's first frame, that is a long frame. While the loading screen shows, this
+    /// draws each kind of draw the scene made ahead (<paramref name="roots"/>, not yet in the world)
+    /// will make, one triangle each in the window's corner, for about <paramref name="budgetMs"/> a
+    /// frame (the layer's copying is warmed before, see <see cref="WarmLayerCopy"/>). It must run
+    /// before the frame's clear, which wipes it.
     /// </summary>
-    public void WarmUp(IReadOnlyList<SceneObject> roots, double budgetMs, int layerWidth, int layerHeight)
+    public void WarmUp(IReadOnlyList<SceneObject> roots, double budgetMs)
     {
         if (Warmed || roots.Count == 0 || Floor != Floor.None || LegacyOrder) return;
         long until = System.Diagnostics.Stopwatch.GetTimestamp() + (long)(budgetMs * System.Diagnostics.Stopwatch.Frequency / 1000);
@@ -824,25 +821,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         SetBlend(Blend.Alpha);
         _blend = Blend.Unknown;
         Rlgl.DisableDepthTest();
-        // Both ways the layer is copied, colour and depth, at the window's formats, a frame each (each
-        // compiles its own copying); a GL that cannot copy is told so by the real copy.
-        if (_warmNext >= _warm.Count && KeepOpaqueLayer && !_warmBlitted && System.Diagnostics.Stopwatch.GetTimestamp() <= until)
-        {
-            // A small copy of the same shape as the layer will be (see PictureShape): the real one
-            // is not made yet, which would hold its memory through the rest of the loading.
-            if (_warmCopy == null)
-            {
-                _warmCopy = new LayerCopy();
-                int shape = PictureShape(layerWidth, layerHeight);
-                if (!_warmCopy.Ensure((shape & 1) != 0 ? 4 : 6, (shape & 2) != 0 ? 4 : 6)) _warmBlitted = true;
-            }
-            else
-            {
-                bool ok = _warmCopy.CopyPart(_warmPart < 2, _warmPart % 2 == 1, 0, 0, 4, 4);
-                _warmBlitted = !ok || ++_warmPart == 4;
-            }
-        }
-        if (_warmNext >= _warm.Count && (_warmBlitted || !KeepOpaqueLayer))
+        if (_warmNext >= _warm.Count)
         {
             // The small copy and pictures stay until the end: deleting what the rasterizer may
             // still be drawing with would have this frame wait for it.
